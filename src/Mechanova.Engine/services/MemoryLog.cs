@@ -1,0 +1,10 @@
+namespace Mechanova.Engine.Services;
+
+public sealed class MemoryLog : ILog
+{
+    private readonly List<string> lines = [];
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Write(string line) => lines.Add(line);
+}

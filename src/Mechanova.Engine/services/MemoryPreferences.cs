@@ -1,0 +1,18 @@
+namespace Mechanova.Engine.Services;
+
+/// <summary>Preference store that never touches the disk; counts saves so tests can see them.</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out int value) ? value : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void Save() => SaveCount++;
+}

@@ -1,0 +1,10 @@
+namespace Mechanova.Engine.Services;
+
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    private readonly List<string> opened = [];
+
+    public IReadOnlyList<string> Opened => opened;
+
+    public void Open(string url) => opened.Add(url);
+}

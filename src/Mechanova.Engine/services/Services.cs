@@ -1,0 +1,30 @@
+namespace Mechanova.Engine.Services;
+
+/// <summary>What the engine hands to behaviours to reach the outside world.</summary>
+public sealed class Services(
+    ILog log,
+    IPreferences preferences,
+    ISystemLanguage language,
+    IUrlOpener urls,
+    IHttpProbe http,
+    IAdvertService adverts,
+    IAudio audio)
+{
+    public ILog Log { get; } = log;
+    public IPreferences Preferences { get; } = preferences;
+    public ISystemLanguage Language { get; } = language;
+    public IUrlOpener Urls { get; } = urls;
+    public IHttpProbe Http { get; } = http;
+    public IAdvertService Adverts { get; } = adverts;
+    public IAudio Audio { get; } = audio;
+
+    /// <summary>All test doubles: captured log, memory store, English, recorders and fakes.</summary>
+    public static Services ForTests() =>
+        new(new MemoryLog(),
+            new MemoryPreferences(),
+            new FixedLanguage("English"),
+            new RecordingUrlOpener(),
+            new FakeHttpProbe(),
+            new FakeAdvertService(),
+            new RecordingAudio());
+}

@@ -1,0 +1,243 @@
+using System.Globalization;
+using System.Text;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.Engine.Tests.Services;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private const string Main = "preferences.json";
+    private const string Backup = "preferences.json.bak";
+    private const string Temp = "preferences.json.tmp";
+
+    private readonly TempDirectory dir = new();
+    private readonly MemoryLog log = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private FilePreferences Open() => new(dir.Path, log);
+
+    private void SaveValues(params (string Key, int Value)[] entries)
+    {
+        FilePreferences store = Open();
+        foreach ((string key, int value) in entries)
+            store.SetInt(key, value);
+        store.Save();
+    }
+
+    [Fact]
+    public void Saved_values_come_back_in_a_new_store()
+    {
+        SaveValues(("1", 3), ("2", -1), ("menuPage", 8), ("played", int.MaxValue), ("min", int.MinValue));
+
+        FilePreferences reloaded = Open();
+
+        Assert.Equal(3, reloaded.GetInt("1"));
+        Assert.Equal(-1, reloaded.GetInt("2"));
+        Assert.Equal(8, reloaded.GetInt("menuPage"));
+        Assert.Equal(int.MaxValue, reloaded.GetInt("played"));
+        Assert.Equal(int.MinValue, reloaded.GetInt("min"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Values_set_but_not_saved_are_not_on_disk()
+    {
+        FilePreferences store = Open();
+        store.SetInt("played", 4);
+
+        Assert.False(Open().HasKey("played"));
+        Assert.False(File.Exists(dir.File(Main)));
+    }
+
+    [Fact]
+    public void Numbers_are_written_the_same_in_every_culture()
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        try
+        {
+            // Swedish formats negative numbers with U+2212, which no JSON reader accepts.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("sv-SE");
+            SaveValues(("1", -1), ("played", 12345));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+
+        string text = File.ReadAllText(dir.File(Main));
+        Assert.Contains("-1", text);
+        Assert.Contains("12345", text);
+        Assert.Equal(-1, Open().GetInt("1"));
+    }
+
+    [Fact]
+    public void Saving_twice_keeps_the_previous_file_as_backup()
+    {
+        SaveValues(("played", 1));
+        SaveValues(("played", 2));
+
+        File.Delete(dir.File(Main));
+
+        Assert.Equal(1, Open().GetInt("played"));
+        Assert.Contains(log.Lines, line => line.Contains(Backup));
+    }
+
+    public static TheoryData<string> CorruptKinds =>
+        ["garbage bytes", "truncated JSON", "empty file", "array at top level", "number at top level", "string at top level", "invalid UTF-8 in a key"];
+
+    private static byte[] CorruptContent(string kind) => kind switch
+    {
+        "garbage bytes" => [0x00, 0xFF, 0x13, 0x37, 0xC3, 0x28, 0x7B],
+        "truncated JSON" => Encoding.UTF8.GetBytes("{\n  \"1\": 3,\n  \"menuP"),
+        "empty file" => [],
+        "array at top level" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        "number at top level" => Encoding.UTF8.GetBytes("42"),
+        "string at top level" => Encoding.UTF8.GetBytes("\"played\""),
+        "invalid UTF-8 in a key" => [.. "{\""u8, 0xED, 0xA0, 0x80, .. "\": 1}"u8],
+        _ => throw new ArgumentException(kind),
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
+    public void A_corrupt_file_without_backup_is_kept_aside_and_the_game_starts_fresh(string kind)
+    {
+        byte[] content = CorruptContent(kind);
+        File.WriteAllBytes(dir.File(Main), content);
+
+        FilePreferences store = Open();
+
+        Assert.False(store.HasKey("played"));
+        AssertKeptAside(content);
+        Assert.Contains(log.Lines, line => line.Contains("corrupt-"));
+    }
+
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
+    public void A_corrupt_file_falls_back_to_the_backup(string kind)
+    {
+        byte[] content = CorruptContent(kind);
+        SaveValues(("played", 7));
+        SaveValues(("played", 8));
+        File.WriteAllBytes(dir.File(Main), content);
+
+        FilePreferences store = Open();
+
+        Assert.Equal(7, store.GetInt("played"));
+        AssertKeptAside(content);
+        Assert.Contains(log.Lines, line => line.Contains("corrupt-"));
+        Assert.Contains(log.Lines, line => line.Contains("recovered"));
+    }
+
+    [Fact]
+    public void A_corrupt_backup_is_kept_aside_too()
+    {
+        byte[] garbage = [0xDE, 0xAD];
+        File.WriteAllBytes(dir.File(Main), [0xBE, 0xEF]);
+        File.WriteAllBytes(dir.File(Backup), garbage);
+
+        FilePreferences store = Open();
+
+        Assert.False(store.HasKey("played"));
+        Assert.Equal(2, dir.FileNames().Count(name => name.Contains(".corrupt-")));
+        Assert.DoesNotContain(Backup, dir.FileNames());
+    }
+
+    [Fact]
+    public void Saving_after_recovery_writes_a_good_file()
+    {
+        File.WriteAllText(dir.File(Main), "{ broken");
+        FilePreferences store = Open();
+        store.SetInt("played", 5);
+        store.Save();
+
+        Assert.Equal(5, Open().GetInt("played"));
+    }
+
+    [Theory]
+    [InlineData("\"3\"")]
+    [InlineData("1.5")]
+    [InlineData("3.0")]
+    [InlineData("1e3")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("{\"a\": 1}")]
+    [InlineData("4294967296")]
+    public void A_key_that_is_not_an_integer_is_skipped_and_the_rest_kept(string badValue)
+    {
+        File.WriteAllText(dir.File(Main), $"{{\"1\": 2, \"bad\": {badValue}, \"menuPage\": 4}}");
+
+        FilePreferences store = Open();
+
+        Assert.False(store.HasKey("bad"));
+        Assert.Equal(2, store.GetInt("1"));
+        Assert.Equal(4, store.GetInt("menuPage"));
+        Assert.Single(log.Lines, line => line.Contains("'bad'"));
+        Assert.DoesNotContain(dir.FileNames(), name => name.Contains(".corrupt-"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(dir.File(Main), [0xEF, 0xBB, 0xBF, .. "{\"played\": 9}"u8.ToArray()]);
+
+        Assert.Equal(9, Open().GetInt("played"));
+        Assert.Empty(log.Lines);
+    }
+
+    // A crash can stop a save after the temp file is written (old file untouched) or inside the
+    // replace, after the old file became the backup but before the temp file took its place.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crash_during_save_loses_nothing(bool crashInsideReplace)
+    {
+        SaveValues(("1", 3), ("played", 10));
+        if (crashInsideReplace)
+            File.Move(dir.File(Main), dir.File(Backup), overwrite: true);
+        File.WriteAllText(dir.File(Temp), "{\"1\": 3, \"played\": 1");
+
+        FilePreferences store = Open();
+
+        Assert.Equal(3, store.GetInt("1"));
+        Assert.Equal(10, store.GetInt("played"));
+        Assert.DoesNotContain(Temp, dir.FileNames());
+        Assert.DoesNotContain(dir.FileNames(), name => name.Contains(".corrupt-"));
+    }
+
+    [Fact]
+    public void A_failing_save_is_logged_not_thrown()
+    {
+        FilePreferences store = Open();
+        store.SetInt("played", 1);
+        // The folder vanishes and a plain file takes its name, so nothing can be written there.
+        Directory.Delete(dir.Path, recursive: true);
+        File.WriteAllText(dir.Path, "not a folder");
+
+        store.Save();
+
+        Assert.Contains(log.Lines, line => line.Contains("could not save"));
+        Assert.Equal(1, store.GetInt("played"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_leaves_a_working_store_in_memory()
+    {
+        File.WriteAllText(dir.File("blocker"), "");
+        var store = new FilePreferences(Path.Combine(dir.File("blocker"), "sub"), log);
+
+        store.SetInt("played", 2);
+        store.Save();
+
+        Assert.Equal(2, store.GetInt("played"));
+        Assert.Contains(log.Lines, line => line.Contains("could not create"));
+        Assert.Contains(log.Lines, line => line.Contains("could not save"));
+    }
+
+    private void AssertKeptAside(byte[] content)
+    {
+        string aside = Assert.Single(dir.FileNames(), name => name.StartsWith(Main + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(dir.File(aside)));
+    }
+}
