@@ -1,7 +1,7 @@
 namespace Mechanova.Engine.Services;
 
 /// <summary>What the engine hands to behaviours to reach the outside world.</summary>
-public sealed class Services(
+public sealed class EngineServices(
     ILog log,
     IPreferences preferences,
     ISystemLanguage language,
@@ -19,7 +19,7 @@ public sealed class Services(
     public IAudio Audio { get; } = audio;
 
     /// <summary>All test doubles: captured log, memory store, English, recorders and fakes.</summary>
-    public static Services ForTests() =>
+    public static EngineServices ForTests() =>
         new(new MemoryLog(),
             new MemoryPreferences(),
             new FixedLanguage("English"),

@@ -1,0 +1,2 @@
+// The desktop host; the window arrives with the Raylib renderer.
+return 0;

@@ -1,0 +1,200 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Mechanova.Engine.Physics;
+using Mechanova.Engine.Render;
+
+namespace Mechanova.Engine.Content;
+
+/// <summary>
+/// The game's content folder: the project file, scenes, templates, sprites, sprite sets,
+/// physics materials and sounds. Everything is checked when it is first read.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private readonly List<string> sceneFolders = new();
+    private readonly Dictionary<string, Template> templates = new();
+    private readonly HashSet<string> templatesLoading = new();
+    private readonly Dictionary<string, Sprite> sprites = new();
+    private readonly Dictionary<string, PhysicsMaterial> materials = new();
+
+    public ContentLibrary(string root, params Assembly[] componentAssemblies)
+    {
+        Root = root;
+        if (!Directory.Exists(root)) throw new ContentException(root, null, null, "the content folder is missing");
+        Project = ProjectSettings.Load(Path.Combine(root, "project.json"));
+        sceneFolders.Add(Path.Combine(root, "scenes"));
+        foreach (var a in componentAssemblies) Components.Register(a);
+    }
+
+    /// <summary>The content folder that ships next to the program.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string Root { get; }
+    public ProjectSettings Project { get; }
+    public ComponentRegistry Components { get; } = new();
+
+    /// <summary>Another folder to look for scene files in (test fixtures); content/scenes comes first.</summary>
+    public void AddSceneFolder(string folder) => sceneFolders.Add(folder);
+
+    public bool SceneExists(string name) => IsSafeName(name) && FindSceneFile(name) != null;
+
+    public SceneDefinition LoadScene(string name)
+    {
+        var display = $"scenes/{name}.json";
+        if (!IsSafeName(name)) throw new ContentException(display, null, null, "is not a valid scene name");
+        var path = FindSceneFile(name) ?? throw new ContentException(display, null, null, "does not exist");
+        materials.Clear();
+        using var doc = JsonFiles.Parse(path, display);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "a scene file holds an object with \"objects\"");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != "objects") throw new ContentException(display, null, p.Name, "unknown key");
+        if (!root.TryGetProperty("objects", out var objects)) throw new ContentException(display, null, "objects", "is missing");
+        var definition = new SceneDefinition(name, DefinitionParser.ParseObjects(objects, display, "", this));
+        definition.Build(this); // resolves every reference once, so that a broken one fails the load
+        materials.Clear();
+        return definition;
+    }
+
+    public Template GetTemplate(string name) => GetTemplate(name, new FieldContext($"templates/{name}.json", null!, null!));
+
+    internal Template GetTemplate(string name, FieldContext ctx)
+    {
+        if (templates.TryGetValue(name, out var t)) return t;
+        var display = $"templates/{name}.json";
+        if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid template name");
+        var path = Path.Combine(Root, "templates", name + ".json");
+        if (!File.Exists(path)) throw ctx.Error($"there is no template \"{name}\"");
+        if (!templatesLoading.Add(name)) throw ctx.Error($"template \"{name}\" contains itself");
+        try
+        {
+            using var doc = JsonFiles.Parse(path, display);
+            var root = DefinitionParser.ParseTemplateRoot(doc.RootElement, display, this);
+            if (root.Name == null || root.Name.Contains('('))
+                throw new ContentException(display, root.Path, "name", "a template's name must be given and contain no \"(\"");
+            t = new Template(name, root);
+            t.Build(this); // checks the template's own references
+            templates[name] = t;
+            return t;
+        }
+        finally
+        {
+            templatesLoading.Remove(name);
+        }
+    }
+
+    /// <summary>A sprite: the whole image content/sprites/NAME.png, pivot in the centre, 100 pixels per unit.</summary>
+    public Sprite GetSprite(string name) => GetSprite(name, new FieldContext("sprites", name, null!));
+
+    internal Sprite GetSprite(string name, FieldContext ctx)
+    {
+        if (sprites.TryGetValue(name, out var s)) return s;
+        var path = SpriteFile(name, ctx);
+        var (w, h) = PngInfo.Size(path) ?? throw ctx.Error($"sprites/{name}.png is not a PNG image");
+        s = new Sprite(name, path, w, h, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f));
+        sprites[name] = s;
+        return s;
+    }
+
+    /// <summary>{"texture": "sheet", "rect": [x, y, w, h], "pivot": [0.5, 0.5], "pixelsPerUnit": 100}</summary>
+    internal Sprite GetSpriteRegion(JsonElement e, FieldContext ctx)
+    {
+        string? texture = null;
+        float[]? rect = null;
+        var pivot = new Vector2(0.5f, 0.5f);
+        var ppu = 100f;
+        foreach (var p in e.EnumerateObject())
+        {
+            var field = ctx with { Field = ctx.Field + "." + p.Name };
+            switch (p.Name)
+            {
+                case "texture": texture = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : throw field.Error("expected a sprite file name"); break;
+                case "rect": rect = ValueConverter.Numbers(p.Value, field, 4, 4); break;
+                case "pivot": var v = ValueConverter.Numbers(p.Value, field, 2, 2); pivot = new Vector2(v[0], v[1]); break;
+                case "pixelsPerUnit": ppu = (float)ValueConverter.Number(p.Value, field); break;
+                default: throw field.Error("unknown sprite setting");
+            }
+        }
+        if (texture == null) throw ctx.Error("a sprite needs a \"texture\"");
+        if (ppu <= 0) throw ctx.Error("pixelsPerUnit must be above 0");
+        var whole = GetSprite(texture, ctx);
+        var region = rect == null ? whole.Region : new RectInt((int)rect[0], (int)rect[1], (int)rect[2], (int)rect[3]);
+        if (region.X < 0 || region.Y < 0 || region.Width <= 0 || region.Height <= 0 || region.X + region.Width > whole.TextureWidth || region.Y + region.Height > whole.TextureHeight)
+            throw ctx.Error($"the rect lies outside sprites/{texture}.png ({whole.TextureWidth}×{whole.TextureHeight})");
+        return new Sprite(texture, whole.TexturePath, whole.TextureWidth, whole.TextureHeight, region, pivot, ppu);
+    }
+
+    /// <summary>All sprites of content/sprites/FOLDER, in the order of their file names.</summary>
+    public Sprite[] LoadSpriteSet(string folder) => LoadSpriteSet(folder, new FieldContext("sprites", folder, null!));
+
+    internal Sprite[] LoadSpriteSet(string folder, FieldContext ctx)
+    {
+        if (!IsSafeName(folder)) throw ctx.Error($"\"{folder}\" is not a valid sprite folder");
+        var dir = Path.Combine(Root, "sprites", folder);
+        if (!Directory.Exists(dir)) throw ctx.Error($"there is no sprite folder \"{folder}\"");
+        var files = Directory.GetFiles(dir, "*.png").Select(Path.GetFileNameWithoutExtension).OrderBy(n => n, StringComparer.Ordinal).ToList();
+        return files.Select(f => GetSprite(folder + "/" + f, ctx)).ToArray();
+    }
+
+    /// <summary>The scene's shared material of that name (content/materials/NAME.json): one instance per scene load.</summary>
+    public PhysicsMaterial GetMaterial(string name)
+    {
+        if (materials.TryGetValue(name, out var m)) return m;
+        m = ReadMaterial(name, new FieldContext("materials", name, null!));
+        materials[name] = m;
+        return m;
+    }
+
+    internal void CheckMaterial(string name, FieldContext ctx) => ReadMaterial(name, ctx);
+
+    /// <summary>Starts a new scene's set of shared materials.</summary>
+    internal void BeginScene() => materials.Clear();
+
+    public string SoundPath(string clip) => Path.Combine(Root, "sounds", clip + ".wav");
+
+    private PhysicsMaterial ReadMaterial(string name, FieldContext ctx)
+    {
+        if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid material name");
+        var path = Path.Combine(Root, "materials", name + ".json");
+        if (!File.Exists(path)) throw ctx.Error($"there is no material \"{name}\" in content/materials");
+        var display = $"materials/{name}.json";
+        using var doc = JsonFiles.Parse(path, display);
+        var friction = 0.4f;
+        var bounce = 0f;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "expected {\"friction\": .., \"bounciness\": ..}");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            var field = new FieldContext(display, null!, p.Name);
+            switch (p.Name)
+            {
+                case "friction": friction = (float)ValueConverter.Number(p.Value, field); break;
+                case "bounciness": bounce = (float)ValueConverter.Number(p.Value, field); break;
+                default: throw field.Error("unknown material setting");
+            }
+        }
+        return new PhysicsMaterial(name, friction, bounce);
+    }
+
+    private string SpriteFile(string name, FieldContext ctx)
+    {
+        if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid sprite name");
+        var path = Path.Combine(Root, "sprites", name + ".png");
+        return File.Exists(path) ? path : throw ctx.Error($"there is no sprite \"{name}\" (sprites/{name}.png)");
+    }
+
+    private string? FindSceneFile(string name)
+    {
+        foreach (var folder in sceneFolders)
+        {
+            var path = Path.Combine(folder, name + ".json");
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>Content names are relative paths of plain names: no "..", no rooted paths, no backslashes.</summary>
+    private static bool IsSafeName(string name) =>
+        name.Length > 0 && !name.Contains('\\') && !Path.IsPathRooted(name)
+        && name.Split('/').All(part => part.Length > 0 && part != "." && part != ".." && part.IndexOfAny(Path.GetInvalidFileNameChars()) < 0);
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Mechanova.Engine.Content;
+
+/// <summary>Reads and checks the objects of a scene or template file.</summary>
+internal static class DefinitionParser
+{
+    private static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "overrides"];
+    private static readonly HashSet<string> OverrideKeys = ["path", "tag", "layer", "active", "position", "rotation", "scale", "components"];
+
+    public static List<ObjectDefinition> ParseObjects(JsonElement array, string file, string parentPath, ContentLibrary content, string field = "objects")
+    {
+        if (array.ValueKind != JsonValueKind.Array) throw new ContentException(file, parentPath, field, "expected a list of objects");
+        var list = new List<ObjectDefinition>();
+        var i = 0;
+        foreach (var e in array.EnumerateArray())
+            list.Add(ParseObject(e, file, parentPath, $"{field}[{i++}]", content));
+        return list;
+    }
+
+    /// <summary>A template file holds one object, the template's root.</summary>
+    public static ObjectDefinition ParseTemplateRoot(JsonElement e, string file, ContentLibrary content) =>
+        ParseObject(e, file, "", "template", content);
+
+    private static ObjectDefinition ParseObject(JsonElement e, string file, string parentPath, string position, ContentLibrary content)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath, position, "expected an object");
+        Template? template = null;
+        if (e.TryGetProperty("template", out var t))
+        {
+            if (t.ValueKind != JsonValueKind.String) throw new ContentException(file, parentPath, "template", "expected a template name");
+            template = content.GetTemplate(t.GetString()!, new FieldContext(file, parentPath, "template"));
+        }
+        string? name = null;
+        if (e.TryGetProperty("name", out var n))
+        {
+            if (n.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(n.GetString()))
+                throw new ContentException(file, parentPath, "name", "expected a name");
+            name = n.GetString();
+        }
+        if (name == null && template == null) throw new ContentException(file, parentPath, position, "an object needs a \"name\" (or a \"template\")");
+        var path = Join(parentPath, name ?? template!.Name);
+        var def = new ObjectDefinition { File = file, Path = path, Name = name, Template = template };
+        foreach (var p in e.EnumerateObject())
+        {
+            if (!ObjectKeys.Contains(p.Name)) throw new ContentException(file, path, p.Name, "unknown key");
+            if (template == null && p.Name == "overrides") throw new ContentException(file, path, p.Name, "only template instances have overrides");
+        }
+        ParseSettings(e, def, file, path, content);
+        if (e.TryGetProperty("children", out var children))
+            def.Children.AddRange(ParseObjects(children, file, path, content, "children"));
+        if (e.TryGetProperty("overrides", out var overrides)) ParseOverrides(overrides, def, file, path, content);
+        return def;
+    }
+
+    private static void ParseOverrides(JsonElement e, ObjectDefinition def, string file, string path, ContentLibrary content)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw new ContentException(file, path, "overrides", "expected a list");
+        var i = 0;
+        foreach (var o in e.EnumerateArray())
+        {
+            var where = $"overrides[{i++}]";
+            if (o.ValueKind != JsonValueKind.Object) throw new ContentException(file, path, where, "expected an object");
+            foreach (var p in o.EnumerateObject())
+                if (!OverrideKeys.Contains(p.Name)) throw new ContentException(file, path, where + "." + p.Name, "unknown key");
+            if (!o.TryGetProperty("path", out var target) || target.ValueKind != JsonValueKind.String)
+                throw new ContentException(file, path, where + ".path", "expected the path of an object inside the template");
+            var targetPath = target.GetString()!;
+            if (def.Template!.FindDefinition(targetPath) == null)
+                throw new ContentException(file, path, where + ".path", $"template \"{def.Template.Name}\" has no object \"{targetPath}\"");
+            var ov = new OverrideDefinition { Path = targetPath, File = file };
+            ParseSettings(o, ov, file, path + " > " + targetPath, content);
+            def.Overrides.Add(ov);
+        }
+    }
+
+    private static void ParseSettings(JsonElement e, ObjectSettings s, string file, string path, ContentLibrary content)
+    {
+        foreach (var p in e.EnumerateObject())
+        {
+            var ctx = new FieldContext(file, path, p.Name);
+            switch (p.Name)
+            {
+                case "tag":
+                    s.Tag = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : throw ctx.Error("expected a tag name");
+                    break;
+                case "layer":
+                    var layer = p.Value.ValueKind == JsonValueKind.String ? content.Project.Layers.IndexOf(p.Value.GetString()!) : -1;
+                    s.Layer = layer >= 0 ? layer : throw ctx.Error($"unknown layer {p.Value}; the project's layers are {string.Join(", ", content.Project.Layers.Names)}");
+                    break;
+                case "active":
+                    s.Active = p.Value.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => throw ctx.Error("expected true or false") };
+                    break;
+                case "position":
+                    var v = ValueConverter.Numbers(p.Value, ctx, 2, 3);
+                    s.Position = new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+                    break;
+                case "rotation":
+                    s.Rotation = p.Value.ValueKind == JsonValueKind.Number
+                        ? new Vector3(0f, 0f, (float)p.Value.GetDouble())
+                        : ToVector3(ValueConverter.Numbers(p.Value, ctx, 3, 3), 0f);
+                    break;
+                case "scale":
+                    s.Scale = p.Value.ValueKind == JsonValueKind.Number
+                        ? new Vector3((float)p.Value.GetDouble(), (float)p.Value.GetDouble(), 1f)
+                        : ToVector3(ValueConverter.Numbers(p.Value, ctx, 2, 3), 1f);
+                    break;
+                case "components":
+                    ParseComponents(p.Value, s, file, path, content);
+                    break;
+            }
+        }
+    }
+
+    private static Vector3 ToVector3(float[] v, float z) => new(v[0], v[1], v.Length > 2 ? v[2] : z);
+
+    private static void ParseComponents(JsonElement e, ObjectSettings s, string file, string path, ContentLibrary content)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw new ContentException(file, path, "components", "expected a list of components");
+        var i = 0;
+        foreach (var c in e.EnumerateArray())
+        {
+            var where = $"components[{i++}]";
+            if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+                throw new ContentException(file, path, where, "a component needs a \"type\"");
+            var type = content.Components.Find(typeName.GetString()!)
+                ?? throw new ContentException(file, path, where + ".type", $"unknown component \"{typeName.GetString()}\"");
+            var def = new ComponentDefinition { Type = type };
+            foreach (var p in c.EnumerateObject())
+            {
+                if (p.Name == "type") continue;
+                def.Fields.Add(ParseField(type, p, new FieldContext(file, path, $"{type.Name}.{p.Name}"), content));
+            }
+            s.Components.Add(def);
+        }
+    }
+
+    private static FieldDefinition ParseField(Type type, JsonProperty p, FieldContext ctx, ContentLibrary content)
+    {
+        var member = SceneMember.Find(type, p.Name) ?? throw ctx.Error($"{type.Name} has no field \"{p.Name}\"");
+        if (MaterialField.Is(member.Type))
+        {
+            if (p.Value.ValueKind == JsonValueKind.Null) return new FieldDefinition { Member = member, Context = ctx };
+            if (p.Value.ValueKind != JsonValueKind.String) throw ctx.Error("expected the name of a material in content/materials");
+            content.CheckMaterial(p.Value.GetString()!, ctx);
+            return new FieldDefinition { Member = member, Context = ctx, MaterialName = p.Value.GetString() };
+        }
+        if (!ValueConverter.IsReference(member.Type))
+            return new FieldDefinition { Member = member, Context = ctx, Value = ValueConverter.Convert(p.Value, member.Type, content, ctx) };
+        var isList = ValueConverter.ElementType(member.Type) != null;
+        return new FieldDefinition { Member = member, Context = ctx, Paths = ReferencePaths(p.Value, isList, ctx), IsList = isList };
+    }
+
+    private static string?[] ReferencePaths(JsonElement e, bool isList, FieldContext ctx)
+    {
+        if (!isList)
+        {
+            return e.ValueKind switch
+            {
+                JsonValueKind.Null => [null],
+                JsonValueKind.String => [e.GetString()],
+                _ => throw ctx.Error("expected the path of an object, such as \"Level/Items/Box\""),
+            };
+        }
+        if (e.ValueKind != JsonValueKind.Array) throw ctx.Error("expected a list of object paths");
+        var paths = new List<string?>();
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind is not (JsonValueKind.String or JsonValueKind.Null)) throw ctx.Error("expected a list of object paths");
+            paths.Add(item.ValueKind == JsonValueKind.Null ? null : item.GetString());
+        }
+        return paths.ToArray();
+    }
+
+    private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
+}

@@ -1,0 +1,50 @@
+namespace Mechanova.Engine;
+
+/// <summary>
+/// One frame, top to bottom. The host calls RunFrame with the frame's real time (tests with
+/// a fixed one) and passes its drawing as a callback.
+/// </summary>
+public sealed class FrameLoop
+{
+    /// <summary>A stall does not spiral: at most this many physics steps per frame.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly Runtime runtime;
+    private double accumulated;
+
+    internal FrameLoop(Runtime runtime) => this.runtime = runtime;
+
+    public void RunFrame(float frameTime, Action? draw = null)
+    {
+        runtime.Clock.BeginFrame(frameTime);
+        var scene = runtime.Scenes.Current;
+        if (scene != null)
+        {
+            scene.Behaviours.RunStartHandlers();
+            RunPhysicsSteps(scene, frameTime);
+            scene.Behaviours.RunEveryFrame();
+            scene.Tasks.ResumeFrameAndSecondWaits();
+            scene.Drawing.UpdateParticles(frameTime);
+        }
+        draw?.Invoke();
+        scene?.Tasks.ResumeEndOfFrame();
+        scene?.FlushDestroyed();
+        runtime.Input.EndFrame();
+        runtime.Scenes.ApplyPendingLoad();
+    }
+
+    private void RunPhysicsSteps(Scene scene, float frameTime)
+    {
+        accumulated += frameTime;
+        var steps = 0;
+        // The tolerance keeps a frame time of exactly one step from missing its step by rounding.
+        while (accumulated >= Clock.PhysicsStep - 1e-6 && steps < MaxStepsPerFrame)
+        {
+            accumulated -= Clock.PhysicsStep;
+            steps++;
+            scene.Behaviours.RunPhysicsStep();
+            scene.Physics.Step();
+        }
+        if (steps == MaxStepsPerFrame) accumulated = Math.Min(accumulated, Clock.PhysicsStep);
+    }
+}

@@ -1,0 +1,17 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Mechanova.Engine.Physics;
+
+public sealed class CircleCollider : Collider
+{
+    private float radius = 0.5f;
+
+    public float Radius { get => radius; set { radius = value; Rebuild(); } }
+
+    protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
+    {
+        var r = radius * frame.RadiusScale;
+        if (r <= 0f) return;
+        into.Add(body.CreateCircle(r, 1f, frame.ToBody(System.Numerics.Vector2.Zero)));
+    }
+}

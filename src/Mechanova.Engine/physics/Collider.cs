@@ -1,0 +1,202 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Mechanova.Engine.Physics;
+
+/// <summary>
+/// A collision shape. It belongs to the nearest rigid body at or above its node; without
+/// one it is static level geometry. Its fixtures are rebuilt whenever its shape, mode,
+/// layer, scale or place on its body changes.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int nextId;
+    private readonly List<Fixture> fixtures = new();
+    private bool isTrigger;
+    private bool enabled = true;
+    private PhysicsMaterial? material;
+    private Vector2 offset;
+    private Body? ownStaticBody;
+    private PhysicsWorld? world;
+
+    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+
+    /// <summary>A trigger area reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger { get => isTrigger; set { if (isTrigger == value) return; isTrigger = value; Rebuild(); } }
+
+    public bool Enabled { get => enabled; set { if (enabled == value) return; enabled = value; Rebuild(); } }
+
+    public Vector2 Offset { get => offset; set { offset = value; Rebuild(); } }
+
+    /// <summary>Shared surface settings; null uses friction 0.4 and no bounce.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => material;
+        set
+        {
+            material?.RemoveUser(this);
+            material = value;
+            material?.AddUser(this);
+            ApplyMaterial();
+        }
+    }
+
+    public RigidBody? AttachedRigidBody { get; private set; }
+
+    /// <summary>The node that contact reports name for this collider: its body's, else its own.</summary>
+    public Node ReportNode => AttachedRigidBody?.Node ?? Node;
+
+    internal bool IsLive => fixtures.Count > 0;
+
+    /// <summary>Adds this collider's fixtures to the body; points are in the body's frame.</summary>
+    protected abstract void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into);
+
+    internal override void Loaded(Scene scene)
+    {
+        world = scene.Physics;
+        Rebuild();
+    }
+
+    internal override void ActiveChanged(bool active) => Rebuild();
+
+    internal override void Destroyed()
+    {
+        RemoveFixtures();
+        material?.RemoveUser(this);
+        if (ownStaticBody != null) world?.Aether.Remove(ownStaticBody);
+        ownStaticBody = null;
+    }
+
+    internal void Rebuild()
+    {
+        if (world == null) return;
+        RemoveFixtures();
+        AttachedRigidBody = FindRigidBody();
+        if (!enabled || !SceneObject.ActiveInHierarchy || SceneObject.IsDestroyed) return;
+        var body = AttachedRigidBody?.Body ?? OwnStaticBody();
+        if (body == null) return;
+        BuildFixtures(body, new ShapeFrame(Node, AttachedRigidBody?.Node ?? Node, offset), fixtures);
+        var category = 1u << SceneObject.Layer;
+        var collides = world.Layers.CollisionBits(SceneObject.Layer);
+        foreach (var f in fixtures)
+        {
+            f.Tag = this;
+            f.IsSensor = isTrigger;
+            f.CollisionCategories = (Category)category;
+            f.CollidesWith = (Category)collides;
+        }
+        ApplyMaterial();
+        AttachedRigidBody?.RefreshMass();
+        body.Awake = true;
+    }
+
+    internal void ApplyMaterial()
+    {
+        var friction = material?.Friction ?? 0.4f;
+        var bounce = material?.Bounciness ?? 0f;
+        foreach (var f in fixtures)
+        {
+            f.Friction = friction;
+            f.Restitution = bounce;
+        }
+        // Live contacts mix their friction when they begin; refresh the ones going on.
+        foreach (var f in fixtures)
+        {
+            for (var edge = f.Body.ContactList; edge != null; edge = edge.Next)
+            {
+                var c = edge.Contact;
+                if (c.FixtureA == f || c.FixtureB == f)
+                {
+                    c.ResetFriction();
+                    c.ResetRestitution();
+                }
+            }
+        }
+    }
+
+    /// <summary>Places a body-less collider's static body at its node.</summary>
+    internal void TeleportStaticBody()
+    {
+        if (ownStaticBody == null) return;
+        var p = Node.Position;
+        ownStaticBody.SetTransform(new AVector2(p.X, p.Y), Node.WorldAngleRadians);
+    }
+
+    private Body? OwnStaticBody()
+    {
+        if (world == null) return null;
+        var p = Node.Position;
+        if (ownStaticBody == null)
+        {
+            ownStaticBody = world.Aether.CreateBody(new AVector2(p.X, p.Y), Node.WorldAngleRadians, BodyType.Static);
+            ownStaticBody.Tag = this;
+        }
+        else ownStaticBody.SetTransform(new AVector2(p.X, p.Y), Node.WorldAngleRadians);
+        return ownStaticBody;
+    }
+
+    private void RemoveFixtures()
+    {
+        foreach (var f in fixtures)
+            f.Body?.Remove(f);
+        var hadBody = AttachedRigidBody;
+        fixtures.Clear();
+        hadBody?.RefreshMass();
+    }
+
+    private RigidBody? FindRigidBody()
+    {
+        for (Node? n = Node; n != null; n = n.Parent)
+        {
+            var rb = n.SceneObject.GetComponent<RigidBody>();
+            if (rb != null) return rb;
+        }
+        return null;
+    }
+}
+
+/// <summary>Maps a collider's local points into the frame of the body it is attached to.</summary>
+public readonly struct ShapeFrame
+{
+    private readonly Node collider;
+    private readonly Vector3 bodyPosition;
+    private readonly float bodyAngle;
+    private readonly Vector2 offset;
+
+    internal ShapeFrame(Node collider, Node body, Vector2 offset)
+    {
+        this.collider = collider;
+        bodyPosition = body.Position;
+        bodyAngle = body.WorldAngleRadians;
+        this.offset = offset;
+    }
+
+    public AVector2 ToBody(Vector2 local)
+    {
+        var world = collider.TransformPoint(new Vector3(local + offset, 0f));
+        var rel = Node.Rotate(new Vector2(world.X - bodyPosition.X, world.Y - bodyPosition.Y), -bodyAngle);
+        return new AVector2(rel.X, rel.Y);
+    }
+
+    /// <summary>The larger of the collider's world scales, for round shapes.</summary>
+    public float RadiusScale
+    {
+        get
+        {
+            var s = collider.LossyScale;
+            return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    /// <summary>A mirrored node turns the winding of polygons around.</summary>
+    public bool Mirrored
+    {
+        get
+        {
+            var s = collider.LossyScale;
+            return s.X * s.Y < 0f;
+        }
+    }
+}

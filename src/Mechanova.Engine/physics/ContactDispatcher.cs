@@ -1,0 +1,136 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Mechanova.Engine.Physics;
+
+/// <summary>
+/// Turns Aether's contact begin/end events into the game's contact and trigger reports.
+/// Aether's world is locked during a step, so reports are queued and dispatched after
+/// it, when the velocities are the solver's. Pairs are per collider, not per fixture.
+/// </summary>
+public sealed class ContactDispatcher
+{
+    private sealed class Pair
+    {
+        public Collider A = null!;
+        public Collider B = null!;
+        public int Fixtures;
+        public bool IsTrigger;
+        public long BeganStep;
+        public int Index;
+    }
+
+    private enum Kind : byte { Began, Ended }
+
+    private readonly record struct Report(Collider A, Collider B, bool IsTrigger, Kind Kind);
+
+    private readonly Scene scene;
+    private readonly Dictionary<(int, int), Pair> pairs = new();
+    private readonly List<Pair> touching = new();
+    private readonly Stack<Pair> pool = new();
+    private readonly List<Report> queue = new();
+    private readonly List<Report> dispatching = new();
+    private long step;
+
+    internal ContactDispatcher(Scene scene, World world)
+    {
+        this.scene = scene;
+        world.ContactManager.BeginContact = Began;
+        world.ContactManager.EndContact = Ended;
+    }
+
+    /// <summary>Pairs of colliders touching or overlapping now.</summary>
+    public int TouchingCount => touching.Count;
+
+    internal void BeginStep() => step++;
+
+    private bool Began(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        var key = Key(a, b);
+        if (pairs.TryGetValue(key, out var pair))
+        {
+            pair.Fixtures++;
+            return true;
+        }
+        pair = pool.Count > 0 ? pool.Pop() : new Pair();
+        pair.A = a;
+        pair.B = b;
+        pair.Fixtures = 1;
+        pair.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        pair.BeganStep = step;
+        pair.Index = touching.Count;
+        pairs.Add(key, pair);
+        touching.Add(pair);
+        queue.Add(new Report(a, b, pair.IsTrigger, Kind.Began));
+        return true;
+    }
+
+    private void Ended(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) return;
+        var key = Key(a, b);
+        if (!pairs.TryGetValue(key, out var pair)) return;
+        if (--pair.Fixtures > 0) return;
+        pairs.Remove(key);
+        var last = touching[^1];
+        touching[pair.Index] = last;
+        last.Index = pair.Index;
+        touching.RemoveAt(touching.Count - 1);
+        queue.Add(new Report(pair.A, pair.B, pair.IsTrigger, Kind.Ended));
+        pair.A = pair.B = null!;
+        pool.Push(pair);
+    }
+
+    /// <summary>
+    /// Stays of the pairs that touched before this step and still do, then the begins and
+    /// ends in the order they happened. Ends reported between steps (a collider switched
+    /// off) go out with the next step's reports.
+    /// </summary>
+    internal void Dispatch()
+    {
+        for (var i = 0; i < touching.Count; i++)
+        {
+            var p = touching[i];
+            if (p.BeganStep >= step) continue;
+            Deliver(p.A, p.B, p.IsTrigger, stays: true, Kind.Began);
+            if (i < touching.Count && touching[i] != p) i--; // a handler ended this pair
+        }
+        dispatching.AddRange(queue);
+        queue.Clear();
+        foreach (var r in dispatching) Deliver(r.A, r.B, r.IsTrigger, stays: false, r.Kind);
+        dispatching.Clear();
+    }
+
+    private void Deliver(Collider a, Collider b, bool isTrigger, bool stays, Kind kind)
+    {
+        DeliverTo(a, b, isTrigger, stays, kind);
+        DeliverTo(b, a, isTrigger, stays, kind);
+    }
+
+    private void DeliverTo(Collider own, Collider other, bool isTrigger, bool stays, Kind kind)
+    {
+        var obj = own.SceneObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b) continue;
+            if (isTrigger)
+            {
+                if (stays) scene.Invoke(b, nameof(Behaviour.TriggerStays), other, static (x, o) => x.TriggerStays(o));
+                else if (kind == Kind.Began) scene.Invoke(b, nameof(Behaviour.TriggerEntered), other, static (x, o) => x.TriggerEntered(o));
+                else scene.Invoke(b, nameof(Behaviour.TriggerExited), other, static (x, o) => x.TriggerExited(o));
+            }
+            else
+            {
+                var report = new ContactReport(other, other.ReportNode, own);
+                if (stays) scene.Invoke(b, nameof(Behaviour.ContactStays), report, static (x, r) => x.ContactStays(r));
+                else if (kind == Kind.Began) scene.Invoke(b, nameof(Behaviour.ContactBegan), report, static (x, r) => x.ContactBegan(r));
+                else scene.Invoke(b, nameof(Behaviour.ContactEnded), report, static (x, r) => x.ContactEnded(r));
+            }
+        }
+    }
+
+    private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Mechanova.Engine.Physics;
+
+/// <summary>
+/// One scene's physics: the Aether world, the rigid bodies that nodes follow, the layer
+/// table, contact reports and ray casts.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public static readonly Vector2 Gravity = new(0f, -9.81f);
+
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<RigidBody> scaledGravity = new();
+    private readonly QueryReportFixtureDelegate pointQuery;
+    private readonly RayCastReportFixtureDelegate rayQuery;
+    private bool bodiesNeedSorting;
+    private AVector2 queryPoint;
+    private LayerMask queryMask;
+    private Fixture? queryHit;
+    private AVector2 queryHitPoint;
+
+    internal PhysicsWorld(Scene scene, LayerTable layers)
+    {
+        Layers = layers;
+        Aether = new World(new AVector2(Gravity.X, Gravity.Y));
+        Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        Contacts = new ContactDispatcher(scene, Aether);
+        pointQuery = PointQuery;
+        rayQuery = RayQuery;
+    }
+
+    internal World Aether { get; }
+    internal Body Ground { get; }
+    public LayerTable Layers { get; }
+    public ContactDispatcher Contacts { get; }
+
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in bodies) if (b.IsAwake) n++;
+            return n;
+        }
+    }
+
+    /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, then the reports.</summary>
+    internal void Step()
+    {
+        var g = new AVector2(Gravity.X, Gravity.Y);
+        foreach (var b in scaledGravity) b.ApplyScaledGravity(g);
+        Contacts.BeginStep();
+        Aether.Step(Clock.PhysicsStep);
+        WriteBackPoses();
+        Contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// Finds a collider at a point (direction zero) or the nearest one along a ray, on the
+    /// layers of the mask. Triggers count.
+    /// </summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
+    {
+        queryMask = mask;
+        queryHit = null;
+        if (direction == Vector2.Zero)
+        {
+            queryPoint = new AVector2(origin.X, origin.Y);
+            var box = new AABB(queryPoint - new AVector2(0.001f, 0.001f), queryPoint + new AVector2(0.001f, 0.001f));
+            Aether.QueryAABB(pointQuery, ref box);
+            queryHitPoint = queryPoint;
+        }
+        else
+        {
+            var end = origin + Vector2.Normalize(direction) * distance;
+            Aether.RayCast(rayQuery, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        }
+        if (queryHit?.Tag is Collider c)
+        {
+            hit = new RaycastHit(c, c.ReportNode, new Vector2(queryHitPoint.X, queryHitPoint.Y));
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    private bool PointQuery(Fixture f)
+    {
+        if (f.Tag is not Collider c || !queryMask.Contains(c.SceneObject.Layer)) return true;
+        if (!f.TestPoint(ref queryPoint)) return true;
+        queryHit = f;
+        return false;
+    }
+
+    private float RayQuery(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (f.Tag is not Collider c || !queryMask.Contains(c.SceneObject.Layer)) return -1f;
+        queryHit = f;
+        queryHitPoint = point;
+        return fraction;
+    }
+
+    internal void AddBody(RigidBody body)
+    {
+        bodies.Add(body);
+        bodiesNeedSorting = true;
+    }
+
+    internal void RemoveBody(RigidBody body)
+    {
+        bodies.Remove(body);
+        scaledGravity.Remove(body);
+    }
+
+    internal void AddScaledGravity(RigidBody body) { if (!scaledGravity.Contains(body)) scaledGravity.Add(body); }
+    internal void RemoveScaledGravity(RigidBody body) => scaledGravity.Remove(body);
+
+    /// <summary>
+    /// Code moved a node: bodies in its subtree follow it, and colliders whose body sits
+    /// above it change shape in that body's frame.
+    /// </summary>
+    internal void NodeMoved(Node moved, TransformChange change)
+    {
+        if (change == TransformChange.Scale) bodiesNeedSorting = true;
+        SyncSubtree(moved, moved, change);
+    }
+
+    internal void LayerChanged(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c is Collider col) col.Rebuild();
+    }
+
+    private static void SyncSubtree(Node node, Node movedRoot, TransformChange change)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RigidBody rb:
+                    rb.Teleport();
+                    break;
+                case Collider col when change == TransformChange.Scale || col.AttachedRigidBody == null && col.IsLive:
+                    if (change == TransformChange.Scale) col.Rebuild();
+                    else col.TeleportStaticBody();
+                    break;
+                case Collider col when col.IsLive && col.AttachedRigidBody != null && movedRoot.IsChildOf(col.AttachedRigidBody.Node):
+                    col.Rebuild();
+                    break;
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) SyncSubtree(children[i], movedRoot, change);
+    }
+
+    private void WriteBackPoses()
+    {
+        if (bodiesNeedSorting)
+        {
+            bodies.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+            bodiesNeedSorting = false;
+        }
+        foreach (var b in bodies)
+            if (b.IsAwake && b.Body!.BodyType != BodyType.Static) b.WritePoseToNode();
+    }
+}

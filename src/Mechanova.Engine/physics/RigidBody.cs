@@ -1,0 +1,198 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Mechanova.Engine.Physics;
+
+/// <summary>
+/// A body moved by the physics. Its node follows the body after every step; moving the
+/// node from code moves the body. Angles and angular speeds are in degrees.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private Body? body;
+    private PhysicsWorld? world;
+    private float mass = 1f;
+    private float gravityScale = 1f;
+    private float inertia;
+    private bool isKinematic;
+    private bool fixedAngle;
+    private bool isBullet;
+    private float linearDrag;
+    private float angularDrag = 0.05f;
+    private Vector2 velocity;
+    private float angularVelocity;
+
+    internal Body? Body => body;
+    internal int Depth { get; private set; }
+
+    /// <summary>Total mass in kg, shared out over the colliders by their area.</summary>
+    public float Mass { get => mass; set { mass = value; RefreshMass(); } }
+
+    /// <summary>Rotational inertia; 0 keeps the value computed from the colliders.</summary>
+    public float Inertia { get => inertia; set { inertia = value; RefreshMass(); } }
+
+    public float GravityScale
+    {
+        get => gravityScale;
+        set { gravityScale = value; ApplyGravityMode(); }
+    }
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            if (body == null) return;
+            body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            RefreshMass();
+            body.Awake = true;
+        }
+    }
+
+    /// <summary>The body may not rotate.</summary>
+    public bool FixedAngle
+    {
+        get => fixedAngle;
+        set
+        {
+            fixedAngle = value;
+            if (body == null) return;
+            body.FixedRotation = value;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>Fast bodies are swept against everything, not only against static geometry.</summary>
+    public bool IsBullet { get => isBullet; set { isBullet = value; if (body != null) body.IsBullet = value; } }
+
+    public float LinearDrag { get => linearDrag; set { linearDrag = value; if (body != null) body.LinearDamping = value; } }
+    public float AngularDrag { get => angularDrag; set { angularDrag = value; if (body != null) body.AngularDamping = value; } }
+
+    public Vector2 Velocity
+    {
+        get => body == null ? velocity : new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y);
+        set
+        {
+            velocity = value;
+            if (body == null) return;
+            body.LinearVelocity = new AVector2(value.X, value.Y);
+        }
+    }
+
+    /// <summary>Angular velocity in degrees per second, counter-clockwise positive.</summary>
+    public float AngularVelocity
+    {
+        get => body == null ? angularVelocity : body.AngularVelocity * 180f / MathF.PI;
+        set
+        {
+            angularVelocity = value;
+            if (body != null) body.AngularVelocity = value * MathF.PI / 180f;
+        }
+    }
+
+    public bool IsAwake => body is { Awake: true, Enabled: true };
+
+    /// <summary>Adds a force for the next physics step (not an impulse).</summary>
+    public void AddForce(Vector2 force)
+    {
+        if (body == null || !body.Enabled) return;
+        body.ApplyForce(new AVector2(force.X, force.Y));
+    }
+
+    public void AddTorque(float torque)
+    {
+        if (body == null || !body.Enabled) return;
+        body.ApplyTorque(torque);
+    }
+
+    internal override void Loaded(Scene scene)
+    {
+        world = scene.Physics;
+        var pose = Node.Position;
+        body = world.Aether.CreateBody(new AVector2(pose.X, pose.Y), Node.WorldAngleRadians, isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        body.Tag = this;
+        body.FixedRotation = fixedAngle;
+        body.IsBullet = isBullet;
+        body.LinearDamping = linearDrag;
+        body.AngularDamping = angularDrag;
+        body.LinearVelocity = new AVector2(velocity.X, velocity.Y);
+        body.AngularVelocity = angularVelocity * MathF.PI / 180f;
+        body.Enabled = SceneObject.ActiveInHierarchy;
+        Depth = NodeDepth(Node);
+        world.AddBody(this);
+        ApplyGravityMode();
+        RefreshMass();
+    }
+
+    internal override void ActiveChanged(bool active)
+    {
+        if (body == null) return;
+        if (active) Teleport();
+        body.Enabled = active;
+    }
+
+    internal override void Destroyed()
+    {
+        if (body == null || world == null) return;
+        world.RemoveBody(this);
+        world.Aether.Remove(body);
+        body = null;
+    }
+
+    /// <summary>Moves the body to its node's pose and wakes it, so that overlaps are seen at once.</summary>
+    internal void Teleport()
+    {
+        if (body == null) return;
+        var pose = Node.Position;
+        body.SetTransform(new AVector2(pose.X, pose.Y), Node.WorldAngleRadians);
+        if (body.Enabled) body.Awake = true;
+        Depth = NodeDepth(Node);
+    }
+
+    internal void WritePoseToNode()
+    {
+        if (body == null) return;
+        var p = body.Position;
+        Node.SetPoseFromPhysics(p.X, p.Y, body.Rotation * 180f / MathF.PI);
+    }
+
+    /// <summary>Spreads the mass over the fixtures by area and re-applies a set inertia.</summary>
+    internal void RefreshMass()
+    {
+        if (body == null || body.BodyType != BodyType.Dynamic) return;
+        var area = 0f;
+        foreach (var f in body.FixtureList) area += f.Shape.MassData.Area;
+        if (area <= 0f) return;
+        var density = mass / area;
+        foreach (var f in body.FixtureList) f.Shape.Density = density;
+        body.ResetMassData();
+        if (inertia > 0f && !fixedAngle) body.Inertia = inertia + body.Mass * body.LocalCenter.LengthSquared();
+    }
+
+    /// <summary>
+    /// The world's gravity acts on bodies of scale 1; scale 0 switches it off; other scales
+    /// get the difference as a force before each step.
+    /// </summary>
+    private void ApplyGravityMode()
+    {
+        if (body == null || world == null) return;
+        body.IgnoreGravity = gravityScale != 1f;
+        if (gravityScale != 0f && gravityScale != 1f) world.AddScaledGravity(this);
+        else world.RemoveScaledGravity(this);
+    }
+
+    internal void ApplyScaledGravity(AVector2 gravity)
+    {
+        if (body is not { Awake: true, Enabled: true, BodyType: BodyType.Dynamic }) return;
+        body.ApplyForce(gravity * (gravityScale * body.Mass));
+    }
+
+    private static int NodeDepth(Node node)
+    {
+        var d = 0;
+        for (var n = node.Parent; n != null; n = n.Parent) d++;
+        return d;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Mechanova.Engine.Render;
+
+/// <summary>
+/// A small particle system simulated by the engine (so tests see it) and drawn by the
+/// host. Particles live in world space, in a fixed pool: nothing is allocated while it runs.
+/// </summary>
+public sealed class ParticleEmitter : Component, IDrawable
+{
+    public struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public bool Alive;
+    }
+
+    private Particle[] pool = [];
+    private DrawList? list;
+    private float toEmit;
+    private uint seed = 12345;
+
+    public Sprite? Sprite { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+    public string DrawLayer { get; set; } = "Default";
+    public int DrawOrder { get; set; }
+
+    /// <summary>Whether particles are emitted continuously at Rate per second.</summary>
+    public bool Emitting { get; set; }
+
+    public float Rate { get; set; } = 20f;
+    public float Lifetime { get; set; } = 0.6f;
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Direction of emission in degrees (90 = up) and the spread around it.</summary>
+    public float Direction { get; set; } = 90f;
+    public float Spread { get; set; } = 30f;
+    public float StartSize { get; set; } = 0.15f;
+    public float EndSize { get; set; } = 0.05f;
+    public float Gravity { get; set; }
+    public int MaxParticles { get; set; } = 64;
+
+    public int AliveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var p in pool) if (p.Alive) n++;
+            return n;
+        }
+    }
+
+    public ReadOnlySpan<Particle> Particles => pool;
+
+    int IDrawable.LayerIndex => list?.LayerIndex(DrawLayer) ?? 0;
+    bool IDrawable.Visible => SceneObject.ActiveInHierarchy;
+
+    /// <summary>Emits this many particles at once (a burst), continuous emission or not.</summary>
+    public void Burst(int count)
+    {
+        for (var i = 0; i < count; i++) Spawn();
+    }
+
+    /// <summary>Size of a particle along its life.</summary>
+    public float SizeOf(in Particle p) => StartSize + (EndSize - StartSize) * Math.Clamp(p.Age / p.Life, 0f, 1f);
+
+    internal override void Loaded(Scene scene)
+    {
+        pool = new Particle[Math.Max(1, MaxParticles)];
+        list = scene.Drawing;
+        list.Add(this);
+    }
+
+    internal override void Destroyed() => list?.Remove(this);
+
+    internal void Simulate(float dt)
+    {
+        for (var i = 0; i < pool.Length; i++)
+        {
+            ref var p = ref pool[i];
+            if (!p.Alive) continue;
+            p.Age += dt;
+            if (p.Age >= p.Life) { p.Alive = false; continue; }
+            p.Velocity.Y -= Gravity * dt;
+            p.Position += p.Velocity * dt;
+        }
+        if (!Emitting || !SceneObject.ActiveInHierarchy) { toEmit = 0f; return; }
+        toEmit += Rate * dt;
+        while (toEmit >= 1f)
+        {
+            toEmit -= 1f;
+            Spawn();
+        }
+    }
+
+    private void Spawn()
+    {
+        for (var i = 0; i < pool.Length; i++)
+        {
+            if (pool[i].Alive) continue;
+            var angle = (Direction + (Random01() - 0.5f) * Spread) * MathF.PI / 180f;
+            var origin = Node.Position;
+            pool[i] = new Particle
+            {
+                Position = new Vector2(origin.X, origin.Y),
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Speed * (0.7f + 0.6f * Random01()),
+                Age = 0f,
+                Life = Lifetime * (0.8f + 0.4f * Random01()),
+                Alive = true,
+            };
+            return;
+        }
+    }
+
+    // A private generator keeps runs repeatable and allocation-free.
+    private float Random01()
+    {
+        seed ^= seed << 13;
+        seed ^= seed >> 17;
+        seed ^= seed << 5;
+        return (seed & 0xFFFFFF) / (float)0x1000000;
+    }
+}

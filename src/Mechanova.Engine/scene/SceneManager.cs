@@ -1,0 +1,78 @@
+using Mechanova.Engine.Content;
+
+namespace Mechanova.Engine;
+
+/// <summary>
+/// Loads scenes by index or by name. A load asked for during a frame takes effect at the
+/// end of that frame and destroys the previous scene with everything in it. A scene that
+/// fails to load leaves the running one in place and reports why.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Runtime runtime;
+    private string? pendingName;
+
+    internal SceneManager(Runtime runtime) => this.runtime = runtime;
+
+    public Scene? Current { get; private set; }
+
+    /// <summary>Index of the running scene in the project's list, -1 for scenes outside it.</summary>
+    public int CurrentIndex => Current?.BuildIndex ?? -1;
+
+    /// <summary>The error of the last failed load, until a load succeeds.</summary>
+    public string? LoadError { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<string> SceneNames => runtime.Content.Project.Scenes;
+
+    public void Load(string name) => pendingName = name;
+
+    public void Load(int index)
+    {
+        var names = runtime.Content.Project.Scenes;
+        if (index < 0 || index >= names.Count)
+        {
+            runtime.ReportError($"there is no scene at index {index}");
+            return;
+        }
+        pendingName = names[index];
+    }
+
+    public bool Exists(string name) => runtime.Content.SceneExists(name);
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads at once; for hosts and tests starting a game.</summary>
+    public bool LoadNow(string name)
+    {
+        pendingName = null;
+        IReadOnlyList<SceneObject> roots;
+        try
+        {
+            roots = runtime.Content.LoadScene(name).Build(runtime.Content);
+        }
+        catch (ContentException e)
+        {
+            LoadError = e.Message;
+            runtime.ReportError(e.Message);
+            return false;
+        }
+        Current?.DestroyAll();
+        var index = runtime.Content.Project.IndexOf(name);
+        var scene = new Scene(runtime, name, index, runtime.Content.Project.Layers);
+        Current = scene;
+        LoadError = null;
+        scene.AddAll(roots);
+        // One collection here keeps the garbage of loading out of the frames that follow.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return true;
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (pendingName == null) return;
+        LoadNow(pendingName);
+    }
+}

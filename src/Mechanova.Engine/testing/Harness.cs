@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Reflection;
+using Mechanova.Engine.Content;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.Engine.Testing;
+
+/// <summary>
+/// Runs the game without a window: loads a scene, steps frames with a fixed frame time and
+/// feeds pointer input in world or screen coordinates.
+/// </summary>
+public sealed class Harness
+{
+    public const float DefaultFrameTime = Clock.PhysicsStep;
+
+    public Harness(string? contentRoot = null, EngineServices? services = null, int screenWidth = 1024, int screenHeight = 768, params Assembly[] componentAssemblies)
+    {
+        Content = new ContentLibrary(contentRoot ?? ContentLibrary.DefaultRoot, componentAssemblies);
+        var fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures");
+        if (Directory.Exists(fixtures)) Content.AddSceneFolder(fixtures);
+        Services = services ?? EngineServices.ForTests();
+        Runtime = new Runtime(Content, Services);
+        Runtime.Screen.Width = screenWidth;
+        Runtime.Screen.Height = screenHeight;
+    }
+
+    public ContentLibrary Content { get; }
+    public EngineServices Services { get; }
+    public Runtime Runtime { get; }
+    public float FrameTime { get; set; } = DefaultFrameTime;
+    public Scene Scene => Runtime.Scenes.Current ?? throw new InvalidOperationException("no scene is loaded: " + Runtime.Scenes.LoadError);
+    public InputState Input => Runtime.Input;
+
+    /// <summary>The log lines written so far (when the log is the test double).</summary>
+    public IReadOnlyList<string> Log => (Services.Log as MemoryLog)?.Lines ?? [];
+
+    public IPreferences Preferences => Services.Preferences;
+
+    /// <summary>Loads a scene by name from content/scenes or the test fixtures; throws with the loader's message on failure.</summary>
+    public Harness Load(string sceneName)
+    {
+        if (!Runtime.Scenes.LoadNow(sceneName)) throw new ContentException(sceneName, null, null, Runtime.Scenes.LoadError ?? "failed to load");
+        return this;
+    }
+
+    /// <summary>Runs frames with the fixed frame time; an optional action runs before each frame.</summary>
+    public void Step(int frames = 1, Action? beforeEachFrame = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            beforeEachFrame?.Invoke();
+            Runtime.Loop.RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames for at least this many seconds of game time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-9));
+
+    public SceneObject Find(string path) => Scene.FindPath(path) ?? throw new InvalidOperationException($"no object at \"{path}\"");
+
+    public T Get<T>(string path) where T : class =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}");
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var camera = Scene.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
+        return camera.WorldToScreen(new Vector3(world, 0f));
+    }
+
+    // Mouse input; positions in world units of the main camera.
+    public void MouseDown(Vector2 world) { Input.MousePosition = WorldToScreen(world); Input.PressMouse(); }
+    public void MouseMove(Vector2 world) => Input.MousePosition = WorldToScreen(world);
+    public void MouseUp(Vector2 world) { Input.MousePosition = WorldToScreen(world); Input.ReleaseMouse(); }
+
+    // Touch input: the whole list of current touches for the next frame, in world units.
+    public void Touches(params (int finger, Vector2 world, TouchPhase phase)[] touches) =>
+        Input.SetTouches(touches.Select(t => new Touch(t.finger, WorldToScreen(t.world), t.phase)));
+
+    public void TouchesOnScreen(params Touch[] touches) => Input.SetTouches(touches);
+}
