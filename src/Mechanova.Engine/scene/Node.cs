@@ -103,6 +103,7 @@ public sealed class Node
         var scale = LossyScale;
         Detach();
         if (newParent != null) Attach(newParent);
+        else SceneObject.Scene?.AddRoot(SceneObject);
         localPosition = newParent == null ? position : newParent.InverseTransformPoint(position);
         localEuler = newParent == null ? euler : euler - newParent.RawWorldEuler;
         var parentScale = newParent?.LossyScale ?? Vector3.One;
@@ -130,12 +131,6 @@ public sealed class Node
         if (Parent == null) SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = newParent;
         newParent.children.Add(this);
-    }
-
-    internal void BecomeRoot()
-    {
-        Detach();
-        SceneObject.Scene?.AddRoot(SceneObject);
     }
 
     /// <summary>Physics writes the body's pose back without echoing it to the body.</summary>
