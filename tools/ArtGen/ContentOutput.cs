@@ -1,0 +1,53 @@
+using SkiaSharp;
+
+namespace Mechanova.ArtGen;
+
+/// <summary>Writes sprites (PNG) and sounds (WAV) under the game's content folder.</summary>
+internal sealed class ContentOutput(string contentRoot)
+{
+    public const float PixelsPerUnit = 100f;
+
+    public int SpriteCount { get; private set; }
+    public int SoundCount { get; private set; }
+
+    /// <summary>The content folder of the repository that holds the current directory.</summary>
+    public static string FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mechanova.slnx")))
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new ArtGenException("run from inside the Mechanova repository, or pass the content folder as the first argument");
+    }
+
+    /// <summary>Renders one sprite; its size is given in world units, drawing happens in pixels.</summary>
+    public void Sprite(string name, float widthUnits, float heightUnits, Action<SKCanvas> draw)
+    {
+        int width = (int)MathF.Round(widthUnits * PixelsPerUnit);
+        int height = (int)MathF.Round(heightUnits * PixelsPerUnit);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new ArtGenException($"cannot create a {width}x{height} surface for {name}");
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(PrepareFile("sprites", name + ".png"), png.ToArray());
+        SpriteCount++;
+    }
+
+    /// <summary>Writes samples in -1..1 as a 16-bit mono WAV file.</summary>
+    public void Sound(string name, float[] samples)
+    {
+        using var stream = File.Create(PrepareFile("sounds", name + ".wav"));
+        Wav.Write(stream, samples, SoundArt.SampleRate);
+        SoundCount++;
+    }
+
+    private string PrepareFile(string kind, string relativePath)
+    {
+        string path = Path.Combine(contentRoot, kind, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+}

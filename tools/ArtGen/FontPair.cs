@@ -1,0 +1,5 @@
+using SkiaSharp;
+
+namespace Mechanova.ArtGen;
+
+internal sealed record FontPair(SKTypeface Regular, SKTypeface Bold);

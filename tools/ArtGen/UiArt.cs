@@ -1,0 +1,86 @@
+using SkiaSharp;
+using static Mechanova.ArtGen.Draw;
+
+namespace Mechanova.ArtGen;
+
+/// <summary>The level interface: round buttons, overlay, finish and pause panels, stars and markers.</summary>
+internal static class UiArt
+{
+    public static void Render(ContentOutput o, TextArt text)
+    {
+        o.Sprite("ui/play", 1, 1, c => IconButton(c, Palette.Green, PlayIcon()));
+        o.Sprite("ui/stop", 1, 1, c => IconButton(c, Palette.Red, RoundRect(34, 31, 66, 63, 5)));
+        o.Sprite("ui/pause", 1, 1, c => IconButton(c, Palette.Orange, Union(RoundRect(33, 30, 45, 64, 3), RoundRect(55, 30, 67, 64, 3))));
+        o.Sprite("ui/restart", 1, 1, c => IconButton(c, Palette.Blue, RestartIcon()));
+        o.Sprite("ui/levelselect", 1, 1, c => IconButton(c, Palette.Purple, GridIcon(), roundness: 1.5f));
+        o.Sprite("ui/next", 1, 1, c => IconButton(c, Palette.Green, ArrowIcon(pointsRight: true)));
+        o.Sprite("ui/overlay", 1, 1, c => c.Clear(SKColors.Black));
+        o.Sprite("ui/panel", 6, 4.5f, c => Card(c, 600, 450, 96));
+        o.Sprite("ui/finish_star_empty", 1, 1, c => EmptyStar(c, 50, 50, 47));
+        o.Sprite("ui/finish_star_full", 1, 1, c => GoldStar(c, 50, 50, 47));
+        o.Sprite("ui/marker_start", 0.8f, 0.8f, StartMarker);
+        o.Sprite("ui/marker_goal", 0.8f, 0.8f, GoalMarker);
+        o.Sprite("ui/pause_panel", 4, 4.5f, c => Card(c, 400, 450, 90));
+        o.Sprite("ui/button_wide", 2.4f, 0.8f, c => WideButton(c, 240, 80, Palette.Green));
+        o.Sprite("ui/text_restart", 2.4f, 0.8f, c => LabelledButton(c, text, 240, 80, Palette.Blue, "Restart"));
+        o.Sprite("ui/text_levelselect", 2.4f, 0.8f, c => LabelledButton(c, text, 240, 80, Palette.Purple, "Levels"));
+    }
+
+    public static void IconButton(SKCanvas c, SKColor color, SKPath icon, float roundness = 5f)
+    {
+        RoundButton(c, 100, color);
+        using (icon)
+            Icon(c, icon, color, roundness);
+    }
+
+    public static void LabelledButton(SKCanvas c, TextArt text, float width, float height, SKColor color, string label)
+    {
+        var face = WideButton(c, width, height, color);
+        var box = new SKRect(face.Left + face.Height * 0.45f, face.Top + face.Height * 0.18f, face.Right - face.Height * 0.45f, face.Bottom - face.Height * 0.14f);
+        text.ButtonLabel(c, label, box, color);
+    }
+
+    public static SKPath PlayIcon() => Polygon(new(40, 29), new(40, 65), new(70, 47));
+
+    public static SKPath ArrowIcon(bool pointsRight)
+    {
+        var arrow = Polygon(new(28, 41), new(50, 41), new(50, 29), new(72, 47), new(50, 65), new(50, 53), new(28, 53));
+        if (!pointsRight)
+            arrow.Transform(SKMatrix.CreateScale(-1, 1, 50, 47));
+        return arrow;
+    }
+
+    private static SKPath RestartIcon()
+    {
+        const float cx = 50, cy = 47, r = 15;
+        using var arc = Arc(new SKRect(cx - r, cy - r, cx + r, cy + r), 0, 270);
+        using var line = StrokeShape(arc, 7f, SKStrokeCap.Butt);
+        using var head = ArcArrowHead(cx, cy, r, 270, 10f, 0.75f);
+        return Union(line, head);
+    }
+
+    private static SKPath GridIcon()
+    {
+        using var grid = new SKPathBuilder();
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                grid.AddRoundRect(new SKRect(32 + col * 13, 30 + row * 13, 42 + col * 13, 40 + row * 13), 2.5f, 2.5f);
+        return grid.Detach();
+    }
+
+    private static void StartMarker(SKCanvas c)
+    {
+        using (var outerUnder = Stroke(Palette.Navy.WithAlpha(60), 5f)) c.DrawCircle(40, 40, 35, outerUnder);
+        using (var outer = Stroke(SKColors.White.WithAlpha(150), 3f)) c.DrawCircle(40, 40, 35, outer);
+        using (var middleUnder = Stroke(Palette.Navy.WithAlpha(90), 7f)) c.DrawCircle(40, 40, 25, middleUnder);
+        using (var middle = Stroke(SKColors.White.WithAlpha(230), 4.5f)) c.DrawCircle(40, 40, 25, middle);
+        Ball(c, 40, 40, 13, Palette.Orange, 2.5f);
+    }
+
+    private static void GoalMarker(SKCanvas c)
+    {
+        using var arrow = Polygon(new(29, 6), new(51, 6), new(51, 38), new(68, 38), new(40, 73), new(12, 38), new(29, 38));
+        Shaded(c, arrow, Palette.Gold, 4f);
+        Gloss(c, 35, 16, 4, 8, 0, 170);
+    }
+}
