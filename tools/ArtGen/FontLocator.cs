@@ -35,7 +35,8 @@ internal static class FontLocator
 
         foreach (string folder in FontFolders.Where(Directory.Exists))
         {
-            string? found = Directory.EnumerateFiles(folder, fileName, SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault();
+            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
+            string? found = Directory.EnumerateFiles(folder, fileName, options).Order(StringComparer.Ordinal).FirstOrDefault();
             if (found != null)
                 return found;
         }
