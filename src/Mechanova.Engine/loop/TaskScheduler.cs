@@ -90,8 +90,9 @@ public sealed class TaskScheduler
     {
         WaitKind.EndOfFrame => true,
         WaitKind.Frame => task.IssuedFrame < clock.Frame,
-        // A small tolerance keeps sums of frame times such as 0.02 + 0.02 + 0.01 on time.
-        _ => task.IssuedFrame < clock.Frame && clock.Now + 1e-9 >= task.WakeTime,
+        // Frame times arrive as floats (0.02f is 0.0199999996), so sums of them fall a hair
+        // short of round numbers; the tolerance keeps ten such frames equal to 0.2 s.
+        _ => task.IssuedFrame < clock.Frame && clock.Now + 1e-5 >= task.WakeTime,
     };
 
     private void Advance(TimedTask task)
