@@ -94,11 +94,12 @@ public sealed class RigidBody : Component
 
     public bool IsAwake => body is { Awake: true, Enabled: true };
 
-    /// <summary>Adds a force for the next physics step (not an impulse).</summary>
+    /// <summary>Adds a force at the centre of mass for the next physics step (not an impulse).</summary>
     public void AddForce(Vector2 force)
     {
         if (body == null || !body.Enabled) return;
-        body.ApplyForce(new AVector2(force.X, force.Y));
+        // Aether's one-argument ApplyForce pushes at the body's origin, which turns off-centre bodies.
+        body.ApplyForce(new AVector2(force.X, force.Y), body.WorldCenter);
     }
 
     public void AddTorque(float torque)
@@ -186,7 +187,7 @@ public sealed class RigidBody : Component
     internal void ApplyScaledGravity(AVector2 gravity)
     {
         if (body is not { Awake: true, Enabled: true, BodyType: BodyType.Dynamic }) return;
-        body.ApplyForce(gravity * (gravityScale * body.Mass));
+        body.ApplyForce(gravity * (gravityScale * body.Mass), body.WorldCenter);
     }
 
     private static int NodeDepth(Node node)
