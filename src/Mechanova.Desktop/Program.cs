@@ -1,2 +1,52 @@
-// The desktop host; the window arrives with the Raylib renderer.
-return 0;
+using Mechanova;
+using Mechanova.Desktop;
+using Mechanova.Engine;
+using Mechanova.Engine.Content;
+using Mechanova.Engine.Services;
+
+if (!CommandLine.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"Mechanova: {error}");
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+// MECHANOVA_CONTENT points the game at another content folder (checks run broken scenes from a copy).
+var contentRoot = Environment.GetEnvironmentVariable("MECHANOVA_CONTENT") is { Length: > 0 } custom
+    ? Path.GetFullPath(custom)
+    : ContentLibrary.DefaultRoot;
+ContentLibrary content;
+try
+{
+    content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 1;
+}
+
+var log = new ConsoleLog();
+var preferences = new FilePreferences(options.DataDir ?? PreferencesLocation.DefaultDirectory(), log);
+
+DesktopHost.OpenWindow(options);
+var audio = new RaylibAudio(content, log);
+using var http = new HttpProbe();
+var services = new EngineServices(log, preferences, new CultureLanguage(options.Language), new SystemUrlOpener(log), http, new NoAdvertService(), audio);
+var runtime = new Runtime(content, services);
+
+bool finished;
+using (var renderer = new RaylibRenderer(runtime))
+{
+    // A start scene that fails to load is shown in the window and on stderr; the game keeps running.
+    runtime.Scenes.LoadNow(options.Scene);
+    finished = new DesktopHost(runtime, options).Run(renderer);
+}
+preferences.Save();
+audio.Dispose();
+DesktopHost.CloseWindow();
+return finished ? 0 : 1;

@@ -1,0 +1,73 @@
+using Mechanova.Engine;
+using Raylib_cs;
+
+namespace Mechanova.Desktop;
+
+/// <summary>
+/// The window and its loop: each frame pumps the input, runs the engine's frame with the
+/// scene's drawing, and, for automated runs, stops after a number of frames with a screenshot.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const int FramesPerSecond = 60;
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 240;
+
+    private readonly Runtime runtime;
+    private readonly CommandLine options;
+    private readonly InputPump input = new();
+
+    public DesktopHost(Runtime runtime, CommandLine options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    /// <summary>Opens the window before anything needs the graphics or audio device.</summary>
+    public static void OpenWindow(CommandLine options)
+    {
+        RaylibLog.ToStandardError();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Mechanova");
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape belongs to the game (back, pause), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+    }
+
+    public static void CloseWindow() => Raylib.CloseWindow();
+
+    /// <summary>
+    /// Runs until the game quits, the window is closed or the frames asked for are done; false
+    /// when the screenshot asked for could not be written.
+    /// </summary>
+    public bool Run(RaylibRenderer renderer)
+    {
+        var saved = true;
+        Action draw = renderer.Draw;
+        for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
+        {
+            input.Pump(runtime.Input);
+            runtime.Screen.Width = Raylib.GetScreenWidth();
+            runtime.Screen.Height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            runtime.Loop.RunFrame(options.FixedDt ?? Raylib.GetFrameTime(), draw);
+            var last = frame == options.Frames;
+            if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return saved;
+    }
+
+    /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved) Console.Error.WriteLine($"error: could not write the screenshot {path}");
+        return saved;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mechanova.Desktop;
+
+/// <summary>
+/// Shows why a scene could not be loaded, word-wrapped to the window, so that a broken file is
+/// read on screen instead of taking the game down. The text is wrapped again only when the
+/// message or the window width changes.
+/// </summary>
+internal sealed class ErrorPanel
+{
+    private const string Title = "This scene could not be loaded";
+    private const float FontSize = 22f;
+    private const float TitleSize = 30f;
+    private const float Margin = 40f;
+
+    private static readonly Color Backdrop = new(24, 26, 34, 235);
+    private static readonly Color TitleColour = new(255, 170, 120, 255);
+    private static readonly Color TextColour = new(235, 235, 240, 255);
+
+    private readonly Font font;
+    private readonly List<string> lines = new();
+    private string? wrappedMessage;
+    private int wrappedWidth;
+
+    public ErrorPanel(Font font) => this.font = font;
+
+    public void Draw(string message, int screenWidth, int screenHeight)
+    {
+        if (!ReferenceEquals(message, wrappedMessage) || screenWidth != wrappedWidth)
+        {
+            Wrap(message, screenWidth - 2 * Margin);
+            wrappedMessage = message;
+            wrappedWidth = screenWidth;
+        }
+        var lineHeight = FontSize * 1.3f;
+        var height = TitleSize * 1.6f + lines.Count * lineHeight + Margin;
+        var top = MathF.Max(0f, (screenHeight - height) / 2f);
+        Raylib.DrawRectangleRec(new Rectangle(0, top, screenWidth, height), Backdrop);
+        var y = top + Margin / 2f;
+        Raylib.DrawTextEx(font, Title, new Vector2(Margin, y), TitleSize, 0f, TitleColour);
+        y += TitleSize * 1.6f;
+        foreach (var line in lines)
+        {
+            Raylib.DrawTextEx(font, line, new Vector2(Margin, y), FontSize, 0f, TextColour);
+            y += lineHeight;
+        }
+    }
+
+    private void Wrap(string message, float width)
+    {
+        lines.Clear();
+        foreach (var paragraph in message.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Width(candidate) > width)
+                {
+                    lines.Add(line);
+                    candidate = word;
+                }
+                line = BreakLongWord(candidate, width);
+            }
+            lines.Add(line);
+        }
+    }
+
+    /// <summary>A word wider than the window (a long path) is cut where it has to be.</summary>
+    private string BreakLongWord(string text, float width)
+    {
+        while (text.Length > 1 && Width(text) > width)
+        {
+            var fits = text.Length - 1;
+            while (fits > 1 && Width(text[..fits]) > width) fits--;
+            lines.Add(text[..fits]);
+            text = text[fits..];
+        }
+        return text;
+    }
+
+    private float Width(string text) => Raylib.MeasureTextEx(font, text, FontSize, 0f).X;
+}

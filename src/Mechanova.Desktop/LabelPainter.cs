@@ -1,0 +1,59 @@
+using System.Numerics;
+using Mechanova.Engine.Render;
+using Raylib_cs;
+
+namespace Mechanova.Desktop;
+
+/// <summary>Draws text labels in world space: sized in world units, aligned per line, turned with their node.</summary>
+internal sealed unsafe class LabelPainter
+{
+    /// <summary>Distance between baselines as a multiple of the font size.</summary>
+    private const float LineSpacing = 1.2f;
+
+    private readonly Font font;
+    private readonly Dictionary<TextLabel, EncodedLines> encoded = new();
+
+    public LabelPainter(Font font) => this.font = font;
+
+    /// <summary>Drops the texts of a scene that has gone.</summary>
+    public void Forget() => encoded.Clear();
+
+    public void Draw(TextLabel label, Camera camera)
+    {
+        var node = label.Node;
+        var size = label.FontSize * MathF.Abs(node.LossyScale.Y) * camera.PixelsPerUnit;
+        if (size < 1f) return;
+        var lines = Lines(label);
+        var anchor = camera.WorldToScreen(node.Position);
+        var rotation = -node.EulerAngles.Z;
+        var colour = label.Color.ToRaylib();
+        var lineHeight = size * LineSpacing;
+        var blockTop = ((lines.Count - 1) * lineHeight + size) / 2f;
+        var align = label.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
+        fixed (byte* bytes = lines.Bytes)
+        {
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var text = (sbyte*)(bytes + lines.Start(i));
+                var width = Raylib.MeasureTextEx(font, text, size, 0f).X;
+                var origin = new Vector2(align * width, blockTop - i * lineHeight);
+                Raylib.DrawTextPro(font, text, anchor, origin, rotation, size, 0f, colour);
+            }
+        }
+    }
+
+    private EncodedLines Lines(TextLabel label)
+    {
+        if (!encoded.TryGetValue(label, out var lines))
+        {
+            lines = new EncodedLines();
+            lines.Encode(label.Text);
+            encoded[label] = lines;
+        }
+        else if (lines.Text != label.Text)
+        {
+            lines.Encode(label.Text);
+        }
+        return lines;
+    }
+}
