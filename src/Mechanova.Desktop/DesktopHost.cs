@@ -38,18 +38,21 @@ internal sealed class DesktopHost
     public static void CloseWindow() => Raylib.CloseWindow();
 
     /// <summary>
-    /// Runs until the game quits, the window is closed or the frames asked for are done; false
-    /// when the screenshot asked for could not be written.
+    /// Loads the start scene, then runs until the game quits, the window is closed or the frames
+    /// asked for are done; false when the screenshot asked for could not be written.
     /// </summary>
     public bool Run(RaylibRenderer renderer)
     {
+        // The scene's creation handlers may fit it to the screen, so the screen is known first.
+        UpdateScreen();
+        // A start scene that fails to load is shown in the window and on stderr; the game keeps running.
+        runtime.Scenes.LoadNow(options.Scene);
         var saved = true;
         Action draw = renderer.Draw;
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
         {
             input.Pump(runtime.Input);
-            runtime.Screen.Width = Raylib.GetScreenWidth();
-            runtime.Screen.Height = Raylib.GetScreenHeight();
+            UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(options.FixedDt ?? Raylib.GetFrameTime(), draw);
             var last = frame == options.Frames;
@@ -58,6 +61,12 @@ internal sealed class DesktopHost
             if (last) break;
         }
         return saved;
+    }
+
+    private void UpdateScreen()
+    {
+        runtime.Screen.Width = Raylib.GetScreenWidth();
+        runtime.Screen.Height = Raylib.GetScreenHeight();
     }
 
     /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>

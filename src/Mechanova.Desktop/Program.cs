@@ -41,11 +41,7 @@ var runtime = new Runtime(content, services);
 
 bool finished;
 using (var renderer = new RaylibRenderer(runtime))
-{
-    // A start scene that fails to load is shown in the window and on stderr; the game keeps running.
-    runtime.Scenes.LoadNow(options.Scene);
     finished = new DesktopHost(runtime, options).Run(renderer);
-}
 preferences.Save();
 audio.Dispose();
 DesktopHost.CloseWindow();
