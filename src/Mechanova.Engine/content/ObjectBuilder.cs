@@ -2,11 +2,13 @@ namespace Mechanova.Engine.Content;
 
 /// <summary>
 /// Builds scene objects from definitions, template instances with their overrides
-/// included, then points the reference fields at the objects built.
+/// included, then points the reference fields at the objects built and binds the
+/// components that name other objects' parts.
 /// </summary>
 internal sealed class ObjectBuilder(ContentLibrary content)
 {
     private readonly List<Fixup> fixups = new();
+    private readonly Dictionary<IBoundOnLoad, string> bindings = new();
 
     public SceneObject Build(ObjectDefinition def, PathScope scope)
     {
@@ -17,18 +19,18 @@ internal sealed class ObjectBuilder(ContentLibrary content)
             obj = Build(def.Template.Root, inner);
             inner.TemplateRoot = obj;
             if (def.Name != null) obj.Name = def.Name;
-            Apply(obj, def, scope, mergeComponents: true);
+            Apply(obj, def, def.File, scope, mergeComponents: true);
             foreach (var ov in def.Overrides)
             {
                 var target = inner.Resolve(ov.Path)
                     ?? throw new ContentException(ov.File, def.Path, "overrides", $"template \"{def.Template.Name}\" has no object \"{ov.Path}\"");
-                Apply(target, ov, scope, mergeComponents: true);
+                Apply(target, ov, ov.File, scope, mergeComponents: true);
             }
         }
         else
         {
             obj = new SceneObject(def.Name!);
-            Apply(obj, def, scope, mergeComponents: false);
+            Apply(obj, def, def.File, scope, mergeComponents: false);
         }
         foreach (var childDef in def.Children)
             obj.Node.AddChildUnmoved(Build(childDef, scope).Node);
@@ -39,9 +41,18 @@ internal sealed class ObjectBuilder(ContentLibrary content)
     {
         foreach (var f in fixups) Resolve(f);
         fixups.Clear();
+        foreach (var (component, file) in bindings) Bind(component, file);
+        bindings.Clear();
     }
 
-    private void Apply(SceneObject obj, ObjectSettings s, PathScope scope, bool mergeComponents)
+    private static void Bind(IBoundOnLoad component, string file)
+    {
+        if (component.Bind() is not { } fault) return;
+        var c = (Component)component;
+        throw new ContentException(file, c.SceneObject.Path, $"{c.GetType().Name}.{fault.Field}", fault.Problem);
+    }
+
+    private void Apply(SceneObject obj, ObjectSettings s, string file, PathScope scope, bool mergeComponents)
     {
         if (s.Tag != null) obj.Tag = s.Tag;
         if (s.Layer is { } layer) obj.Layer = layer;
@@ -58,6 +69,8 @@ internal sealed class ObjectBuilder(ContentLibrary content)
                 obj.AddComponent(component);
             }
             foreach (var field in c.Fields) SetField(component, field, scope);
+            // The last file to set a component's fields is the one an error should name.
+            if (component is IBoundOnLoad bound) bindings[bound] = file;
         }
     }
 
