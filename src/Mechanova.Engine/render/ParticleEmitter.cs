@@ -21,11 +21,13 @@ public sealed class ParticleEmitter : Component, IDrawable
     private DrawList? list;
     private float toEmit;
     private uint seed = 12345;
+    private string drawLayer = "Default";
+    private int drawOrder;
 
     public Sprite? Sprite { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
-    public string DrawLayer { get; set; } = "Default";
-    public int DrawOrder { get; set; }
+    public string DrawLayer { get => drawLayer; set { drawLayer = value; list?.OrderChanged(); } }
+    public int DrawOrder { get => drawOrder; set { drawOrder = value; list?.OrderChanged(); } }
 
     /// <summary>Whether particles are emitted continuously at Rate per second.</summary>
     public bool Emitting { get; set; }
