@@ -1,0 +1,67 @@
+using System.Globalization;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.Menus;
+
+/// <summary>
+/// Counts the starts of the menu scene and now and then shows the rating prompt: from the
+/// start numbered showAfterGames on, at every third start, while the device is online, until
+/// the prompt has been answered once. Also picks the prompt's artwork for the language.
+/// The prompt's buttons are handled by <see cref="MainMenuManager"/>.
+/// </summary>
+public sealed class AppRate : Behaviour
+{
+    // The class-wide probe is the running game's; each menu start hands it over.
+    private static IHttpProbe? probe;
+
+    public SceneObject? RatePopUp;
+    public SceneObject? Help;
+    public SceneObject? Play;
+    public int showAfterGames;
+    private Sprite[] messageSprites = [];
+    public SceneObject? popUpText;
+    public SceneObject? title;
+    public SceneObject? cancel;
+    public SceneObject? cancelGR;
+
+    protected override void Started()
+    {
+        messageSprites = Runtime.Content.LoadSpriteSet("messages");
+        ShowArtworkForLanguage();
+
+        var prefs = Services.Preferences;
+        var c = prefs.GetInt("played", 0);
+        var d = prefs.GetInt("dontshowagain", 0);
+        Services.Log.Write("Game Started: " + c.ToString(CultureInfo.InvariantCulture) + " times");
+        prefs.SetInt("played", c + 1);
+        prefs.Save();
+
+        if (d != 0 || c + 1 < showAfterGames) return;
+        probe = Services.Http;
+        var connected = HasConnection();
+        if ((c + 1) % 3 != 0 || !connected) return;
+        RatePopUp?.SetActive(true);
+        Play?.SetActive(false);
+        Help?.SetActive(false);
+    }
+
+    /// <summary>One blocking read of the probe address; any failure means offline.</summary>
+    public static bool HasConnection() => probe?.IsReachable(MenuSettings.ProbeAddress) ?? false;
+
+    private void ShowArtworkForLanguage()
+    {
+        if (Services.Language.Name == "Greek")
+        {
+            SpriteSwap.Show(popUpText, messageSprites, 3);
+            SpriteSwap.Show(title, messageSprites, 7);
+            cancel?.SetActive(false);
+            cancelGR?.SetActive(true);
+        }
+        else
+        {
+            SpriteSwap.Show(popUpText, messageSprites, 0);
+        }
+    }
+}
