@@ -1,0 +1,93 @@
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Services;
+using Mechanova.Engine.Testing;
+using Mechanova.Menus;
+
+namespace Mechanova.Tests.Menus;
+
+/// <summary>The game run headless with test services, and the few gestures the menu tests need.</summary>
+internal sealed class MenuGame
+{
+    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null)
+    {
+        Preferences = preferences ?? new MemoryPreferences();
+        Services = new EngineServices(Log, Preferences, new FixedLanguage(language), Urls, Probe, new FakeAdvertService(), Audio);
+        Probe.Online = online;
+        Harness = new Harness(services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly);
+    }
+
+    public MemoryLog Log { get; } = new();
+    public MemoryPreferences Preferences { get; }
+    public RecordingUrlOpener Urls { get; } = new();
+    public FakeHttpProbe Probe { get; } = new();
+    public RecordingAudio Audio { get; } = new();
+    public EngineServices Services { get; }
+    public Harness Harness { get; }
+
+    public Scene Scene => Harness.Scene;
+
+    /// <summary>A game whose store already holds these entries ("1=3,2=-1"; empty for none).</summary>
+    public static MenuGame WithStore(string entries, string language = "English", bool online = true)
+    {
+        var game = new MenuGame(language, online);
+        foreach (var entry in entries.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('=');
+            game.Preferences.SetInt(parts[0], int.Parse(parts[1]));
+        }
+        return game;
+    }
+
+    /// <summary>Loads a scene and runs its first frame, so that its start handlers have run.</summary>
+    public MenuGame Start(string scene = "MainMenu")
+    {
+        Harness.Load(scene);
+        Harness.Step();
+        return this;
+    }
+
+    public SceneObject Find(string path) => Harness.Find(path);
+
+    public bool Active(string path) => Find(path).ActiveInHierarchy;
+
+    public string? SpriteOf(string path) => Find(path).GetComponent<SpriteRenderer>()!.Sprite?.Name;
+
+    public Vector2 PositionOf(string path)
+    {
+        var p = Find(path).Node.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A mouse click on the object: the button goes down in one frame and comes up in the next.</summary>
+    public void Click(string path) => ClickAt(PositionOf(path));
+
+    public void ClickAt(Vector2 world)
+    {
+        Harness.MouseDown(world);
+        Harness.Step();
+        Harness.MouseUp(world);
+    }
+
+    /// <summary>Frames until the change of screen 0.3 s after a title or page button has happened.</summary>
+    public void WaitForTransit() => Harness.StepSeconds(0.4);
+
+    /// <summary>Play pressed on the title screen, and the page it opens.</summary>
+    public void OpenLevelPages()
+    {
+        Click("Play");
+        WaitForTransit();
+    }
+
+    /// <summary>The page shown, 1 to 9, or 0 when none is.</summary>
+    public int ShownPage()
+    {
+        var shown = 0;
+        for (var k = 1; k <= 9; k++)
+            if (Active($"LevelPage{k}")) shown = shown == 0 ? k : -1;
+        return shown;
+    }
+
+    public bool ShowsTitleScreen => Active("Play") && Active("Help") && ShownPage() == 0;
+}
