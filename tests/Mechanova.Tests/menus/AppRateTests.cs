@@ -1,0 +1,203 @@
+using Mechanova.Menus;
+
+namespace Mechanova.Tests.Menus;
+
+public class AppRateTests
+{
+    private const string StoreLink = "market://details?id=com.tovarel.cogwork";
+
+    [Fact]
+    public void The_first_start_is_counted_and_shows_no_prompt()
+    {
+        var game = new MenuGame().Start();
+
+        Assert.Contains("Game Started: 0 times", game.Log.Lines);
+        Assert.Equal(1, game.Preferences.GetInt("played"));
+        Assert.True(game.Preferences.SaveCount >= 1);
+        Assert.False(game.Active("RatePopUp"));
+        Assert.Equal(0, game.Probe.Calls);
+    }
+
+    [Theory]
+    // start of the menu scene (1 = first), probed, prompt shown; the scene asks from start 5 on
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(4, false, false)]
+    [InlineData(5, true, false)]
+    [InlineData(6, true, true)]
+    [InlineData(7, true, false)]
+    [InlineData(8, true, false)]
+    [InlineData(9, true, true)]
+    [InlineData(10, true, false)]
+    [InlineData(12, true, true)]
+    [InlineData(13, true, false)]
+    public void The_prompt_shows_on_every_third_start_from_the_sixth_on(int start, bool probed, bool shown)
+    {
+        var game = new MenuGame();
+        game.Preferences.SetInt("played", start - 1);
+        game.Start();
+
+        Assert.Contains($"Game Started: {start - 1} times", game.Log.Lines);
+        Assert.Equal(start, game.Preferences.GetInt("played"));
+        Assert.Equal(probed ? 1 : 0, game.Probe.Calls);
+        Assert.Equal(shown, game.Active("RatePopUp"));
+        Assert.Equal(!shown, game.Active("Play"));
+        Assert.Equal(!shown, game.Active("Help"));
+    }
+
+    [Fact]
+    public void Offline_the_prompt_waits_for_a_later_start()
+    {
+        var game = new MenuGame(online: false);
+        game.Preferences.SetInt("played", 5);
+        game.Start();
+
+        Assert.Equal(1, game.Probe.Calls);
+        Assert.False(game.Active("RatePopUp"));
+        Assert.Equal(6, game.Preferences.GetInt("played"));
+    }
+
+    [Fact]
+    public void Once_answered_the_prompt_never_probes_or_shows_again()
+    {
+        var game = new MenuGame();
+        game.Preferences.SetInt("played", 5);
+        game.Preferences.SetInt("dontshowagain", 1);
+        game.Start();
+
+        Assert.Equal(0, game.Probe.Calls);
+        Assert.False(game.Active("RatePopUp"));
+        Assert.Equal(6, game.Preferences.GetInt("played"));
+    }
+
+    [Fact]
+    public void Picking_three_then_two_stars_leaves_the_first_two_yellow()
+    {
+        var game = ShowingPrompt();
+
+        game.Click("RatePopUp/3");
+        game.Click("RatePopUp/2y");
+
+        Assert.Equal([true, true, false, false, false], Yellow(game));
+        Assert.Equal([true, true, true, true, true], Enumerable.Range(1, 5).Select(k => game.Active($"RatePopUp/{k}")));
+        Assert.Contains("3 Star Rating", game.Log.Lines);
+        Assert.Equal("2 Star Rating", game.Log.Lines[^1]);
+
+        // The rating is 2: the second ok writes the mail, not the store link.
+        game.Click("RatePopUp/ok");
+        game.Click("RatePopUp/ok");
+        Assert.StartsWith("mailto:", Assert.Single(game.Urls.Opened));
+    }
+
+    [Fact]
+    public void Five_stars_and_ok_twice_open_the_store_page_and_end_the_prompt_for_good()
+    {
+        var game = ShowingPrompt();
+        game.Click("RatePopUp/5");
+
+        game.Click("RatePopUp/ok");
+        Assert.Equal("messages/2_thanks_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.False(game.Active("RatePopUp/cancel"));
+        Assert.False(game.Active("RatePopUp/cancelGR"));
+        Assert.Equal([false, false, false, false, false], Yellow(game));
+        Assert.False(game.Active("RatePopUp/5"));
+        Assert.Empty(game.Urls.Opened);
+
+        var saves = game.Preferences.SaveCount;
+        game.Click("RatePopUp/ok");
+        Assert.Equal([StoreLink], game.Urls.Opened);
+        Assert.Equal(1, game.Preferences.GetInt("dontshowagain"));
+        Assert.Equal(saves + 1, game.Preferences.SaveCount);
+        Assert.True(game.ShowsTitleScreen);
+        Assert.False(game.Active("RatePopUp"));
+    }
+
+    [Fact]
+    public void Two_stars_and_ok_twice_write_the_feedback_mail()
+    {
+        var game = ShowingPrompt();
+        game.Click("RatePopUp/2");
+        game.Click("RatePopUp/ok");
+        Assert.Equal("messages/1_feedback_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.True(game.Active("RatePopUp/cancel"));
+
+        game.Click("RatePopUp/ok");
+
+        Assert.Equal([$"mailto:{MenuSettings.FeedbackAddress}?subject=Mechanova%20Improvements&body=%20"], game.Urls.Opened);
+        Assert.Equal(1, game.Preferences.GetInt("dontshowagain"));
+        Assert.True(game.ShowsTitleScreen);
+    }
+
+    [Fact]
+    public void Cancel_after_the_first_ok_closes_without_mail_and_the_prompt_may_come_back()
+    {
+        var game = ShowingPrompt();
+        game.Click("RatePopUp/2");
+        game.Click("RatePopUp/ok");
+
+        game.Click("RatePopUp/cancel");
+
+        Assert.Empty(game.Urls.Opened);
+        Assert.Contains("Cancel Button Pressed!", game.Log.Lines);
+        Assert.Contains("ui/click", game.Audio.Played);
+        Assert.False(game.Active("RatePopUp"));
+        Assert.True(game.ShowsTitleScreen);
+        Assert.False(game.Preferences.HasKey("dontshowagain"));
+
+        game.Preferences.SetInt("played", 8);
+        game.Start();
+        Assert.True(game.Active("RatePopUp"), "the ninth start asks again");
+    }
+
+    [Fact]
+    public void Ok_before_any_star_arms_the_second_press()
+    {
+        var game = ShowingPrompt();
+        game.Click("RatePopUp/ok");
+        Assert.Equal("messages/0_question_english", game.SpriteOf("RatePopUp/Message"));
+
+        game.Click("RatePopUp/5");
+        game.Click("RatePopUp/ok");
+
+        Assert.Equal([StoreLink], game.Urls.Opened);
+    }
+
+    [Theory]
+    [InlineData(2, "messages/4_feedback_greek")]
+    [InlineData(4, "messages/4_feedback_greek")]
+    [InlineData(5, "messages/5_thanks_greek")]
+    public void A_greek_device_gets_the_greek_artwork(int stars, string message)
+    {
+        var game = ShowingPrompt("Greek");
+        Assert.Equal("messages/3_question_greek", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/7_title_greek", game.SpriteOf("RatePopUp/RateTitle"));
+        Assert.True(game.Active("RatePopUp/cancelGR"));
+        Assert.False(game.Active("RatePopUp/cancel"));
+
+        game.Click($"RatePopUp/{stars}");
+        game.Click("RatePopUp/ok");
+
+        Assert.Equal(message, game.SpriteOf("RatePopUp/Message"));
+    }
+
+    [Fact]
+    public void Any_other_language_gets_the_scene_s_own_title_and_the_plain_cancel_button()
+    {
+        var game = ShowingPrompt("French");
+        Assert.Equal("messages/0_question_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/6_title_english", game.SpriteOf("RatePopUp/RateTitle"));
+        Assert.True(game.Active("RatePopUp/cancel"));
+        Assert.False(game.Active("RatePopUp/cancelGR"));
+    }
+
+    private static MenuGame ShowingPrompt(string language = "English")
+    {
+        var game = new MenuGame(language);
+        game.Preferences.SetInt("played", 5);
+        game.Start();
+        Assert.True(game.Active("RatePopUp"));
+        return game;
+    }
+
+    private static bool[] Yellow(MenuGame game) => Enumerable.Range(1, 5).Select(k => game.Active($"RatePopUp/{k}y")).ToArray();
+}
