@@ -1,0 +1,92 @@
+using Mechanova.Engine.Render;
+
+namespace Mechanova.Tests.Menus;
+
+public class LocalisedArtTests
+{
+    [Theory]
+    [InlineData("Greek", "appTitle/0_greek", "levels/1_greek")]
+    [InlineData("English", "appTitle/1_english", "levels/0_default")]
+    [InlineData("Spanish", "appTitle/2_spanish", "levels/0_default")]
+    [InlineData("Russian", "appTitle/3_russian", "levels/0_default")]
+    [InlineData("French", "appTitle/1_english", "levels/0_default")] // the scene's own artwork
+    [InlineData("greek", "appTitle/1_english", "levels/0_default")]  // names are compared exactly
+    public void The_title_and_the_level_page_heading_follow_the_language(string language, string title, string heading)
+    {
+        var game = new MenuGame(language).Start();
+        Assert.Equal(title, game.SpriteOf("Title"));
+        Assert.Equal([language], game.Log.Lines.Where(l => l == language));
+
+        game.OpenLevelPages();
+
+        Assert.Equal(heading, game.SpriteOf("LevelPage1/Heading"));
+        Assert.Equal("levels/0_default", game.SpriteOf("LevelPage2/Heading"));
+        Assert.Equal(2, game.Log.Lines.Count(l => l == language));
+    }
+
+    [Theory]
+    [InlineData("Greek", "Άλλα Παιχνίδια", true)]
+    [InlineData("Spanish", "Mas juegos", false)]
+    [InlineData("English", "More Games", false)]
+    [InlineData("French", "More Games", false)]
+    public void The_about_screen_offers_the_other_game_in_the_language(string language, string label, bool greekButton)
+    {
+        var game = new MenuGame(language).Start("About");
+
+        Assert.Equal(label, game.Find("AboutText").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(greekButton, game.Active("GameButtonGR"));
+        Assert.Equal(!greekButton, game.Active("GameButtonEn"));
+        Assert.Equal([language], game.Log.Lines);
+
+        game.Click(greekButton ? "GameButtonGR" : "GameButtonEn");
+        Assert.Equal(["market://details?id=com.tovarel.quillory"], game.Urls.Opened);
+        Assert.Equal("About", game.Scene.Name);
+
+        game.Click("BackButton");
+        game.Harness.Step();
+        Assert.Equal("MainMenu", game.Scene.Name);
+    }
+
+    [Theory]
+    // first page, after Next, after Back
+    [InlineData("Greek", "Help/0_greek_1", "Help/1_greek_2", "Help/0_greek_1")]
+    [InlineData("English", "ui_help/default", "Help/3_english_2", "Help/2_english_1")]
+    [InlineData("Spanish", "ui_help/default", "ui_help/default", "ui_help/default")]
+    [InlineData("French", "ui_help/default", "ui_help/default", "ui_help/default")]
+    public void The_help_screen_pages_through_the_pictures_of_the_language(string language, string first, string afterNext, string afterBack)
+    {
+        var game = new MenuGame(language).Start("Help");
+        Assert.Equal(first, game.SpriteOf("HelpImage"));
+        var nextAt = game.PositionOf("NextButton");
+
+        game.Click("NextButton");
+        Assert.Equal(afterNext, game.SpriteOf("HelpImage"));
+        Assert.False(game.Active("NextButton"));
+        game.ClickAt(nextAt); // a hidden button does nothing
+        Assert.Equal(afterNext, game.SpriteOf("HelpImage"));
+
+        game.Click("BackButton");
+        Assert.Equal(afterBack, game.SpriteOf("HelpImage"));
+        Assert.True(game.Active("NextButton"));
+        game.Harness.Step();
+        Assert.Equal("Help", game.Scene.Name);
+
+        game.Click("BackButton");
+        game.Harness.Step();
+        Assert.Equal("MainMenu", game.Scene.Name);
+    }
+
+    [Fact]
+    public void A_click_beside_a_button_presses_nothing()
+    {
+        var game = new MenuGame().Start("Help");
+        var next = game.PositionOf("NextButton");
+
+        game.ClickAt(next + new System.Numerics.Vector2(0f, 0.55f));
+        game.ClickAt(next - new System.Numerics.Vector2(0.55f, 0f));
+        Assert.True(game.Active("NextButton"));
+
+        game.ClickAt(next + new System.Numerics.Vector2(0.45f, -0.45f));
+        Assert.False(game.Active("NextButton"));
+    }
+}
