@@ -224,11 +224,11 @@ public class MainMenuManagerTests
     {
         var game = new MenuGame().Start();
         game.Harness.StepSeconds(4.9);
-        Assert.True(game.Active("Finger"));
+        Assert.True(game.Active("Play/Finger"));
         Assert.DoesNotContain("Destroyed", game.Log.Lines);
 
         game.Harness.StepSeconds(0.2);
-        Assert.False(game.Active("Finger"));
+        Assert.False(game.Active("Play/Finger"));
         Assert.Single(game.Log.Lines, "Destroyed");
     }
 
