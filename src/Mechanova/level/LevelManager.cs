@@ -1,0 +1,162 @@
+using Mechanova.Engine;
+using Mechanova.Objects;
+using Mechanova.Platform;
+
+namespace Mechanova.Level;
+
+/// <summary>
+/// The level's register of items, its play mode, the stars and the goal latch of the current
+/// run, and the best star count kept on the device. A run lasts from Play until the level is
+/// back in planning.
+/// </summary>
+/// <remarks>
+/// Starts after the managers of default order, so that the toolbox strip is ready for its
+/// slots. The strip, the placement outline and the level interface are found in the scene
+/// when they are needed; a level without one of them skips what it would do.
+/// </remarks>
+[StartOrder(10)]
+public sealed class LevelManager : Behaviour
+{
+    /// <summary>The level's number in decimal digits; also its key in the preference store.</summary>
+    public string levelNumber = "";
+
+    /// <summary>Parent of the items that take part in the level, designed and placed ones.</summary>
+    public Node? activeContainer;
+
+    /// <summary>Parent of the level's toolbox slots when the scene starts, in strip order.</summary>
+    public Node? toolboxContainer;
+
+    private static LevelManager? myInstance;
+    private List<ObjectBase> activeObjects = new();
+    private List<IToolboxSlot> toolboxItemTypes = new();
+    private ObjectBase? placedItem;
+    private int starsCollected;
+    private bool goalReached;
+    private bool inPlayMode;
+
+    /// <summary>The level manager of the running level (the one that started last).</summary>
+    public static LevelManager? Instance => myInstance;
+
+    private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
+    private IPlacementFeedback? Feedback => Scene.FindFirst<IPlacementFeedback>();
+    private ILevelInterface? Interface => Scene.FindFirst<ILevelInterface>();
+
+    protected override void Started()
+    {
+        myInstance = this;
+        activeObjects = new List<ObjectBase>();
+        toolboxItemTypes = new List<IToolboxSlot>();
+        RegisterDesignedItems();
+        CollectSlots();
+        Toolbox?.SetupToolbar(toolboxItemTypes);
+    }
+
+    private void RegisterDesignedItems()
+    {
+        if (activeContainer == null) return;
+        for (var i = 0; i < activeContainer.ChildCount; i++)
+        {
+            var item = activeContainer.GetChild(i).SceneObject.GetComponent<ObjectBase>();
+            if (item == null) continue;
+            activeObjects.Add(item);
+            item.Setup();
+        }
+    }
+
+    private void CollectSlots()
+    {
+        if (toolboxContainer == null) return;
+        for (var i = 0; i < toolboxContainer.ChildCount; i++)
+        {
+            var child = toolboxContainer.GetChild(i).SceneObject;
+            var slot = child.GetComponent<IToolboxSlot>();
+            if (slot != null) toolboxItemTypes.Add(slot);
+            else Services.Log.Write($"LevelManager: \"{child.Path}\" is no toolbox slot; left out of the strip");
+        }
+    }
+
+    /// <summary>Sends a just-placed item that has come to overlap something back to its slot.</summary>
+    protected override void EveryFrame()
+    {
+        if (inPlayMode) return;
+        if (placedItem == null || placedItem.SceneObject.IsDestroyed) return;
+        if (placedItem.GetValidPos()) return;
+        var item = placedItem;
+        Toolbox?.AddItem(item);
+        Feedback?.Disable(0f);
+        RemoveItem(item);
+    }
+
+    public void EnableScene()
+    {
+        inPlayMode = true;
+        for (var i = 0; i < activeObjects.Count; i++) activeObjects[i].Enable();
+    }
+
+    public void ResetScene()
+    {
+        inPlayMode = false;
+        starsCollected = 0;
+        for (var i = 0; i < activeObjects.Count; i++) activeObjects[i].Reset();
+        placedItem = null;
+    }
+
+    /// <summary>Puts every placed item back into the toolbox; the level's own items stay as they are.</summary>
+    public void RestartScene()
+    {
+        inPlayMode = false;
+        var toolbox = Toolbox;
+        toolbox?.ClearToolbox();
+        toolbox?.SetupToolbar(toolboxItemTypes);
+        Interface?.Restart();
+    }
+
+    public void RestartFromFinish()
+    {
+        inPlayMode = false;
+        ResetScene();
+        goalReached = false;
+    }
+
+    public void StarCollected() => starsCollected++;
+
+    public int GetStarsCollected() => starsCollected;
+
+    /// <summary>The first call of a run starts the finish sequence; later ones do nothing.</summary>
+    public void GoalReached()
+    {
+        if (goalReached) return;
+        goalReached = true;
+        Interface?.GoalReached();
+    }
+
+    /// <summary>Registers an item new to the level and watches it; either way it goes under the container.</summary>
+    public void AddItem(ObjectBase item)
+    {
+        if (!activeObjects.Contains(item))
+        {
+            activeObjects.Add(item);
+            placedItem = item;
+        }
+        item.Node.SetParent(activeContainer);
+    }
+
+    public void RemoveItem(ObjectBase item)
+    {
+        activeObjects.Remove(item);
+        placedItem = null;
+    }
+
+    public void RemovePlacedItem() => placedItem = null;
+
+    /// <summary>Stores the run's star count when it beats the best one kept for this level.</summary>
+    public void SaveData()
+    {
+        var preferences = Services.Preferences;
+        if (preferences.GetInt(levelNumber, 0) >= starsCollected) return;
+        preferences.SetInt(levelNumber, starsCollected);
+        preferences.Save();
+    }
+
+    public bool InPlayMode() => inPlayMode;
+}
