@@ -1,0 +1,47 @@
+using Mechanova.Engine.Services;
+
+namespace Mechanova.Tests.Level;
+
+/// <summary>The best star count of a level, kept in a real preference file.</summary>
+public sealed class SaveDataTests : IDisposable
+{
+    private const string Key = "0"; // the fixture level's number
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mechanova-save-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 0, true)]
+    [InlineData(2, 2, 2, false)]
+    [InlineData(1, 3, 3, true)]
+    [InlineData(null, 0, null, false)]
+    public void The_star_count_is_stored_only_when_it_beats_the_stored_best(int? stored, int stars, int? expected, bool saves)
+    {
+        if (stored is { } best) Write(best);
+        var log = new MemoryLog();
+        var preferences = new FilePreferences(folder, log);
+        var rig = LevelRig.Load("FixtureLevel", Services(preferences, log));
+        for (var i = 0; i < stars; i++) rig.Level.StarCollected();
+        // A change nobody saved yet: it reaches the file only if SaveData saves the store.
+        preferences.SetInt("unsaved", 1);
+
+        rig.Level.SaveData();
+
+        var file = new FilePreferences(folder, new MemoryLog());
+        Assert.Equal(expected, file.HasKey(Key) ? file.GetInt(Key) : null);
+        Assert.Equal(saves, file.HasKey("unsaved"));
+    }
+
+    private void Write(int best)
+    {
+        var preferences = new FilePreferences(folder, new MemoryLog());
+        preferences.SetInt(Key, best);
+        preferences.Save();
+    }
+
+    private static EngineServices Services(IPreferences preferences, ILog log) =>
+        new(log, preferences, new FixedLanguage("English"), new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+}
