@@ -1,0 +1,139 @@
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Engine.Physics;
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Services;
+using Mechanova.Engine.Testing;
+using Mechanova.Objects;
+
+namespace Mechanova.Tests.Objects;
+
+public class BalloonTests
+{
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Balloon).Assembly).Load("FixtureBalloon");
+
+    private Balloon Balloon(string name) => h.Get<Balloon>(name);
+    private SpriteRenderer Sprite(string name) => h.Get<SpriteRenderer>(name);
+    private RigidBody Body(string name) => h.Get<RigidBody>(name);
+    private IReadOnlyList<string> Sounds => ((RecordingAudio)h.Services.Audio).Played;
+
+    // Template values: maxTorque 0.5, maxRotation 30, inertia 0.05; one step of 0.02 s from rest.
+    [Theory]
+    [InlineData(350f, -10f)]
+    [InlineData(180f, 180f)]
+    [InlineData(20f, 20f)]
+    [InlineData(200f, -160f)]
+    public void Righting_torque_is_proportional_to_the_signed_tilt(float euler, float tilt)
+    {
+        h.Find("Free").Node.EulerAngles = new Vector3(0f, 0f, euler);
+        Balloon("Free").Enable();
+        h.Step();
+
+        var torque = 0.5f * (-tilt / 30f);
+        var expected = torque / 0.05f * Clock.PhysicsStep / (1f + Clock.PhysicsStep * 0.05f) * 180f / MathF.PI;
+        Assert.Equal(expected, Body("Free").AngularVelocity, Math.Abs(expected) * 0.02f);
+    }
+
+    [Fact]
+    public void A_tilted_balloon_sways_back_to_upright_while_it_rises()
+    {
+        h.Find("Free").Node.EulerAngles = new Vector3(0f, 0f, 40f);
+        Balloon("Free").Enable();
+        var smallestTilt = 40f;
+        h.Step(75, () => smallestTilt = MathF.Min(smallestTilt, Tilt(h.Find("Free").Node.EulerAngles.Z)));
+        Assert.True(smallestTilt < 3f, $"tilt never came back below 3 degrees (least {smallestTilt})");
+        Assert.True(h.Find("Free").Node.Position.Y > 1f, "the balloon did not rise");
+    }
+
+    [Fact]
+    public void Before_play_the_balloon_stays_where_it_is()
+    {
+        h.StepSeconds(1);
+        Assert.Equal(Vector3.Zero, h.Find("Free").Node.Position);
+    }
+
+    // The easing takes one step of a frame time at once when the contact ends and one at the end
+    // of every frame: with frames of 0.05 s it is halfway after 5 steps (0.25 s), done after 10.
+    [Theory]
+    [InlineData(4, 0.5f)]
+    [InlineData(6, 0.3f)]
+    [InlineData(9, 0f)]
+    [InlineData(14, 0f)]
+    public void Sideways_speed_eases_to_zero_over_half_a_second_after_a_contact_ends(int frames, float fraction)
+    {
+        EndCeilingContactMovingSideways(3f);
+        h.Step(frames); // the contact ends in the first physics step of the first frame
+        Assert.Equal(3f * fraction, Body("Drifter").Velocity.X, 1e-3f);
+    }
+
+    [Fact]
+    public void A_lasting_contact_cuts_the_easing_short()
+    {
+        EndCeilingContactMovingSideways(3f);
+        h.Step(2);
+        h.Get<BoxCollider>("Ceiling").Enabled = true; // the rising balloon is pressed against it again
+        h.Step(10);
+        Assert.True(Body("Drifter").Velocity.X > 1f, $"sideways speed {Body("Drifter").Velocity.X} was eased away");
+    }
+
+    [Fact]
+    public void Touching_a_head_collider_pops_once_frame_by_frame_then_drops_the_collider()
+    {
+        h.FrameTime = 0.025f; // two frames make each 0.05 s wait exactly
+        var balloon = Balloon("Popper");
+        balloon.Enable();
+        var frames = new List<(int frame, double time)>();
+        double? colliderGone = null;
+        var shown = 0;
+        h.Step(150, () =>
+        {
+            var index = Array.IndexOf(balloon.popAnimations, Sprite("Popper").Sprite);
+            if (index != shown) { frames.Add((index, h.Runtime.Clock.Now)); shown = index; }
+            if (colliderGone == null && !h.Get<PolygonCollider>("Popper").Enabled) colliderGone = h.Runtime.Clock.Now;
+        });
+
+        Assert.Equal([1, 2, 3, 4], frames.Select(f => f.frame));
+        for (var i = 1; i < frames.Count; i++)
+            Assert.Equal(0.05, frames[i].time - frames[i - 1].time, 1e-6);
+        Assert.NotNull(colliderGone);
+        Assert.Equal(0.2, colliderGone.Value - frames[0].time, 1e-6);
+        Assert.Equal(["balloon/pop"], Sounds);
+        Assert.True(h.Find("Popper").Node.Position.Y > 2f, "a popped balloon keeps rising");
+    }
+
+    [Fact]
+    public void Reset_in_the_middle_of_a_pop_brings_the_whole_balloon_back_for_the_next_run()
+    {
+        var item = h.Get<ObjectBase>("Popper");
+        var balloon = Balloon("Popper");
+        item.Setup();
+        item.Enable();
+        for (var i = 0; i < 100 && Sprite("Popper").Sprite == balloon.popAnimations[0]; i++) h.Step();
+        Assert.NotSame(balloon.popAnimations[0], Sprite("Popper").Sprite);
+        h.StepSeconds(0.1);
+
+        item.Reset();
+        h.StepSeconds(0.3);
+        Assert.Same(balloon.popAnimations[0], Sprite("Popper").Sprite);
+        Assert.True(h.Get<PolygonCollider>("Popper").Enabled);
+        Assert.Equal(new Vector3(12f, 0f, 0f), h.Find("Popper").Node.Position);
+
+        item.Enable();
+        h.StepSeconds(1);
+        Assert.Equal(2, Sounds.Count);
+        Assert.False(h.Get<PolygonCollider>("Popper").Enabled);
+    }
+
+    /// <summary>Lets the drifter press against the ceiling, then takes the ceiling away while it moves sideways.</summary>
+    private void EndCeilingContactMovingSideways(float speed)
+    {
+        h.FrameTime = 0.05f;
+        Balloon("Drifter").Enable();
+        h.StepSeconds(0.5);
+        var body = Body("Drifter");
+        body.Velocity = new Vector2(speed, body.Velocity.Y);
+        h.Get<BoxCollider>("Ceiling").Enabled = false;
+    }
+
+    private static float Tilt(float z) => MathF.Abs(z > 180f ? z - 360f : z);
+}
