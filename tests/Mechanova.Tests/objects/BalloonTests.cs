@@ -18,20 +18,23 @@ public class BalloonTests
     private IReadOnlyList<string> Sounds => ((RecordingAudio)h.Services.Audio).Played;
 
     // Template values: maxTorque 0.5, maxRotation 30, inertia 0.05; one step of 0.02 s from rest.
+    // The upward force turns nothing, even on a balloon whose shape is off its node.
     [Theory]
-    [InlineData(350f, -10f)]
-    [InlineData(180f, 180f)]
-    [InlineData(20f, 20f)]
-    [InlineData(200f, -160f)]
-    public void Righting_torque_is_proportional_to_the_signed_tilt(float euler, float tilt)
+    [InlineData("Free", 350f, -10f)]
+    [InlineData("Free", 180f, 180f)]
+    [InlineData("Free", 20f, 20f)]
+    [InlineData("Free", 200f, -160f)]
+    [InlineData("Lopsided", 350f, -10f)]
+    [InlineData("Lopsided", 20f, 20f)]
+    public void Righting_torque_is_proportional_to_the_signed_tilt(string name, float euler, float tilt)
     {
-        h.Find("Free").Node.EulerAngles = new Vector3(0f, 0f, euler);
-        Balloon("Free").Enable();
+        h.Find(name).Node.EulerAngles = new Vector3(0f, 0f, euler);
+        Balloon(name).Enable();
         h.Step();
 
         var torque = 0.5f * (-tilt / 30f);
         var expected = torque / 0.05f * Clock.PhysicsStep / (1f + Clock.PhysicsStep * 0.05f) * 180f / MathF.PI;
-        Assert.Equal(expected, Body("Free").AngularVelocity, Math.Abs(expected) * 0.02f);
+        Assert.Equal(expected, Body(name).AngularVelocity, Math.Abs(expected) * 1e-3f);
     }
 
     [Fact]
@@ -76,16 +79,21 @@ public class BalloonTests
         Assert.True(Body("Drifter").Velocity.X > 1f, $"sideways speed {Body("Drifter").Velocity.X} was eased away");
     }
 
-    [Fact]
-    public void Touching_a_head_collider_pops_once_frame_by_frame_then_drops_the_collider()
+    // Frame times whose sums reach 0.05 s exactly: five frames of 0.01 s fall a hair short in
+    // floats and must still count as 0.05 s.
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.025f)]
+    [InlineData(0.05f)]
+    public void Touching_a_head_collider_pops_once_frame_by_frame_then_drops_the_collider(float frameTime)
     {
-        h.FrameTime = 0.025f; // two frames make each 0.05 s wait exactly
+        h.FrameTime = frameTime;
         var balloon = Balloon("Popper");
         balloon.Enable();
         var frames = new List<(int frame, double time)>();
         double? colliderGone = null;
         var shown = 0;
-        h.Step(150, () =>
+        h.Step((int)MathF.Round(3f / frameTime), () =>
         {
             var index = Array.IndexOf(balloon.popAnimations, Sprite("Popper").Sprite);
             if (index != shown) { frames.Add((index, h.Runtime.Clock.Now)); shown = index; }

@@ -41,8 +41,8 @@ public class RcCarTests
         h.Step(3, () => HoldKnob(press));
         Assert.Equal(controllerOn, ControllerEmits);
         Assert.Equal(carOn, CarEmits);
-        Assert.Equal(CarSpeed * speedFactor, MotorSpeed("FrontWheel"), 0.5f);
-        Assert.Equal(CarSpeed * speedFactor, MotorSpeed("BackWheel"), 0.5f);
+        Assert.Equal(CarSpeed * speedFactor, MotorSpeed("FrontWheel"), 0.01f);
+        Assert.Equal(CarSpeed * speedFactor, MotorSpeed("BackWheel"), 0.01f);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class RcCarTests
     {
         HoldKnob(0.8f);
         h.Step();
-        Assert.Equal(5f / KnobBody.Mass * Clock.PhysicsStep, KnobBody.Velocity.Y, 1e-3f);
+        Assert.Equal(5f / KnobBody.Mass * Clock.PhysicsStep, KnobBody.Velocity.Y, 1e-5f);
 
         h.StepSeconds(1);
         Assert.Equal(RestHeight, Knob.LocalPosition.Y - Body.LocalPosition.Y, 1e-4f);
@@ -78,7 +78,7 @@ public class RcCarTests
         h.StepSeconds(2);
         Assert.True(ControllerEmits);
         Assert.Equal(0f, MotorSpeed("FrontWheel"));
-        Assert.Equal(start.X, h.Find("RcCar/Chassis").Node.Position.X, 0.05f);
+        Assert.Equal(start.X, h.Find("RcCar/Chassis").Node.Position.X, 1e-3f);
         Assert.Null(Controller.car);
     }
 
