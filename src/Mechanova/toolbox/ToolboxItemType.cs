@@ -1,0 +1,107 @@
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Engine.Content;
+using Mechanova.Engine.Render;
+using Mechanova.Level;
+using Mechanova.Objects;
+
+namespace Mechanova.Toolbox;
+
+/// <summary>
+/// One cell of the toolbox strip: a queue of identical hidden items that the player takes out
+/// one at a time. A number on the slot shows how many are left while there are two or more.
+/// </summary>
+public sealed class ToolboxItemType : Behaviour
+{
+    /// <summary>Items in the slot now; designed as the number the level provides.</summary>
+    public int count;
+
+    /// <summary>Horizontal extent of the slot in world units; the strip lays slots out by it.</summary>
+    public float width;
+
+    /// <summary>What the items are cloned from; its name identifies the kind of item.</summary>
+    public Template normalTemplate = null!;
+
+    public SpriteRenderer? counter;
+
+    /// <summary>Element k shows the number k + 2.</summary>
+    public Sprite[] toolboxNumbers = [];
+
+    // A queue: the first is handed out next, returned items go to the back.
+    private List<ObjectBase> content = null!;
+    private List<ObjectBase> placedContent = null!;
+
+    protected override void Started()
+    {
+        if (normalTemplate == null) throw new InvalidOperationException($"toolbox slot '{SceneObject.Path}' has no normalTemplate");
+        content = new List<ObjectBase>(count);
+        placedContent = new List<ObjectBase>(count);
+        if (count > 1)
+        {
+            SetCounterActive(true);
+            ShowCount();
+        }
+        for (var i = 0; i < count; i++) content.Add(CloneHiddenItem());
+    }
+
+    private ObjectBase CloneHiddenItem()
+    {
+        var clone = Scene.Instantiate(normalTemplate, Node.Position, Vector3.Zero);
+        var item = clone.GetComponent<ObjectBase>()
+            ?? throw new InvalidOperationException($"template '{normalTemplate.Name}' of toolbox slot '{SceneObject.Path}' carries no ObjectBase");
+        clone.Node.SetParent(Node);
+        clone.SetActive(false);
+        return item;
+    }
+
+    public void SetPosition(Vector3 pos) => Node.Position = pos;
+
+    public void AddItem(ObjectBase item)
+    {
+        placedContent.Remove(item);
+        content.Add(item);
+        item.Node.EulerAngles = Vector3.Zero;
+        item.SceneObject.SetActive(false);
+        if (count == 1) SetCounterActive(true);
+        count++;
+        if (count >= 2) ShowCount();
+    }
+
+    public ObjectBase RemoveItem()
+    {
+        var item = content[0];
+        placedContent.Add(item);
+        content.RemoveAt(0);
+        // Far below the level until the input part moves it under the finger.
+        item.Node.Position = new Vector3(0f, -100f, 0f);
+        item.SceneObject.SetActive(true);
+        count--;
+        if (count >= 2) ShowCount();
+        else if (count == 1) SetCounterActive(false);
+        else if (count == 0) ToolboxManager.Instance?.DisableItemType(this);
+        return item;
+    }
+
+    /// <summary>Takes back every item handed out of this slot, wherever it is now.</summary>
+    public void Reset()
+    {
+        while (placedContent.Count > 0)
+        {
+            var item = placedContent[0];
+            LevelManager.Instance?.RemoveItem(item);
+            AddItem(item);
+        }
+    }
+
+    public float GetWidth() => width;
+
+    /// <summary>The kind of item the slot holds: its template's name.</summary>
+    public string ContentName() => normalTemplate.Name;
+
+    private void ShowCount()
+    {
+        if (counter != null) counter.Sprite = toolboxNumbers[count - 2];
+    }
+
+    private void SetCounterActive(bool active) => counter?.SceneObject.SetActive(active);
+}

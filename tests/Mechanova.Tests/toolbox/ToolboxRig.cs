@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Reflection;
+using Mechanova.Engine;
+using Mechanova.Engine.Testing;
+using Mechanova.Objects;
+using Mechanova.Toolbox;
+
+namespace Mechanova.Tests.Toolbox;
+
+/// <summary>
+/// The toolbox fixture scene, started, with readers for the manager's own state and the
+/// moves a player makes (taking an item out of a slot, dropping it back).
+/// </summary>
+internal sealed class ToolboxRig
+{
+    public const float Frame = Harness.DefaultFrameTime;
+
+    public ToolboxRig()
+    {
+        H = new Harness(componentAssemblies: typeof(ToolboxManager).Assembly);
+        H.Load("FixtureToolbox");
+        H.Step(1);
+        Manager = H.Get<ToolboxManager>("Toolbox");
+        Box = H.Get<ToolboxItemType>("Slots/BoxSlot");
+        Plank = H.Get<ToolboxItemType>("Slots/PlankSlot");
+        Balloon = H.Get<ToolboxItemType>("Slots/BalloonSlot");
+        Manager.SetupToolbar([Box, Plank, Balloon]);
+    }
+
+    public Harness H { get; }
+    public ToolboxManager Manager { get; }
+    public ToolboxItemType Box { get; }
+    public ToolboxItemType Plank { get; }
+    public ToolboxItemType Balloon { get; }
+
+    public Node Root => Manager.Node;
+    public Node Button => Manager.button;
+    public Node Strip => Manager.strip;
+    public Node ItemContainer => Manager.itemContainer;
+    public float S => Manager.spaceBetweenItems;
+
+    public ToolboxState State => Read<ToolboxState>("toolboxState");
+    public float TotalWidth => Read<float>("totalWidth");
+    public float ToolboxMovement => Read<float>("toolboxMovement");
+    public float ScrollAmmount => Read<float>("scrollAmmount");
+    public bool TransitInProgress => Read<bool>("transitInProgress");
+    public List<ToolboxItemType> Items => Read<List<ToolboxItemType>>("items");
+    public List<ToolboxItemType> InactiveItems => Read<List<ToolboxItemType>>("inactiveItems");
+
+    public static List<ObjectBase> Content(ToolboxItemType slot) => ReadFrom<List<ObjectBase>>(slot, "content");
+    public static List<ObjectBase> PlacedContent(ToolboxItemType slot) => ReadFrom<List<ObjectBase>>(slot, "placedContent");
+
+    /// <summary>Lays the given slots out again, as a restart does, with new design values.</summary>
+    public void Relayout(float? space = null, float? maxMovement = null, float? buttonX = null, params ToolboxItemType[] slots)
+    {
+        Manager.ClearToolbox();
+        if (space is { } s) Manager.spaceBetweenItems = s;
+        if (maxMovement is { } m) Manager.maxToolboxMovement = m;
+        if (buttonX is { } x) Button.Position = new Vector3(x, Button.Position.Y, Button.Position.Z);
+        foreach (var slot in new[] { Box, Plank, Balloon })
+            if (Array.IndexOf(slots, slot) < 0) slot.SceneObject.SetActive(false);
+        Manager.SetupToolbar(slots.ToList());
+    }
+
+    /// <summary>Pulls the next item out of a slot and lifts it off the slot, as starting a drag does.</summary>
+    public ObjectBase Take(ToolboxItemType slot)
+    {
+        var item = slot.RemoveItem();
+        item.Node.SetParent(null);
+        return item;
+    }
+
+    public void OpenStrip()
+    {
+        Manager.ButtonPressed();
+        StepUntil(() => State == ToolboxState.open);
+    }
+
+    /// <summary>Steps frames until the condition holds; fails after a few seconds of game time.</summary>
+    public int StepUntil(Func<bool> condition, float maxSeconds = 3f)
+    {
+        var frames = 0;
+        while (!condition())
+        {
+            Assert.True(frames * Frame < maxSeconds, "the toolbox never got there");
+            H.Step(1);
+            frames++;
+        }
+        return frames;
+    }
+
+    public static int Frames(double seconds) => (int)Math.Round(seconds / Frame);
+
+    /// <summary>A wait of seconds ends in the first frame at or after its time, so a step of it may take a frame more.</summary>
+    public static void AssertLasts(double seconds, int frames) =>
+        Assert.InRange(frames, Frames(seconds) - 1, Frames(seconds) + 2);
+
+    private T Read<T>(string field) => ReadFrom<T>(Manager, field);
+
+    private static T ReadFrom<T>(object owner, string field)
+    {
+        var info = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no field {field}");
+        return (T)info.GetValue(owner)!;
+    }
+}
