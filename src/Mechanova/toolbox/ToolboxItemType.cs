@@ -4,6 +4,7 @@ using Mechanova.Engine.Content;
 using Mechanova.Engine.Render;
 using Mechanova.Level;
 using Mechanova.Objects;
+using Mechanova.Platform;
 
 namespace Mechanova.Toolbox;
 
@@ -11,7 +12,7 @@ namespace Mechanova.Toolbox;
 /// One cell of the toolbox strip: a queue of identical hidden items that the player takes out
 /// one at a time. A number on the slot shows how many are left while there are two or more.
 /// </summary>
-public sealed class ToolboxItemType : Behaviour
+public sealed class ToolboxItemType : Behaviour, IToolboxSlot
 {
     /// <summary>Items in the slot now; designed as the number the level provides.</summary>
     public int count;
@@ -33,9 +34,14 @@ public sealed class ToolboxItemType : Behaviour
 
     protected override void Started()
     {
-        if (normalTemplate == null) throw new InvalidOperationException($"toolbox slot '{SceneObject.Path}' has no normalTemplate");
         content = new List<ObjectBase>(count);
         placedContent = new List<ObjectBase>(count);
+        if (normalTemplate == null)
+        {
+            Services.Log.Write($"toolbox slot \"{SceneObject.Path}\" has no normalTemplate; it holds nothing");
+            count = 0;
+            return;
+        }
         if (count > 1)
         {
             SetCounterActive(true);

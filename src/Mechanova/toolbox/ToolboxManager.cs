@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Objects;
+using Mechanova.Platform;
 
 namespace Mechanova.Toolbox;
 
@@ -11,7 +12,7 @@ namespace Mechanova.Toolbox;
 /// away while the level plays. A slot that runs empty leaves the strip and comes back at its
 /// right end when an item of its kind is returned.
 /// </summary>
-public sealed class ToolboxManager : Behaviour
+public sealed class ToolboxManager : Behaviour, IToolboxStrip
 {
     private const float OpenCloseTime = 0.2f;
     private const float HiddenStripTime = 0.4f;
@@ -59,14 +60,20 @@ public sealed class ToolboxManager : Behaviour
     }
 
     /// <summary>Lays the slots out to the right of the button, in list order.</summary>
-    public void SetupToolbar(List<ToolboxItemType> toolbarItems)
+    /// <remarks>The level manager knows its slots only as <see cref="IToolboxSlot"/>; every slot of a level is a <see cref="ToolboxItemType"/>.</remarks>
+    public void SetupToolbar(IReadOnlyList<IToolboxSlot> toolbarItems)
     {
         var s = spaceBetweenItems;
         totalWidth = 0f;
         var prevX = button.Position.X;
         var prevHalf = 0f;
-        foreach (var slot in toolbarItems)
+        for (var k = 0; k < toolbarItems.Count; k++)
         {
+            if (toolbarItems[k] is not ToolboxItemType slot)
+            {
+                Services.Log.Write($"ToolboxManager: {toolbarItems[k].GetType().Name} is no toolbox slot; left out of the strip");
+                continue;
+            }
             var half = 0.5f * slot.width;
             var x = ((prevX + prevHalf) + s) + half;
             var y = button.Position.Y;

@@ -29,13 +29,13 @@ public class ToolboxRearrangeTests
         var rig = new ToolboxRig();
         rig.OpenStrip();
         var s = rig.S;
-        var balloonX = rig.Balloon.Node.Position.X;
+        var ballX = rig.Ball.Node.Position.X;
         var stripX = rig.Strip.LocalPosition.X;
 
         rig.Take(rig.Plank);
 
         Assert.False(rig.Plank.SceneObject.ActiveSelf);
-        Assert.Equal([rig.Box, rig.Balloon], rig.Items);
+        Assert.Equal([rig.Box, rig.Ball], rig.Items);
         Assert.Equal([rig.Plank], rig.InactiveItems);
         Assert.True(rig.TransitInProgress);
         Assert.Equal(1f + 1.5f + 6 * s, rig.TotalWidth, 4);
@@ -43,21 +43,21 @@ public class ToolboxRearrangeTests
         Assert.Equal(0f, rig.ScrollAmmount);
 
         rig.H.Step(ToolboxRig.Frames(0.1));
-        Assert.InRange(rig.Balloon.Node.Position.X, balloonX - 0.7f * (2f + s), balloonX - 0.3f * (2f + s));
+        Assert.InRange(rig.Ball.Node.Position.X, ballX - 0.7f * (2f + s), ballX - 0.3f * (2f + s));
         Assert.Equal(stripX, rig.Strip.LocalPosition.X);
 
         rig.H.Step(ToolboxRig.Frames(0.1));
-        var closedUpX = balloonX - (2f + s);
-        Assert.Equal(closedUpX, rig.Balloon.Node.Position.X, 4);
+        var closedUpX = ballX - (2f + s);
+        Assert.Equal(closedUpX, rig.Ball.Node.Position.X, 4);
         rig.H.Step(1);
-        Assert.Same(rig.ItemContainer, rig.Balloon.Node.Parent);
+        Assert.Same(rig.ItemContainer, rig.Ball.Node.Parent);
 
-        var moveBy = ((rig.Button.Position.X - 3f * s) - 0.5f * rig.Balloon.width) - closedUpX;
+        var moveBy = ((rig.Button.Position.X - 3f * s) - 0.5f * rig.Ball.width) - closedUpX;
         var frames = rig.StepUntil(() => !rig.TransitInProgress);
         ToolboxRig.AssertLasts(0.2, frames);
         Assert.Equal(stripX + moveBy, rig.Strip.LocalPosition.X, 4);
         // The last slot's right edge now sits three gaps left of the button.
-        Assert.Equal(rig.Button.Position.X - 3f * s, rig.Balloon.Node.Position.X + 0.75f, 4);
+        Assert.Equal(rig.Button.Position.X - 3f * s, rig.Ball.Node.Position.X + 0.75f, 4);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class ToolboxRearrangeTests
     public void While_capped_only_the_slots_move_and_scrolling_is_brought_back_in_bounds()
     {
         var rig = new ToolboxRig();
-        rig.Relayout(maxMovement: 3f, slots: [rig.Box, rig.Plank, rig.Balloon]);
+        rig.Relayout(maxMovement: 3f, slots: [rig.Box, rig.Plank, rig.Ball]);
         rig.OpenStrip();
         var s = rig.S;
         rig.Manager.PrepareScolling();
@@ -112,12 +112,12 @@ public class ToolboxRearrangeTests
         Assert.Equal(-rig.ScrollAmmount, rig.ItemContainer.LocalPosition.X, 4);
 
         // Coming back while capped: appended at the right end, the strip stays.
-        var balloonRight = rig.Balloon.Node.Position.X + 0.75f;
+        var ballRight = rig.Ball.Node.Position.X + 0.75f;
         rig.Manager.AddItem(plank);
         rig.H.Step(1);
         Assert.False(rig.TransitInProgress);
-        Assert.Equal([rig.Box, rig.Balloon, rig.Plank], rig.Items);
-        Assert.Equal(balloonRight + s + 1f, rig.Plank.Node.Position.X, 4);
+        Assert.Equal([rig.Box, rig.Ball, rig.Plank], rig.Items);
+        Assert.Equal(ballRight + s + 1f, rig.Plank.Node.Position.X, 4);
         Assert.Equal(1f + 2f + 1.5f + 7 * s - 3f, rig.ScrollAmmount, 4);
         rig.H.StepSeconds(0.5);
         Assert.Equal(stripX, rig.Strip.LocalPosition.X);
@@ -131,15 +131,15 @@ public class ToolboxRearrangeTests
         var plank = rig.Take(rig.Plank);
         rig.StepUntil(() => !rig.TransitInProgress);
 
-        rig.Take(rig.Balloon);
-        rig.Take(rig.Balloon); // the slot runs empty: a removal starts
+        rig.Take(rig.Ball);
+        rig.Take(rig.Ball); // the slot runs empty: a removal starts
         rig.Manager.AddItem(plank); // an insertion waits for it
 
         Assert.Equal(1, rig.Plank.count);
         var removalFrames = 0;
         while (rig.InactiveItems.Contains(rig.Plank))
         {
-            Assert.Contains(rig.Balloon, rig.InactiveItems);
+            Assert.Contains(rig.Ball, rig.InactiveItems);
             rig.H.Step(1);
             removalFrames++;
             Assert.True(removalFrames < 100);
@@ -160,16 +160,16 @@ public class ToolboxRearrangeTests
     {
         var rig = new ToolboxRig();
         rig.OpenStrip();
-        var first = rig.Take(rig.Balloon);
-        var second = rig.Take(rig.Balloon); // removal under way: a return must wait
+        var first = rig.Take(rig.Ball);
+        var second = rig.Take(rig.Ball); // removal under way: a return must wait
         rig.Manager.AddItem(first);
         rig.Manager.AddItem(second);
 
         rig.H.StepSeconds(1.5);
 
-        Assert.Equal([rig.Box, rig.Plank, rig.Balloon], rig.Items);
+        Assert.Equal([rig.Box, rig.Plank, rig.Ball], rig.Items);
         Assert.Empty(rig.InactiveItems);
-        Assert.Equal(2, rig.Balloon.count);
+        Assert.Equal(2, rig.Ball.count);
         Assert.Equal(1f + 2f + 1.5f + 7 * rig.S, rig.TotalWidth, 4);
         Assert.False(rig.TransitInProgress);
     }
@@ -179,17 +179,17 @@ public class ToolboxRearrangeTests
     {
         var rig = new ToolboxRig();
         rig.OpenStrip();
-        var first = rig.Take(rig.Balloon);
-        rig.Take(rig.Balloon);
+        var first = rig.Take(rig.Ball);
+        rig.Take(rig.Ball);
         rig.Manager.AddItem(first); // waits for the removal
 
         rig.Manager.ClearToolbox();
-        rig.Manager.SetupToolbar([rig.Box, rig.Plank, rig.Balloon]);
+        rig.Manager.SetupToolbar([rig.Box, rig.Plank, rig.Ball]);
         rig.H.StepSeconds(1.5);
 
-        Assert.Equal([rig.Box, rig.Plank, rig.Balloon], rig.Items);
+        Assert.Equal([rig.Box, rig.Plank, rig.Ball], rig.Items);
         Assert.Empty(rig.InactiveItems);
-        Assert.Equal(2, rig.Balloon.count);
+        Assert.Equal(2, rig.Ball.count);
         Assert.Equal(1f + 2f + 1.5f + 7 * rig.S, rig.TotalWidth, 4);
     }
 

@@ -2,14 +2,16 @@ using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
 using Mechanova.Engine.Testing;
+using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
 
 namespace Mechanova.Tests.Toolbox;
 
 /// <summary>
-/// The toolbox fixture scene, started, with readers for the manager's own state and the
-/// moves a player makes (taking an item out of a slot, dropping it back).
+/// The toolbox fixture scene, started: its level manager has handed the three slots to the
+/// strip. Readers for the manager's own state and the moves a player makes (taking an item
+/// out of a slot, dropping it back).
 /// </summary>
 internal sealed class ToolboxRig
 {
@@ -19,19 +21,21 @@ internal sealed class ToolboxRig
     {
         H = new Harness(componentAssemblies: typeof(ToolboxManager).Assembly);
         H.Load("FixtureToolbox");
+        // Found before the first frame: the layout moves the slots into the strip.
+        Box = H.Get<ToolboxItemType>("LevelManager/Slots/BoxSlot");
+        Plank = H.Get<ToolboxItemType>("LevelManager/Slots/PlankSlot");
+        Ball = H.Get<ToolboxItemType>("LevelManager/Slots/BallSlot");
         H.Step(1);
         Manager = H.Get<ToolboxManager>("Toolbox");
-        Box = H.Get<ToolboxItemType>("Slots/BoxSlot");
-        Plank = H.Get<ToolboxItemType>("Slots/PlankSlot");
-        Balloon = H.Get<ToolboxItemType>("Slots/BalloonSlot");
-        Manager.SetupToolbar([Box, Plank, Balloon]);
+        Level = H.Get<LevelManager>("LevelManager");
     }
 
     public Harness H { get; }
     public ToolboxManager Manager { get; }
     public ToolboxItemType Box { get; }
     public ToolboxItemType Plank { get; }
-    public ToolboxItemType Balloon { get; }
+    public ToolboxItemType Ball { get; }
+    public LevelManager Level { get; }
 
     public Node Root => Manager.Node;
     public Node Button => Manager.button;
@@ -57,7 +61,7 @@ internal sealed class ToolboxRig
         if (space is { } s) Manager.spaceBetweenItems = s;
         if (maxMovement is { } m) Manager.maxToolboxMovement = m;
         if (buttonX is { } x) Button.Position = new Vector3(x, Button.Position.Y, Button.Position.Z);
-        foreach (var slot in new[] { Box, Plank, Balloon })
+        foreach (var slot in new[] { Box, Plank, Ball })
             if (Array.IndexOf(slots, slot) < 0) slot.SceneObject.SetActive(false);
         Manager.SetupToolbar(slots.ToList());
     }

@@ -15,8 +15,8 @@ public class ToolboxStripTests
     {
         var rig = new ToolboxRig();
         rig.Plank.width = 1f;
-        rig.Balloon.width = 2f;
-        rig.Relayout(0.5f, maxMovement, 8f, rig.Plank, rig.Balloon, rig.Box);
+        rig.Ball.width = 2f;
+        rig.Relayout(0.5f, maxMovement, 8f, rig.Plank, rig.Ball, rig.Box);
 
         Assert.Equal([9f, 11f, 13f], rig.Items.Select(i => i.Node.Position.X));
         Assert.All(rig.Items, i => Assert.Equal(rig.Button.Position.Y, i.Node.Position.Y));
@@ -76,7 +76,7 @@ public class ToolboxStripTests
     public void Every_opening_with_one_slot_logs_one(int slots, int expectedLines)
     {
         var rig = new ToolboxRig();
-        rig.Relayout(slots: new[] { rig.Box, rig.Plank, rig.Balloon }[..slots]);
+        rig.Relayout(slots: new[] { rig.Box, rig.Plank, rig.Ball }[..slots]);
         for (var i = 0; i < 4; i++) // open, close, open, close
         {
             rig.Manager.ButtonPressed();
@@ -153,7 +153,7 @@ public class ToolboxStripTests
     public void Released_slots_spring_back_within_bounds(float maxMovement, float scrolledTo, float expectedX)
     {
         var rig = new ToolboxRig();
-        rig.Relayout(maxMovement: maxMovement, slots: [rig.Box, rig.Plank, rig.Balloon]);
+        rig.Relayout(maxMovement: maxMovement, slots: [rig.Box, rig.Plank, rig.Ball]);
         rig.OpenStrip();
         var start = rig.ItemContainer.Position;
 
@@ -189,7 +189,7 @@ public class ToolboxStripTests
     {
         var rig = new ToolboxRig();
         rig.OpenStrip();
-        var taken = new[] { rig.Take(rig.Box), rig.Take(rig.Box), rig.Take(rig.Plank), rig.Take(rig.Balloon) };
+        var taken = new[] { rig.Take(rig.Box), rig.Take(rig.Box), rig.Take(rig.Plank), rig.Take(rig.Ball) };
         rig.H.StepSeconds(1.0);
         Assert.Contains(rig.Plank, rig.InactiveItems);
         var stripX = rig.Strip.LocalPosition.X;
@@ -199,12 +199,12 @@ public class ToolboxStripTests
         Assert.Empty(rig.Items);
         Assert.Empty(rig.InactiveItems);
         Assert.Equal((0f, 0f, 0f), (rig.TotalWidth, rig.ToolboxMovement, rig.ScrollAmmount));
-        Assert.Equal((3, 1, 2), (rig.Box.count, rig.Plank.count, rig.Balloon.count));
+        Assert.Equal((3, 1, 2), (rig.Box.count, rig.Plank.count, rig.Ball.count));
         Assert.True(rig.Plank.SceneObject.ActiveSelf);
         Assert.All(taken, i => Assert.False(i.SceneObject.ActiveSelf));
         Assert.Equal(stripX, rig.Strip.LocalPosition.X);
 
-        rig.Manager.SetupToolbar([rig.Box, rig.Plank, rig.Balloon]);
+        rig.Manager.SetupToolbar([rig.Box, rig.Plank, rig.Ball]);
         Assert.Equal(1f + 2f + 1.5f + 7 * rig.S, rig.TotalWidth, 4);
     }
 }
