@@ -46,11 +46,12 @@ public class ToolboxRearrangeTests
         Assert.InRange(rig.Ball.Node.Position.X, ballX - 0.7f * (2f + s), ballX - 0.3f * (2f + s));
         Assert.Equal(stripX, rig.Strip.LocalPosition.X);
 
-        rig.H.Step(ToolboxRig.Frames(0.1));
+        // The gap has closed when the slots right of it are back in the item container; the
+        // strip may have begun its own slide in that frame, so measure against the strip.
+        var gapFrames = ToolboxRig.Frames(0.1) + rig.StepUntil(() => rig.Ball.Node.Parent == rig.ItemContainer);
+        ToolboxRig.AssertLasts(0.2, gapFrames);
         var closedUpX = ballX - (2f + s);
-        Assert.Equal(closedUpX, rig.Ball.Node.Position.X, 4);
-        rig.H.Step(1);
-        Assert.Same(rig.ItemContainer, rig.Ball.Node.Parent);
+        Assert.Equal(closedUpX, rig.Ball.Node.Position.X - (rig.Strip.LocalPosition.X - stripX), 4);
 
         var moveBy = ((rig.Button.Position.X - 3f * s) - 0.5f * rig.Ball.width) - closedUpX;
         var frames = rig.StepUntil(() => !rig.TransitInProgress);
