@@ -1,0 +1,4 @@
+namespace Mechanova.Engine.Tests.Engine.Behaviours;
+
+[StartOrder(5)]
+public sealed class LateProbe : Probe;
