@@ -101,7 +101,8 @@ public abstract class Collider : Component
             f.Friction = friction;
             f.Restitution = bounce;
         }
-        // Live contacts mix their friction when they begin; refresh the ones going on.
+        // Live contacts mix their friction when they begin; refresh the ones going on, and wake
+        // their bodies, or a box resting on a slope would sleep through its ice turning slippery.
         foreach (var f in fixtures)
         {
             for (var edge = f.Body.ContactList; edge != null; edge = edge.Next)
@@ -111,6 +112,8 @@ public abstract class Collider : Component
                 {
                     c.ResetFriction();
                     c.ResetRestitution();
+                    c.FixtureA.Body.Awake = true;
+                    c.FixtureB.Body.Awake = true;
                 }
             }
         }
@@ -139,8 +142,9 @@ public abstract class Collider : Component
 
     private void RemoveFixtures()
     {
+        // A destroyed rigid body has left the world with its fixtures already.
         foreach (var f in fixtures)
-            f.Body?.Remove(f);
+            if (f.Body?.World != null) f.Body.Remove(f);
         var hadBody = AttachedRigidBody;
         fixtures.Clear();
         hadBody?.RefreshMass();

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Mechanova.Engine.Physics;
+using Mechanova.Engine.Testing;
+using Mechanova.Engine.Tests.Engine.Behaviours;
+
+namespace Mechanova.Engine.Tests.Engine;
+
+public class ContactTests
+{
+    private static Harness Load(string scene) => new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load(scene);
+
+    private static List<string> Reports(Harness h, string path) => h.Get<ContactRecorder>(path).Reports;
+
+    private static int Count(Harness h, string path, string report) => Reports(h, path).Count(r => r == report);
+
+    [Fact]
+    public void A_landing_box_reports_began_once_then_stays_every_step_on_both_sides()
+    {
+        var h = Load("RestingBox");
+        h.Find("Box").Node.Position = new Vector3(0, 2, 0);
+        h.StepSeconds(2);
+        Assert.Equal(1, Count(h, "Box", "began Ground"));
+        Assert.Equal(1, Count(h, "Ground", "began Box"));
+
+        var stays = Count(h, "Box", "stays Ground");
+        h.Step(25);
+        Assert.Equal(stays + 25, Count(h, "Box", "stays Ground"));
+        Assert.Equal(Count(h, "Box", "stays Ground"), Count(h, "Ground", "stays Box"));
+        Assert.DoesNotContain(Reports(h, "Box"), r => r.StartsWith("ended"));
+    }
+
+    [Fact]
+    public void Contact_began_sees_the_velocity_after_the_solver_not_the_impact_speed()
+    {
+        var h = Load("FallingBox");
+        h.StepSeconds(2);
+        var recorder = h.Get<ContactRecorder>("Box");
+        Assert.Contains("began Ground", recorder.Reports);
+        // The box hits the ground at about 10 m/s; the solver has already stopped it.
+        Assert.InRange(recorder.LastBeganVelocityY, -1f, 0.5f);
+    }
+
+    [Fact]
+    public void Lifting_a_resting_box_ends_the_contact_once()
+    {
+        var h = Load("RestingBox");
+        h.StepSeconds(0.5);
+        h.Find("Box").Node.Position = new Vector3(0, 3, 0);
+        h.Step();
+        var box = h.Get<RigidBody>("Box");
+        box.GravityScale = 0;
+        box.Velocity = Vector2.Zero;
+        h.Step(10);
+
+        Assert.Equal(1, Count(h, "Box", "ended Ground"));
+        Assert.Equal(1, Count(h, "Ground", "ended Box"));
+        Assert.Equal("ended Ground", Reports(h, "Box").Last(r => !r.Contains("Zone")));
+    }
+
+    [Fact]
+    public void A_sensor_reports_enter_stay_exit_and_lets_the_body_through_without_contact_reports()
+    {
+        var h = Load("TriggerZone");
+        h.StepSeconds(3);
+
+        var ball = Reports(h, "Ball");
+        var zone = Reports(h, "Zone");
+        Assert.Equal(1, ball.Count(r => r == "entered Zone"));
+        Assert.Equal(1, ball.Count(r => r == "exited Zone"));
+        Assert.Contains("tstays Zone", ball);
+        Assert.Equal(["entered Ball"], zone.Where(r => r.StartsWith("entered")));
+        Assert.Equal(["exited Ball"], zone.Where(r => r.StartsWith("exited")));
+        Assert.Equal(ball.Count(r => r == "tstays Zone"), zone.Count(r => r == "tstays Ball"));
+        Assert.DoesNotContain(ball, r => r.EndsWith("Zone") && (r.StartsWith("began") || r.StartsWith("stays") || r.StartsWith("ended")));
+        // Entered, stayed and left before landing: the trigger did not stop the ball.
+        Assert.True(ball.IndexOf("exited Zone") < ball.IndexOf("began Ground"));
+    }
+
+    public static TheoryData<string> WaysToSwitchOff => new() { "disable collider", "deactivate object", "destroy object" };
+
+    [Theory]
+    [MemberData(nameof(WaysToSwitchOff))]
+    public void Switching_off_a_collider_ends_its_contacts_and_overlaps_on_the_other_side(string how)
+    {
+        var h = Load("RestingBox");
+        h.StepSeconds(0.5);
+        Assert.Contains("began Box", Reports(h, "Ground"));
+        Assert.Contains("entered Box", Reports(h, "Zone"));
+        var box = h.Find("Box");
+        var boxReports = Reports(h, "Box").Count;
+
+        switch (how)
+        {
+            case "disable collider": box.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "deactivate object": box.SetActive(false); break;
+            default: h.Scene.Destroy(box); break;
+        }
+        h.Step(15);
+
+        Assert.Equal(1, Count(h, "Ground", "ended Box"));
+        Assert.Equal(1, Count(h, "Zone", "exited Box"));
+        Assert.Equal("ended Box", Reports(h, "Ground").Last());
+        Assert.Equal("exited Box", Reports(h, "Zone").Last());
+        if (how == "disable collider")
+        {
+            // The box itself hears of it too, then falls through the ground.
+            Assert.Contains("ended Ground", Reports(h, "Box").Skip(boxReports));
+            Assert.True(box.Node.Position.Y < -3.1f);
+        }
+    }
+
+    [Fact]
+    public void A_collider_switched_back_on_begins_again()
+    {
+        var h = Load("RestingBox");
+        h.StepSeconds(0.5);
+        var collider = h.Get<BoxCollider>("Box");
+        collider.Enabled = false;
+        h.Step();
+        collider.Enabled = true;
+        h.Step(3);
+        Assert.Equal(2, Count(h, "Zone", "entered Box"));
+        Assert.Equal(1, Count(h, "Zone", "exited Box"));
+    }
+
+    [Fact]
+    public void Two_triggers_report_their_overlap_to_each_other()
+    {
+        var h = Load("FloatingItems");
+        h.Find("ItemB").Node.Position = new Vector3(10.6f, 0, 0);
+        h.Step(3);
+        Assert.Equal(["entered ItemB", "tstays ItemB", "tstays ItemB"], Reports(h, "ItemA"));
+        Assert.Equal(["entered ItemA", "tstays ItemA", "tstays ItemA"], Reports(h, "ItemB"));
+    }
+
+    [Fact]
+    public void A_trigger_item_dragged_over_a_sleeping_one_is_seen_overlapping()
+    {
+        var h = Load("FloatingItems");
+        h.StepSeconds(2);
+        Assert.False(h.Get<RigidBody>("ItemA").IsAwake);
+        Assert.False(h.Get<RigidBody>("ItemB").IsAwake);
+
+        // A drag moves the item a little every frame.
+        for (var x = 13f; x > 10.4f; x -= 0.25f)
+        {
+            h.Find("ItemB").Node.Position = new Vector3(x, 0, 0);
+            h.Step();
+        }
+
+        Assert.Contains("entered ItemB", Reports(h, "ItemA"));
+        Assert.Contains("entered ItemA", Reports(h, "ItemB"));
+        Assert.Equal("tstays ItemB", Reports(h, "ItemA").Last());
+    }
+
+    [Fact]
+    public void When_one_of_two_overlaps_ends_its_exit_comes_after_the_other_pairs_stay()
+    {
+        var h = Load("FloatingItems");
+        h.Step(2);
+        var zone = Reports(h, "Zone");
+        Assert.Equal(["entered A", "entered B", "tstays A", "tstays B"], zone.Order());
+        zone.Clear();
+
+        h.Find("A").Node.Position = new Vector3(-5, 0, 0);
+        h.Step();
+
+        Assert.Equal(["tstays B", "exited A"], zone);
+    }
+
+    [Fact]
+    public void A_throwing_contact_handler_is_reported_and_the_others_still_hear_of_the_contact()
+    {
+        var h = Load("FallingBox");
+        var thrower = h.Find("Box").AddComponent<ThrowingContactHandler>();
+        h.StepSeconds(2);
+        Assert.True(thrower.Calls > 0);
+        Assert.Contains("began Ground", Reports(h, "Box"));
+        Assert.Contains(h.Runtime.Errors, e => e.Contains("object \"Box\", ThrowingContactHandler.ContactBegan: InvalidOperationException"));
+    }
+}

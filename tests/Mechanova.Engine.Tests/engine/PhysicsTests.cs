@@ -1,0 +1,237 @@
+using System.Numerics;
+using Mechanova.Engine.Physics;
+using Mechanova.Engine.Testing;
+
+namespace Mechanova.Engine.Tests.Engine;
+
+public class PhysicsTests
+{
+    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly);
+
+    private SceneObject Body(string name, Vector2 position, Action<RigidBody>? setup = null, float angle = 0f)
+    {
+        var obj = new SceneObject(name);
+        obj.Node.LocalPosition = new Vector3(position, 0);
+        obj.Node.LocalEulerAngles = new Vector3(0, 0, angle);
+        var body = obj.AddComponent<RigidBody>();
+        setup?.Invoke(body);
+        obj.AddComponent<BoxCollider>();
+        h.Scene.Add(obj);
+        return obj;
+    }
+
+    private SceneObject Static(string name, Vector2 position, Vector2 size, float angle = 0f)
+    {
+        var obj = new SceneObject(name);
+        obj.Node.LocalPosition = new Vector3(position, 0);
+        obj.Node.LocalEulerAngles = new Vector3(0, 0, angle);
+        obj.AddComponent<BoxCollider>().Size = size;
+        h.Scene.Add(obj);
+        return obj;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Gravity_scale_scales_the_fall(float scale)
+    {
+        h.Load("Empty");
+        var reference = Body("Reference", new Vector2(-5, 0));
+        var scaled = Body("Scaled", new Vector2(5, 0), b => b.GravityScale = scale);
+
+        h.StepSeconds(1);
+
+        var fallOfOne = -reference.Node.Position.Y;
+        Assert.InRange(fallOfOne, 4.8f, 5.1f);
+        Assert.Equal(scale * fallOfOne, -scaled.Node.Position.Y, 0.01f * fallOfOne);
+        Assert.Equal(-9.81f * scale, scaled.GetComponent<RigidBody>()!.Velocity.Y, 0.1f);
+    }
+
+    [Fact]
+    public void Gravity_scale_changed_while_falling_takes_effect()
+    {
+        h.Load("Empty");
+        var obj = Body("Box", Vector2.Zero);
+        var body = obj.GetComponent<RigidBody>()!;
+        h.StepSeconds(0.5);
+        body.GravityScale = 0;
+        var speed = body.Velocity;
+        h.StepSeconds(0.5);
+        Assert.Equal(speed.Y, body.Velocity.Y, 0.001f);
+        body.GravityScale = 1;
+        h.StepSeconds(0.5);
+        Assert.True(body.Velocity.Y < speed.Y - 4f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_keeps_its_velocity_and_carries_a_box_without_being_pushed()
+    {
+        h.Load("Empty");
+        var platform = Body("Platform", new Vector2(0, 0), b => b.IsKinematic = true);
+        platform.GetComponent<BoxCollider>()!.Size = new Vector2(4, 0.5f);
+        platform.GetComponent<RigidBody>()!.Velocity = new Vector2(0, 1);
+        var box = Body("Box", new Vector2(0, 0.76f));
+
+        h.StepSeconds(1);
+
+        Assert.Equal(1f, platform.Node.Position.Y, 0.02f);
+        Assert.Equal(0f, platform.Node.Position.X, 0.001f);
+        Assert.Equal(1.76f, box.Node.Position.Y, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fixed_angle_body_does_not_turn_under_torque(bool fixedAngle)
+    {
+        h.Load("Empty");
+        var obj = Body("Box", Vector2.Zero, b => { b.FixedAngle = fixedAngle; b.GravityScale = 0; });
+        var body = obj.GetComponent<RigidBody>()!;
+
+        h.Step(10, () => body.AddTorque(5f));
+
+        var turned = obj.Node.EulerAngles.Z;
+        if (fixedAngle) Assert.Equal(0f, turned);
+        else Assert.InRange(turned, 5f, 355f);
+    }
+
+    [Fact]
+    public void A_box_on_a_slope_slides_once_the_shared_material_loses_its_friction()
+    {
+        h.Load("Empty");
+        var ice = new PhysicsMaterial("ice", friction: 1f);
+        var slope = Static("Slope", Vector2.Zero, new Vector2(10, 1), angle: 20f);
+        slope.GetComponent<BoxCollider>()!.Material = ice;
+        // Dropped onto the slope's surface: the slope's top is 0.5 above its centre line.
+        var box = Body("Box", new Vector2(-Sin(20f) * 1.01f, Cos(20f) * 1.01f), angle: 20f);
+        box.GetComponent<BoxCollider>()!.Material = ice;
+        h.StepSeconds(1.5);
+        var rested = box.Node.Position;
+        Assert.False(box.GetComponent<RigidBody>()!.IsAwake);
+
+        ice.Friction = 0f;
+        h.StepSeconds(1);
+
+        Assert.True(Vector3.Distance(rested, box.Node.Position) > 0.5f, $"the box stayed at {box.Node.Position}");
+        foreach (var c in new[] { slope, box })
+            Assert.All(c.GetComponent<BoxCollider>()!.Fixtures, f => Assert.Equal(0f, f.Friction));
+        var contact = box.GetComponent<RigidBody>()!.Body!.ContactList!.Contact;
+        Assert.Equal(0f, contact.Friction);
+
+        static float Sin(float deg) => MathF.Sin(deg * MathF.PI / 180f);
+        static float Cos(float deg) => MathF.Cos(deg * MathF.PI / 180f);
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-180f)]
+    public void A_hinge_motor_turns_the_wheel_at_its_motor_speed(float degreesPerSecond)
+    {
+        h.Load("Wheel");
+        var hinge = h.Get<HingeJoint>("Wheel");
+        hinge.Motor = hinge.Motor with { motorSpeed = degreesPerSecond };
+        var wheel = h.Find("Wheel");
+        h.StepSeconds(0.5);
+        var before = hinge.JointAngle;
+
+        h.StepSeconds(1);
+
+        Assert.Equal(degreesPerSecond, wheel.GetComponent<RigidBody>()!.AngularVelocity, 1f);
+        Assert.Equal(degreesPerSecond, hinge.JointAngle - before, 2f);
+        Assert.Equal(0f, wheel.Node.Position.Length(), 0.01f);
+    }
+
+    [Fact]
+    public void The_hinge_motor_speed_is_read_from_the_scene_file()
+    {
+        h.Load("Wheel");
+        h.StepSeconds(1);
+        Assert.Equal(90f, h.Get<RigidBody>("Wheel").AngularVelocity, 1f);
+    }
+
+    public static TheoryData<string, float, float, string?, string?> RayCases => new()
+    {
+        // point query: what is under the point on the layers of the mask
+        { "all", 0.1f, 0.2f, "Lid", "Crate" },
+        { "Piece", 0.1f, 0.2f, "Lid", "Crate" },
+        { "Level", 0.1f, 0.2f, null, null },
+        { "all", 3.2f, 0.1f, "Goal", "Goal" },
+        { "Level", 3.2f, 0.1f, "Goal", "Goal" },
+        { "all", -3f, 0f, "Button", "Button" },
+        { "Piece,Level", -3f, 0f, null, null },
+        { "all", 1.5f, 0f, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RayCases))]
+    public void A_point_ray_cast_finds_the_collider_under_the_point_on_the_masked_layers(string mask, float x, float y, string? collider, string? node)
+    {
+        h.Load("RayTargets");
+        h.Step();
+
+        var hit = h.Scene.Physics.Raycast(new Vector2(x, y), Vector2.Zero, 0.1f, Mask(mask), out var result);
+
+        Assert.Equal(collider != null, hit);
+        Assert.Equal(collider, hit ? result.Collider.SceneObject.Name : null);
+        Assert.Equal(node, hit ? result.Node.Name : null);
+    }
+
+    [Fact]
+    public void A_ray_cast_along_a_direction_finds_the_nearest_collider()
+    {
+        h.Load("RayTargets");
+        h.Step();
+        Assert.True(h.Scene.Physics.Raycast(new Vector2(10, 0), new Vector2(-1, 0), 20f, LayerMask.All, out var hit));
+        Assert.Equal("Goal", hit.Collider.SceneObject.Name);
+        Assert.Equal(3.5f, hit.Point.X, 0.01f);
+        Assert.False(h.Scene.Physics.Raycast(new Vector2(10, 0), new Vector2(-1, 0), 5f, LayerMask.All, out _));
+    }
+
+    private LayerMask Mask(string names)
+    {
+        if (names == "all") return LayerMask.All;
+        var bits = 0u;
+        foreach (var n in names.Split(',')) bits |= 1u << h.Scene.Physics.Layers.IndexOf(n);
+        return new LayerMask(bits);
+    }
+
+    [Fact]
+    public void Moving_a_sleeping_body_by_code_moves_and_wakes_it()
+    {
+        h.Load("RestingBox");
+        h.StepSeconds(2);
+        var body = h.Get<RigidBody>("Box");
+        Assert.False(body.IsAwake);
+
+        h.Find("Box").Node.Position = new Vector3(2, 1, 0);
+
+        Assert.True(body.IsAwake);
+        Assert.Equal(new nkast.Aether.Physics2D.Common.Vector2(2, 1), body.Body!.Position);
+        h.StepSeconds(0.2);
+        Assert.True(h.Find("Box").Node.Position.Y < 0.9f);
+    }
+
+    [Fact]
+    public void Moving_a_parent_node_moves_the_bodies_below_it()
+    {
+        h.Load("Empty");
+        var holder = new SceneObject("Holder");
+        var child = new SceneObject("Child");
+        child.Node.SetParent(holder.Node);
+        child.Node.LocalPosition = new Vector3(1, 0, 0);
+        child.AddComponent<RigidBody>().GravityScale = 0;
+        child.AddComponent<BoxCollider>();
+        h.Scene.Add(holder);
+        h.Step();
+
+        holder.Node.Position = new Vector3(0, 5, 0);
+        holder.Node.EulerAngles = new Vector3(0, 0, 90);
+        h.Step();
+
+        Assert.Equal(0f, child.Node.Position.X, 0.001f);
+        Assert.Equal(6f, child.Node.Position.Y, 0.001f);
+        Assert.Equal(90f, child.Node.EulerAngles.Z, 0.01f);
+    }
+}
