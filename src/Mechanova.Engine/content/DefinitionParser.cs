@@ -26,18 +26,19 @@ internal static class DefinitionParser
     private static ObjectDefinition ParseObject(JsonElement e, string file, string parentPath, string position, ContentLibrary content)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath, position, "expected an object");
-        Template? template = null;
-        if (e.TryGetProperty("template", out var t))
-        {
-            if (t.ValueKind != JsonValueKind.String) throw new ContentException(file, parentPath, "template", "expected a template name");
-            template = content.GetTemplate(t.GetString()!, new FieldContext(file, parentPath, "template"));
-        }
         string? name = null;
         if (e.TryGetProperty("name", out var n))
         {
             if (n.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(n.GetString()))
                 throw new ContentException(file, parentPath, "name", "expected a name");
             name = n.GetString();
+        }
+        Template? template = null;
+        if (e.TryGetProperty("template", out var t))
+        {
+            var where = name == null ? parentPath : Join(parentPath, name);
+            if (t.ValueKind != JsonValueKind.String) throw new ContentException(file, where, "template", "expected a template name");
+            template = content.GetTemplate(t.GetString()!, new FieldContext(file, where, "template"));
         }
         if (name == null && template == null) throw new ContentException(file, parentPath, position, "an object needs a \"name\" (or a \"template\")");
         var path = Join(parentPath, name ?? template!.Name);
@@ -87,7 +88,7 @@ internal static class DefinitionParser
                     break;
                 case "layer":
                     var layer = p.Value.ValueKind == JsonValueKind.String ? content.Project.Layers.IndexOf(p.Value.GetString()!) : -1;
-                    s.Layer = layer >= 0 ? layer : throw ctx.Error($"unknown layer {p.Value}; the project's layers are {string.Join(", ", content.Project.Layers.Names)}");
+                    s.Layer = layer >= 0 ? layer : throw ctx.Error($"unknown layer {p.Value.GetRawText()}; the project's layers are {string.Join(", ", content.Project.Layers.Names)}");
                     break;
                 case "active":
                     s.Active = p.Value.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => throw ctx.Error("expected true or false") };

@@ -163,7 +163,7 @@ internal static class ValueConverter
         foreach (var n in e.EnumerateArray())
         {
             var index = n.ValueKind == JsonValueKind.String ? content.Project.Layers.IndexOf(n.GetString()!) : -1;
-            if (index < 0) throw ctx.Error($"unknown layer {n}");
+            if (index < 0) throw ctx.Error($"unknown layer {n.GetRawText()}; the project's layers are {string.Join(", ", content.Project.Layers.Names)}");
             bits |= 1u << index;
         }
         return new LayerMask(bits);

@@ -1,0 +1,126 @@
+using Mechanova.Engine.Content;
+
+namespace Mechanova.Engine.Tests.Engine;
+
+public class LoaderErrorTests : IDisposable
+{
+    private const string Scene = "scenes/Broken.json";
+    private readonly TempContent content = new TempContent()
+        .Sprite("shapes/box")
+        .Template("Crate", """{ "name": "Crate", "children": [ { "name": "Lid" } ] }""")
+        .Template("Bad", """{ "name": "Bad", "components": [ { "type": "Rocket" } ] }""");
+
+    public void Dispose() => content.Dispose();
+
+    /// <summary>A scene whose object "Holder" holds the object under test.</summary>
+    private static string Holding(string obj) => $$"""
+        {
+          "objects": [
+            { "name": "Camera", "components": [ { "type": "Camera" } ] },
+            { "name": "Holder", "children": [ {{obj}} ] }
+          ]
+        }
+        """;
+
+    private static string With(string component) => $$"""{ "name": "X", "components": [ {{component}} ] }""";
+
+    public static TheoryData<string, string, string?, string?, string> BrokenScenes => new()
+    {
+        // scene object text, then: file, object path, field, what the message must say
+        { With("""{ "type": "Rocket" }"""), Scene, "Holder/X", "components[0].type", "unknown component \"Rocket\"" },
+        { With("""{ "speed": 1 }"""), Scene, "Holder/X", "components[0]", "a component needs a \"type\"" },
+        { With("""{ "type": "BoxCollider", "sise": [1, 1] }"""), Scene, "Holder/X", "BoxCollider.sise", "BoxCollider has no field \"sise\"" },
+        { With("""{ "type": "Settings", "Speed": 1 }"""), Scene, "Holder/X", "Settings.Speed", "Settings has no field \"Speed\"" },
+        { With("""{ "type": "RigidBody", "mass": "heavy" }"""), Scene, "Holder/X", "RigidBody.mass", "expected a number" },
+        { With("""{ "type": "Settings", "count": 1.5 }"""), Scene, "Holder/X", "Settings.count", "expected a whole number" },
+        { With("""{ "type": "Settings", "flag": 1 }"""), Scene, "Holder/X", "Settings.flag", "expected true or false" },
+        { With("""{ "type": "Settings", "label": 7 }"""), Scene, "Holder/X", "Settings.label", "expected a text in quotes" },
+        { With("""{ "type": "BoxCollider", "size": [1, 2, 3] }"""), Scene, "Holder/X", "BoxCollider.size", "expected 2 numbers" },
+        { With("""{ "type": "BoxCollider", "size": [1, "2"] }"""), Scene, "Holder/X", "BoxCollider.size", "expected a list of 2 to 2 numbers" },
+        { With("""{ "type": "SpriteRenderer", "color": "#12345" }"""), Scene, "Holder/X", "SpriteRenderer.color", "expected a colour" },
+        { With("""{ "type": "SpriteRenderer", "color": [1, 0] }"""), Scene, "Holder/X", "SpriteRenderer.color", "expected 3 to 4 numbers" },
+        { With("""{ "type": "Settings", "mood": "Angry" }"""), Scene, "Holder/X", "Settings.mood", "expected one of \"Calm\", \"Happy\"" },
+        { With("""{ "type": "Settings", "target": "Holder/Nobody" }"""), Scene, "Holder/X", "Settings.target", "no object at \"Holder/Nobody\"" },
+        { With("""{ "type": "Settings", "target": 5 }"""), Scene, "Holder/X", "Settings.target", "expected the path of an object" },
+        { With("""{ "type": "Settings", "body": "Camera" }"""), Scene, "Holder/X", "Settings.body", "\"Camera\" has no RigidBody" },
+        { With("""{ "type": "Settings", "members": ["Camera", "Ghost"] }"""), Scene, "Holder/X", "Settings.members", "no object at \"Ghost\"" },
+        { With("""{ "type": "Settings", "item": "Nope" }"""), Scene, "Holder/X", "Settings.item", "there is no template \"Nope\"" },
+        { With("""{ "type": "SpriteRenderer", "sprite": "shapes/nope" }"""), Scene, "Holder/X", "SpriteRenderer.sprite", "there is no sprite \"shapes/nope\"" },
+        { With("""{ "type": "SpriteRenderer", "sprite": "../shapes/box" }"""), Scene, "Holder/X", "SpriteRenderer.sprite", "\"../shapes/box\" is not a valid sprite name" },
+        { With("""{ "type": "SpriteRenderer", "sprite": { "texture": "shapes/box", "rect": [0, 0, 5000, 10] } }"""), Scene, "Holder/X", "SpriteRenderer.sprite", "the rect lies outside sprites/shapes/box.png" },
+        { With("""{ "type": "Settings", "frames": { "set": "nope" } }"""), Scene, "Holder/X", "Settings.frames", "there is no sprite folder \"nope\"" },
+        { With("""{ "type": "Settings", "mask": ["Piece", "Water"] }"""), Scene, "Holder/X", "Settings.mask", "unknown layer \"Water\"" },
+        { With("""{ "type": "BoxCollider", "material": "rubber" }"""), Scene, "Holder/X", "BoxCollider.material", "there is no material \"rubber\"" },
+        { With("""{ "type": "HingeJoint", "motor": { "speed": 3 } }"""), Scene, "Holder/X", "HingeJoint.motor.speed", "unknown motor setting" },
+        { """{ "position": [0, 0] }""", Scene, "Holder", "children[0]", "an object needs a \"name\"" },
+        { """{ "name": "" }""", Scene, "Holder", "name", "expected a name" },
+        { """{ "name": "X", "layer": "Water" }""", Scene, "Holder/X", "layer", "unknown layer \"Water\"" },
+        { """{ "name": "X", "colour": "red" }""", Scene, "Holder/X", "colour", "unknown key" },
+        { """{ "name": "X", "active": "yes" }""", Scene, "Holder/X", "active", "expected true or false" },
+        { """{ "name": "X", "position": [1] }""", Scene, "Holder/X", "position", "expected 2 to 3 numbers" },
+        { """{ "name": "X", "overrides": [] }""", Scene, "Holder/X", "overrides", "only template instances have overrides" },
+        { """{ "template": "Nope", "name": "X" }""", Scene, "Holder/X", "template", "there is no template \"Nope\"" },
+        { """{ "template": "../x" }""", Scene, "Holder", "template", "\"../x\" is not a valid template name" },
+        { """{ "template": "Crate", "overrides": [ { "path": "Crate/Base", "tag": "Piece" } ] }""", Scene, "Holder/Crate", "overrides[0].path", "template \"Crate\" has no object \"Crate/Base\"" },
+        { """{ "template": "Crate", "overrides": [ { "path": "Lid" } ] }""", Scene, "Holder/Crate", "overrides[0].path", "template \"Crate\" has no object \"Lid\"" },
+        { """{ "template": "Crate", "overrides": [ { "path": "Crate/Lid", "name": "Top" } ] }""", Scene, "Holder/Crate", "overrides[0].name", "unknown key" },
+        { """{ "template": "Bad" }""", "templates/Bad.json", "Bad", "components[0].type", "unknown component \"Rocket\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenScenes))]
+    public void A_broken_scene_names_file_object_and_field(string obj, string file, string? path, string? field, string problem)
+    {
+        content.Scene("Broken", Holding(obj));
+
+        var e = Assert.Throws<ContentException>(() => content.Library().LoadScene("Broken"));
+
+        Assert.Equal((file, path, field), (e.File, e.ObjectPath, e.Field));
+        Assert.Contains(problem, e.Problem);
+        Assert.Contains(file, e.Message);
+        if (path != null) Assert.Contains($"object \"{path}\"", e.Message);
+        if (field != null) Assert.Contains($"field \"{field}\"", e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [ { "name": "X" ] }""", "is not valid JSON (line 1)")]
+    [InlineData("""[ { "name": "X" } ]""", "a scene file holds an object with \"objects\"")]
+    [InlineData("""{ "object": [] }""", "unknown key")]
+    [InlineData("""{ }""", "is missing")]
+    [InlineData("""{ "objects": { "name": "X" } }""", "expected a list of objects")]
+    [InlineData("""{ "objects": [ 3 ] }""", "expected an object")]
+    public void A_scene_file_of_the_wrong_shape_names_the_file(string text, string problem)
+    {
+        content.Scene("Broken", text);
+        var e = Assert.Throws<ContentException>(() => content.Library().LoadScene("Broken"));
+        Assert.Equal(Scene, e.File);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Theory]
+    [InlineData("../x", "is not a valid scene name")]
+    [InlineData("/etc/passwd", "is not a valid scene name")]
+    [InlineData("a\\b", "is not a valid scene name")]
+    [InlineData("Missing", "does not exist")]
+    public void Unsafe_or_missing_scene_names_are_refused(string name, string problem)
+    {
+        var e = Assert.Throws<ContentException>(() => content.Library().LoadScene(name));
+        Assert.Contains(problem, e.Message);
+        Assert.False(content.Library().SceneExists(name));
+    }
+
+    [Fact]
+    public void A_broken_scene_leaves_the_running_one_in_place_and_reports_why()
+    {
+        content.Scene("Good", Holding("""{ "name": "X" }"""));
+        content.Scene("Broken", Holding(With("""{ "type": "Rocket" }""")));
+        var h = content.Harness().Load("Good");
+
+        h.Runtime.Scenes.Load("Broken");
+        h.Step();
+
+        Assert.Equal("Good", h.Scene.Name);
+        Assert.Contains("unknown component \"Rocket\"", h.Runtime.Scenes.LoadError);
+        Assert.Contains(h.Runtime.Errors, e => e.Contains("scenes/Broken.json, object \"Holder/X\""));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Mechanova.Engine.Tests.Engine.Behaviours;
+
+public enum Mood { Calm, Happy }
