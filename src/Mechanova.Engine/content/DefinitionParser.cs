@@ -99,12 +99,12 @@ internal static class DefinitionParser
                     break;
                 case "rotation":
                     s.Rotation = p.Value.ValueKind == JsonValueKind.Number
-                        ? new Vector3(0f, 0f, (float)p.Value.GetDouble())
+                        ? new Vector3(0f, 0f, (float)ValueConverter.Number(p.Value, ctx))
                         : ToVector3(ValueConverter.Numbers(p.Value, ctx, 3, 3), 0f);
                     break;
                 case "scale":
                     s.Scale = p.Value.ValueKind == JsonValueKind.Number
-                        ? new Vector3((float)p.Value.GetDouble(), (float)p.Value.GetDouble(), 1f)
+                        ? new Vector3((float)ValueConverter.Number(p.Value, ctx), (float)ValueConverter.Number(p.Value, ctx), 1f)
                         : ToVector3(ValueConverter.Numbers(p.Value, ctx, 2, 3), 1f);
                     break;
                 case "components":

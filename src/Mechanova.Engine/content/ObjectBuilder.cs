@@ -49,7 +49,8 @@ internal sealed class ObjectBuilder(ContentLibrary content)
     {
         if (component.Bind() is not { } fault) return;
         var c = (Component)component;
-        throw new ContentException(file, c.SceneObject.Path, $"{c.GetType().Name}.{fault.Field}", fault.Problem);
+        var field = fault.Field.Length == 0 ? c.GetType().Name : $"{c.GetType().Name}.{fault.Field}";
+        throw new ContentException(file, c.SceneObject.Path, field, fault.Problem);
     }
 
     private void Apply(SceneObject obj, ObjectSettings s, string file, PathScope scope, bool mergeComponents)

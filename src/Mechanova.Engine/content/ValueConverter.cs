@@ -94,8 +94,13 @@ internal static class ValueConverter
         _ => value,
     };
 
-    public static double Number(JsonElement e, FieldContext ctx) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetDouble() : throw ctx.Error("expected a number");
+    public static double Number(JsonElement e, FieldContext ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw ctx.Error("expected a number");
+        var d = e.GetDouble();
+        // Beyond a float's range a value turns infinite, and infinite sizes or positions break the physics.
+        return Math.Abs(d) <= float.MaxValue ? d : throw ctx.Error($"{e.GetRawText()} is too large a number");
+    }
 
     private static int Integer(JsonElement e, FieldContext ctx) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : throw ctx.Error("expected a whole number");
@@ -107,7 +112,7 @@ internal static class ValueConverter
         foreach (var n in e.EnumerateArray())
         {
             if (n.ValueKind != JsonValueKind.Number) throw ctx.Error($"expected a list of {min} to {max} numbers");
-            list.Add((float)n.GetDouble());
+            list.Add((float)Number(n, ctx));
         }
         if (list.Count < min || list.Count > max) throw ctx.Error(min == max ? $"expected {min} numbers" : $"expected {min} to {max} numbers");
         return list.ToArray();

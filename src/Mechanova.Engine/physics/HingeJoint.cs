@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechanova.Engine.Content;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -8,7 +9,7 @@ namespace Mechanova.Engine.Physics;
 /// Pins this object's rigid body to ConnectedBody (or to the world) at Anchor, a point in
 /// this node's local space, with an optional motor.
 /// </summary>
-public sealed class HingeJoint : Component
+public sealed class HingeJoint : Component, IBoundOnLoad
 {
     private RevoluteJoint? joint;
     private PhysicsWorld? world;
@@ -24,6 +25,9 @@ public sealed class HingeJoint : Component
 
     /// <summary>Current angle of this body relative to the connected one, in degrees.</summary>
     public float JointAngle => joint == null ? 0f : joint.JointAngle * 180f / MathF.PI;
+
+    (string Field, string Problem)? IBoundOnLoad.Bind() =>
+        SceneObject.GetComponent<RigidBody>() == null ? ("", "a hinge needs a RigidBody on the same object") : null;
 
     internal override void Loaded(Scene scene)
     {

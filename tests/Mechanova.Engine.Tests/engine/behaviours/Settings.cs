@@ -21,7 +21,7 @@ public sealed class Settings : Behaviour
     public Node? target;
     public RigidBody? body;
     public List<SceneObject>? members;
-    [SceneField] private int hidden;
+    [SceneField] private int hidden = 0;
 
     public int Hidden => hidden;
 }
