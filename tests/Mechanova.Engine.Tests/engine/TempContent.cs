@@ -33,6 +33,14 @@ internal sealed class TempContent : IDisposable
         return this;
     }
 
+    /// <summary>Copies a whole folder of the game's sprites (e.g. "shapes").</summary>
+    public TempContent SpriteFolder(string folder)
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentLibrary.DefaultRoot, "sprites", folder), "*.png"))
+            Sprite(folder + "/" + Path.GetFileNameWithoutExtension(file));
+        return this;
+    }
+
     public TempContent Write(string relativePath, string text)
     {
         var path = Path.Combine(Root, relativePath);
