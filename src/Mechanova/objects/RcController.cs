@@ -57,11 +57,16 @@ public class RcController : PhysicsObject
     }
 
     /// <summary>The knob slides only on its vertical line and springs back up to its rest height.</summary>
+    private const float RestTolerance = 1e-4f;
+
     private void UpdateKnobPosition()
     {
         knob!.LocalPosition = new Vector3(body!.LocalPosition.X + knobStartDist.X, knob.LocalPosition.Y, 0f);
         var d = knob.LocalPosition.Y - body.LocalPosition.Y;
-        if (d < knobStartDist.Y)
+        // The body's pose comes back from the physics with float rounding, so a knob put at rest
+        // reads a hair below it; without the tolerance the spring kicks it 4 mm up every other
+        // step, and that twitch reads as a press that lights the signal and creeps the car.
+        if (d < knobStartDist.Y - RestTolerance)
         {
             knobBody!.AddForce(new Vector2(0f, 5f));
         }

@@ -59,6 +59,22 @@ public class RcCarTests
     }
 
     [Fact]
+    public void A_knob_at_rest_stays_still_and_sends_no_signal_frame_after_frame()
+    {
+        Play();
+        h.StepSeconds(1); // the controller's body settles on the ground
+        var carStart = Car.Node.Position.X;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            h.Step();
+            Assert.Equal(RestHeight, Knob.LocalPosition.Y - Body.LocalPosition.Y, 1e-4f);
+            Assert.False(ControllerEmits);
+        }
+        Assert.Equal(0f, MotorSpeed("FrontWheel"));
+        Assert.Equal(carStart, Car.Node.Position.X, 1e-3f);
+    }
+
+    [Fact]
     public void A_knob_pushed_above_its_rest_height_is_put_back_with_no_speed()
     {
         Knob.LocalPosition = new Vector3(0.2f, Body.LocalPosition.Y + RestHeight + 0.05f, 0f);
