@@ -16,6 +16,7 @@ public sealed class ContactDispatcher
         public Collider B = null!;
         public int Fixtures;
         public bool IsTrigger;
+        public bool HasStaysListener;
         public long BeganStep;
         public int Index;
     }
@@ -58,6 +59,8 @@ public sealed class ContactDispatcher
         pair.B = b;
         pair.Fixtures = 1;
         pair.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        // Settled scenes keep hundreds of pairs touching; only those someone listens to are walked.
+        pair.HasStaysListener = BehaviourRegistry.ListensToStays(a.SceneObject, pair.IsTrigger) || BehaviourRegistry.ListensToStays(b.SceneObject, pair.IsTrigger);
         pair.BeganStep = step;
         pair.Index = touching.Count;
         pairs.Add(key, pair);
@@ -92,7 +95,7 @@ public sealed class ContactDispatcher
         for (var i = 0; i < touching.Count; i++)
         {
             var p = touching[i];
-            if (p.BeganStep >= step) continue;
+            if (p.BeganStep >= step || !p.HasStaysListener) continue;
             Deliver(p.A, p.B, p.IsTrigger, stays: true, Kind.Began);
             if (i < touching.Count && touching[i] != p) i--; // a handler ended this pair
         }

@@ -10,7 +10,7 @@ namespace Mechanova.Engine;
 public sealed class BehaviourRegistry
 {
     [Flags]
-    private enum Handlers { None = 0, EveryFrame = 1, PhysicsStep = 2, Started = 4 }
+    private enum Handlers { None = 0, EveryFrame = 1, PhysicsStep = 2, Started = 4, ContactStays = 8, TriggerStays = 16 }
 
     private static readonly ConcurrentDictionary<Type, (Handlers handlers, int startOrder)> TypeInfo = new();
 
@@ -89,6 +89,15 @@ public sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Whether a behaviour on the object listens to stays of contacts (or of triggers).</summary>
+    internal static bool ListensToStays(SceneObject obj, bool trigger)
+    {
+        var wanted = trigger ? Handlers.TriggerStays : Handlers.ContactStays;
+        foreach (var c in obj.Components)
+            if (c is Behaviour b && (Info(b.GetType()).handlers & wanted) != 0) return true;
+        return false;
+    }
+
     private void StableSort(List<Behaviour> list)
     {
         // Insertion sort: stable, allocation-free, and the batches are small.
@@ -111,6 +120,8 @@ public sealed class BehaviourRegistry
         if (Overrides(t, nameof(Behaviour.EveryFrame))) h |= Handlers.EveryFrame;
         if (Overrides(t, nameof(Behaviour.PhysicsStep))) h |= Handlers.PhysicsStep;
         if (Overrides(t, nameof(Behaviour.Started))) h |= Handlers.Started;
+        if (Overrides(t, nameof(Behaviour.ContactStays))) h |= Handlers.ContactStays;
+        if (Overrides(t, nameof(Behaviour.TriggerStays))) h |= Handlers.TriggerStays;
         var order = t.GetCustomAttribute<StartOrderAttribute>()?.Order ?? 0;
         return (h, order);
     });
