@@ -1,0 +1,347 @@
+using System.Globalization;
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+using Mechanova.Level;
+using Mechanova.Platform;
+using Mechanova.Toolbox;
+
+namespace Mechanova.Interface;
+
+/// <summary>
+/// The level's interface: the level state, the presses of the interface buttons, the finish
+/// screen, and the small animations that move, fade and pulse the interface. Every transition
+/// passes through <see cref="LevelState.inChange"/> for 0.8 s, in which presses are dropped.
+/// </summary>
+public sealed class GUIManager : Behaviour, ILevelInterface
+{
+    private const float ChangeTime = 0.8f;
+    private const float PlayHideDistance = 1.5f;
+    private const float PauseButtonShift = 0.65f;
+    private const float MenuGapToPauseButton = 0.85f;
+    private const float DimAlpha = 0.6f;
+    private const int MenuScene = 0;
+
+    /// <summary>The last scene index from which "NextLevel" still loads the scene after it.</summary>
+    private const int LastIndexWithNextLevel = 64;
+
+    private LevelState levelState = LevelState.inPlanning;
+
+    /// <summary>The level's advert controller, asked to show an interstitial when the level is finished.</summary>
+    public AdvertController? ads;
+
+    /// <summary>Dims the level behind the pause menu; becomes the finish panel.</summary>
+    public SpriteRenderer overlay = null!;
+
+    /// <summary>Shows the play face while planning and the stop face while playing.</summary>
+    public Node playButton = null!;
+
+    public Node pauseButton = null!;
+
+    /// <summary>Shares its parent with <see cref="pauseButton"/>: they are placed against each other's local x.</summary>
+    public Node pauseMenu = null!;
+
+    /// <summary>Inactive until the finish screen shows it.</summary>
+    public Node finishMenu = null!;
+
+    /// <summary>One per star a run can collect; designed at scale 0 so that only awarded ones show.</summary>
+    public Node[] finishStars = [];
+
+    /// <summary>The two start markers, then the goal marker.</summary>
+    public Node[] markers = [];
+
+    /// <summary>The play face, then the stop face.</summary>
+    public Sprite[] playButtonTextures = [];
+
+    private bool markersVisible;
+    private static GUIManager? myInstance;
+
+    /// <summary>How far the pause menu slid in at the last pause; unpausing slides it back as far.</summary>
+    private float pauseMovement;
+
+    /// <summary>The buttons whose press pulse is running.</summary>
+    private List<Node> animations = null!;
+
+    private SpriteRenderer? playButtonSprite;
+
+    public static GUIManager? Instance => myInstance;
+
+    protected override void Started()
+    {
+        myInstance = this;
+        animations = new List<Node>();
+        playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();
+        StartTask(ShowMarkers(2f));
+    }
+
+    /// <summary>A press of an interface button, recognised by its name.</summary>
+    public void ReceiveInput(Node button)
+    {
+        if (levelState == LevelState.inChange) return;
+        switch (button.SceneObject.Name)
+        {
+            case "FinishRestart":
+                RestartFromFinish();
+                break;
+            case "Play":
+                if (levelState == LevelState.inPlaying) StopLevel();
+                else if (levelState == LevelState.inPlanning) PlayLevel();
+                break;
+            case "Restart":
+                // Ends by calling Restart here, which closes the pause menu.
+                LevelManager.Instance?.RestartScene();
+                break;
+            case "NextLevel":
+                NextLevel();
+                break;
+            case "Pause":
+                if (levelState == LevelState.inPause) UnpauseLevel();
+                else if (levelState == LevelState.inPlanning) PauseLevel();
+                break;
+            case "LevelSelect":
+                Runtime.Scenes.Load(MenuScene);
+                break;
+            case "ToolboxButton":
+                ToolboxManager.Instance?.ButtonPressed();
+                break;
+        }
+        StartTask(Animate(button, 0.1f, 0.15f));
+    }
+
+    /// <summary>Starts the finish screen. The level manager's goal latch calls this once per run.</summary>
+    public void GoalReached() => StartTask(ShowFinishScreen());
+
+    /// <summary>The end of a restart from the pause menu.</summary>
+    public void Restart() => UnpauseLevel();
+
+    /// <summary>
+    /// Goes on to the scene after this one. After the last level that scene is no level (the
+    /// list may end, or hold a screen such as "About"), and the player goes back to the menu.
+    /// </summary>
+    private void NextLevel()
+    {
+        var index = Runtime.Scenes.CurrentIndex;
+        Services.Log.Write("Next Level pressed");
+        Services.Log.Write(index.ToString(CultureInfo.InvariantCulture));
+        if (index > LastIndexWithNextLevel) return;
+        Runtime.Scenes.Load(IsLevelScene(index + 1) ? index + 1 : MenuScene);
+    }
+
+    private bool IsLevelScene(int index)
+    {
+        var names = Runtime.Scenes.SceneNames;
+        if (index < 0 || index >= names.Count) return false;
+        var name = names[index];
+        return IsLevelName(name) && Runtime.Scenes.Exists(name);
+    }
+
+    /// <summary>"Level" followed by the level's number.</summary>
+    private static bool IsLevelName(string name)
+    {
+        const string prefix = "Level";
+        if (name.Length <= prefix.Length || !name.StartsWith(prefix, StringComparison.Ordinal)) return false;
+        for (var i = prefix.Length; i < name.Length; i++)
+            if (!char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
+
+    private void PlayLevel()
+    {
+        levelState = LevelState.inChange;
+        if (markersVisible) HideMarkers();
+        SetPlayFace(1);
+        LevelManager.Instance?.EnableScene();
+        ToolboxManager.Instance?.HideToolbox();
+        // The Pause button tucks away behind the Play button while the level plays.
+        StartTask(MoveMenuElementBy(pauseButton, -PlayHideDistance, 0.4f, 0f));
+        StartTask(ChangeStateAfter(LevelState.inPlaying, ChangeTime));
+    }
+
+    private void StopLevel()
+    {
+        levelState = LevelState.inChange;
+        SetPlayFace(0);
+        LevelManager.Instance?.ResetScene();
+        ToolboxManager.Instance?.ShowToolbox();
+        StartTask(MoveMenuElementBy(pauseButton, PlayHideDistance, 0.4f, 0f));
+        StartTask(ChangeStateAfter(LevelState.inPlanning, ChangeTime));
+    }
+
+    private void PauseLevel()
+    {
+        levelState = LevelState.inChange;
+        if (markersVisible) HideMarkers();
+        ToolboxManager.Instance?.HideToolbox();
+        StartTask(FadeScreen(0.4f, DimAlpha));
+        pauseMovement = pauseButton.LocalPosition.X - pauseMenu.LocalPosition.X - MenuGapToPauseButton;
+        StartTask(MoveMenuElementBy(playButton, PlayHideDistance, 0.4f, 0f));
+        StartTask(MoveMenuElementBy(pauseMenu, pauseMovement, 0.2f, 0f));
+        // Once the menu has arrived, it and the Pause button slide on together.
+        StartTask(MoveMenuElementBy(pauseMenu, PauseButtonShift, 0.2f, 0.2f));
+        StartTask(MoveMenuElementBy(pauseButton, PauseButtonShift, 0.2f, 0.2f));
+        StartTask(ChangeStateAfter(LevelState.inPause, ChangeTime));
+    }
+
+    private void UnpauseLevel()
+    {
+        levelState = LevelState.inChange;
+        ToolboxManager.Instance?.ShowToolbox();
+        StartTask(FadeScreen(0.4f, 0f));
+        StartTask(MoveMenuElementBy(pauseMenu, -PauseButtonShift, 0.2f, 0f));
+        StartTask(MoveMenuElementBy(pauseButton, -PauseButtonShift, 0.2f, 0f));
+        StartTask(MoveMenuElementBy(playButton, -PlayHideDistance, 0.4f, 0.2f));
+        StartTask(MoveMenuElementBy(pauseMenu, -pauseMovement, 0.2f, 0.2f));
+        StartTask(ChangeStateAfter(LevelState.inPlanning, ChangeTime));
+    }
+
+    private void SetPlayFace(int face)
+    {
+        if (playButtonSprite != null) playButtonSprite.Sprite = playButtonTextures[face];
+    }
+
+    /// <summary>
+    /// Marks the goal, shows an interstitial if one has loaded, opens the finish panel and menu,
+    /// stores the best star count and awards the run's stars one by one. The physics go on
+    /// behind it; stars collected after the count is read are not awarded.
+    /// </summary>
+    private IEnumerator<Wait> ShowFinishScreen()
+    {
+        levelState = LevelState.inGoal;
+        playButton.SceneObject.SetActive(false);
+        yield return Wait.Seconds(1);
+
+        var goalMarker = markers[2];
+        StartTask(ScaleObject(goalMarker, new Vector2(0.5f, 0.5f), 0.2f, 0f));
+        yield return Wait.Seconds(2);
+
+        goalMarker.LocalScale = Vector3.Zero;
+        ads?.showInterstitial();
+        overlay.Color = new Rgba(0f, 0f, 0f, DimAlpha);
+        overlay.Node.LocalScale = new Vector3(0f, 3f, 0f);
+        StartTask(ScaleObject(overlay.Node, new Vector2(1.75f, 3f), 0.4f, 0f));
+        yield return Wait.Seconds(0.3);
+
+        finishMenu.SceneObject.SetActive(true);
+        var level = LevelManager.Instance;
+        level?.SaveData();
+        var stars = level?.GetStarsCollected() ?? 0;
+        for (var i = 0; i < stars && i < finishStars.Length; i++)
+        {
+            StartTask(ScaleObject(finishStars[i], Vector2.One, 0.4f, 0f));
+            yield return Wait.Seconds(0.6);
+        }
+    }
+
+    /// <summary>Back from the finish menu to planning, every item where the player placed it.</summary>
+    private void RestartFromFinish()
+    {
+        // A star already growing is a task of its own and grows on to its end.
+        StopTasks(nameof(ShowFinishScreen));
+        foreach (var star in finishStars) star.LocalScale = Vector3.Zero;
+        overlay.Color = new Rgba(0f, 0f, 0f, 0f);
+        // The dimmer's size for the pause menu.
+        overlay.Node.LocalScale = new Vector3(4f, 3f, 0f);
+        finishMenu.SceneObject.SetActive(false);
+        playButton.SceneObject.SetActive(true);
+        StopLevel();
+        LevelManager.Instance?.RestartFromFinish();
+    }
+
+    /// <summary>The press pulse: half a sine swell of the button's scale, back to where it was.</summary>
+    private IEnumerator<Wait> Animate(Node button, float scaleFactor, float time)
+    {
+        if (animations.Contains(button)) yield break;
+        animations.Add(button);
+        var s0 = button.LocalScale;
+        var t = 0f;
+        var theta = 0f;
+        var rate = 1f / time;
+        while (true)
+        {
+            t += Time.FrameTime * rate;
+            // The angle of the step before: the first step leaves the scale as it was.
+            button.LocalScale = s0 + s0 * (scaleFactor * MathF.Sin(theta * 0.017453292f));
+            theta = t * 180f;
+            yield return Wait.EndOfFrame;
+            if (t >= 1f) break;
+        }
+        button.LocalScale = s0;
+        animations.Remove(button);
+    }
+
+    /// <summary>Slides an element along its local x. The start is read after the delay, so chained moves add up.</summary>
+    private IEnumerator<Wait> MoveMenuElementBy(Node element, float moveAmmount, float time, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var p0 = element.LocalPosition;
+        var p1 = p0 with { X = p0.X + moveAmmount };
+        var i = 0f;
+        var rate = 1f / time;
+        while (i < 1f)
+        {
+            i += Time.FrameTime * rate;
+            element.LocalPosition = Interpolation.Lerp(p0, p1, i);
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>Sets the level state once the time has passed, whatever the state is by then.</summary>
+    private IEnumerator<Wait> ChangeStateAfter(LevelState newState, float time)
+    {
+        yield return Wait.Seconds(time);
+        levelState = newState;
+    }
+
+    /// <summary>Takes the overlay's alpha to <paramref name="to"/>, keeping its colour.</summary>
+    private IEnumerator<Wait> FadeScreen(float time, float to)
+    {
+        var c0 = overlay.Color;
+        var c1 = c0.WithAlpha(to);
+        var i = 0f;
+        var rate = 1f / time;
+        while (i < 1f)
+        {
+            i += Time.FrameTime * rate;
+            overlay.Color = Interpolation.Lerp(c0, c1, i);
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>Grows or shrinks a node's x and y scale to <paramref name="end"/>; its z scale becomes 0.</summary>
+    private IEnumerator<Wait> ScaleObject(Node obj, Vector2 end, float time, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var s0 = new Vector2(obj.LocalScale.X, obj.LocalScale.Y);
+        var i = 0f;
+        var rate = 1f / time;
+        while (true)
+        {
+            i += Time.FrameTime * rate;
+            var s = Interpolation.Lerp(s0, end, i);
+            obj.LocalScale = new Vector3(s.X, s.Y, 0f);
+            yield return Wait.EndOfFrame;
+            if (i >= 1f) break;
+        }
+    }
+
+    /// <summary>The start markers appear a second after the level starts and vanish after <paramref name="showTime"/>.</summary>
+    private IEnumerator<Wait> ShowMarkers(float showTime)
+    {
+        markersVisible = true;
+        yield return Wait.Seconds(1);
+        StartTask(ScaleObject(markers[0], Vector2.One, 0.25f, 0f));
+        StartTask(ScaleObject(markers[1], Vector2.One, 0.25f, 0f));
+        yield return Wait.Seconds(showTime);
+        markers[0].LocalScale = Vector3.Zero;
+        markers[1].LocalScale = Vector3.Zero;
+        markersVisible = false;
+    }
+
+    /// <summary>Hides every marker at once. Growth the markers' task has started runs on.</summary>
+    private void HideMarkers()
+    {
+        markersVisible = false;
+        StopTasks(nameof(ShowMarkers));
+        foreach (var marker in markers) marker.LocalScale = new Vector3(0f, 0f, 1f);
+    }
+}

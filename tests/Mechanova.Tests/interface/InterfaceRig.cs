@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Reflection;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Services;
+using Mechanova.Engine.Testing;
+using Mechanova.Interface;
+using Mechanova.Level;
+using Mechanova.Toolbox;
+
+namespace Mechanova.Tests.Interface;
+
+/// <summary>
+/// The interface fixture level (level, toolbox and interface), started. Presses and goals
+/// happen inside a frame, as the input part and the physics make them; every press or goal
+/// runs exactly one frame, so a test counts frames from it.
+/// </summary>
+internal sealed class InterfaceRig
+{
+    public const int FramesPerSecond = 50;
+
+    /// <summary>The 0.8 s of every transition, in frames.</summary>
+    public const int ChangeFrames = 40;
+
+    private readonly ButtonPresser presser;
+
+    /// <param name="goalOutOfReach">Puts the target where it cannot reach the goal, for runs that must not finish.</param>
+    /// <param name="beforeStart">Runs after loading, before the first frame: the place to change design values.</param>
+    public InterfaceRig(string scene = "FixtureInterface", Harness? harness = null, Action<InterfaceRig>? beforeStart = null, bool goalOutOfReach = false)
+    {
+        H = harness ?? new Harness(componentAssemblies: typeof(GUIManager).Assembly);
+        H.Load(scene);
+        var presserObject = new SceneObject("Presser");
+        H.Scene.Add(presserObject);
+        presser = presserObject.AddComponent<ButtonPresser>();
+        // On the ledge the target ball lies still however long the level plays.
+        if (goalOutOfReach) H.Find("LevelManager/Items/TargetBall").Node.Position = new Vector3(3f, 2.05f, 0f);
+        beforeStart?.Invoke(this);
+        H.Step();
+    }
+
+    public Harness H { get; }
+    public GUIManager Gui => H.Get<GUIManager>("Interface");
+    public AdvertController Adverts => H.Get<AdvertController>("Interface/Adverts");
+    public LevelManager Level => H.Get<LevelManager>("LevelManager");
+    public ToolboxManager Toolbox => H.Get<ToolboxManager>("Toolbox");
+    public FakeAdvertService AdService => (FakeAdvertService)H.Services.Adverts;
+
+    public Node Play => Gui.playButton;
+    public Node Pause => Gui.pauseButton;
+    public Node PauseMenu => Gui.pauseMenu;
+    public SpriteRenderer Overlay => Gui.overlay;
+    public Node FinishMenu => Gui.finishMenu;
+    public Node GoalMarker => Gui.markers[2];
+    public Sprite? PlayFace => Play.SceneObject.GetComponent<SpriteRenderer>()!.Sprite;
+
+    public LevelState State => Read<LevelState>("levelState");
+    public bool MarkersVisible => Read<bool>("markersVisible");
+    public bool GoalLatched => (bool)typeof(LevelManager).GetField("goalReached", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Level)!;
+
+    /// <summary>Presses the button at that path in the next frame and runs that frame.</summary>
+    public void Press(string path)
+    {
+        var button = H.Find(path).Node;
+        presser.Queue(() => Gui.ReceiveInput(button));
+        H.Step();
+    }
+
+    /// <summary>The goal report of the physics, in the next frame.</summary>
+    public void ReachGoal()
+    {
+        presser.Queue(() => Level.GoalReached());
+        H.Step();
+    }
+
+    public void CollectStars(int n)
+    {
+        for (var i = 0; i < n; i++) Level.StarCollected();
+    }
+
+    public void Step(int frames = 1) => H.Step(frames);
+
+    public static int Frames(double seconds) => (int)Math.Round(seconds * FramesPerSecond);
+
+    /// <summary>Presses, then lets the transition arrive.</summary>
+    public void PressAndSettle(string path)
+    {
+        Press(path);
+        Step(ChangeFrames);
+    }
+
+    public static Vector2 Scale2(Node node) => new(node.LocalScale.X, node.LocalScale.Y);
+
+    private T Read<T>(string field) => (T)typeof(GUIManager).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Gui)!;
+}
