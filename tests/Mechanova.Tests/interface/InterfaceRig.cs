@@ -6,6 +6,7 @@ using Mechanova.Engine.Services;
 using Mechanova.Engine.Testing;
 using Mechanova.Interface;
 using Mechanova.Level;
+using Mechanova.Objects;
 using Mechanova.Toolbox;
 
 namespace Mechanova.Tests.Interface;
@@ -36,8 +37,12 @@ internal sealed class InterfaceRig
         // On the ledge the target ball lies still however long the level plays.
         if (goalOutOfReach) H.Find("LevelManager/Items/TargetBall").Node.Position = new Vector3(3f, 2.05f, 0f);
         beforeStart?.Invoke(this);
+        // Found before the first frame: the strip takes the slots into its own container.
+        BoxSlot = H.Get<ToolboxItemType>("LevelManager/Slots/BoxSlot");
         H.Step();
     }
+
+    public ToolboxItemType BoxSlot { get; }
 
     public Harness H { get; }
     public GUIManager Gui => H.Get<GUIManager>("Interface");
@@ -72,6 +77,22 @@ internal sealed class InterfaceRig
         presser.Queue(() => Level.GoalReached());
         H.Step();
     }
+
+    /// <summary>What the input part does with a box taken out of its slot and dropped on a free place.</summary>
+    public ObjectBase PlaceBox(Vector2 at)
+    {
+        var item = BoxSlot.RemoveItem();
+        item.Node.SetParent(null);
+        item.Node.Position = new Vector3(at, 0f);
+        item.DragMode();
+        item.Dropped();
+        item.Setup();
+        Level.AddItem(item);
+        return item;
+    }
+
+    public List<ObjectBase> Registered =>
+        (List<ObjectBase>)typeof(LevelManager).GetField("activeObjects", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Level)!;
 
     public void CollectStars(int n)
     {

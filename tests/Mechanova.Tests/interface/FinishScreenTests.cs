@@ -1,0 +1,144 @@
+using System.Numerics;
+using Mechanova.Engine.Render;
+using Mechanova.Interface;
+
+namespace Mechanova.Tests.Interface;
+
+/// <summary>The finish screen's sequence after the goal: marker, advert, panel, menu, saving, stars.</summary>
+public class FinishScreenTests
+{
+    private const string LevelKey = "0";
+
+    /// <summary>
+    /// Frames after the goal's frame (50 a second). A task started with no delay takes its first
+    /// step in the frame after it is started, so the goal marker, started at 1 s, first grows in
+    /// frame 51, and the star started at 3.3 s in frame 166.
+    /// </summary>
+    [Fact]
+    public void The_sequence_keeps_its_times()
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        rig.AdService.Interstitials[0].IsLoaded = true;
+        rig.PressAndSettle(Buttons.Play);
+        rig.CollectStars(3);
+
+        var timeline = new Timeline();
+        rig.ReachGoal();
+        Assert.Equal(LevelState.inGoal, rig.State);
+        Assert.False(rig.Play.SceneObject.ActiveSelf);
+        timeline.Record(rig, 0);
+        for (var frame = 1; frame <= 300; frame++)
+        {
+            rig.Step();
+            // Collected behind the panel after the count was read: neither shown nor stored.
+            if (frame == 170) rig.CollectStars(1);
+            timeline.Record(rig, frame);
+        }
+
+        Assert.Equal(51, timeline.First("marker grows"));
+        Assert.Equal(150, timeline.First("marker gone"));
+        Assert.Equal(150, timeline.First("advert"));
+        Assert.Equal(150, timeline.First("panel"));
+        Assert.Equal(165, timeline.First("menu"));
+        Assert.Equal(165, timeline.First("saved"));
+        Assert.Equal(166, timeline.First("star 1"));
+        Assert.Equal(196, timeline.First("star 2"));
+        Assert.Equal(226, timeline.First("star 3"));
+
+        Assert.Equal(new Vector2(0.5f, 0.5f), timeline.GoalMarkerPeak);
+        Assert.Equal(new Vector3(1.75f, 3f, 0f), rig.Overlay.Node.LocalScale);
+        Assert.Equal(new Rgba(0f, 0f, 0f, 0.6f), rig.Overlay.Color);
+        Assert.All(rig.Gui.finishStars, s => Assert.Equal(new Vector3(1f, 1f, 0f), s.LocalScale));
+        Assert.Equal(3, rig.H.Preferences.GetInt(LevelKey, 0));
+        Assert.Equal(1, rig.AdService.Interstitials[0].ShowCount);
+        Assert.Equal(LevelState.inGoal, rig.State);
+        Assert.True(rig.FinishMenu.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    // stored before, stars of the run, stored after, stars awarded
+    [InlineData(-1, 0, 0, 0)]
+    [InlineData(-1, 2, 2, 2)]
+    [InlineData(2, 1, 2, 1)]
+    [InlineData(1, 3, 3, 3)]
+    [InlineData(0, 4, 4, 3)]
+    public void The_finish_stores_a_better_count_and_awards_the_stars_of_the_run(int storedBefore, int stars, int storedAfter, int awarded)
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        rig.H.Preferences.SetInt(LevelKey, storedBefore);
+        rig.PressAndSettle(Buttons.Play);
+        rig.CollectStars(stars);
+        rig.ReachGoal();
+        rig.Step(InterfaceRig.Frames(6));
+
+        Assert.Equal(storedAfter, rig.H.Preferences.GetInt(LevelKey, 0));
+        var shown = rig.Gui.finishStars.Count(s => s.LocalScale.X > 0f);
+        Assert.Equal(awarded, shown);
+        Assert.True(rig.FinishMenu.SceneObject.ActiveSelf);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    [Fact]
+    public void FinishRestart_while_the_second_star_grows_stops_the_awards_but_lets_that_star_finish_growing()
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        rig.PressAndSettle(Buttons.Play);
+        rig.CollectStars(3);
+        rig.ReachGoal();
+        rig.Step(199);
+        var stars = rig.Gui.finishStars;
+        Assert.InRange(stars[1].LocalScale.X, 0.01f, 0.99f);
+
+        rig.Press(Buttons.FinishRestart);
+        Assert.Equal(LevelState.inChange, rig.State);
+        Assert.False(rig.FinishMenu.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, stars[0].LocalScale);
+
+        rig.Step(InterfaceRig.Frames(2));
+        Assert.Equal(Vector3.Zero, stars[0].LocalScale);
+        Assert.Equal(new Vector3(1f, 1f, 0f), stars[1].LocalScale);
+        Assert.Equal(Vector3.Zero, stars[2].LocalScale);
+        Assert.Equal(LevelState.inPlanning, rig.State);
+    }
+
+    [Fact]
+    public void The_real_run_falls_through_three_stars_into_the_goal_and_stores_them()
+    {
+        var rig = new InterfaceRig();
+        rig.PressAndSettle(Buttons.Play);
+        rig.Step(InterfaceRig.Frames(1.5));
+        Assert.Equal(LevelState.inGoal, rig.State);
+
+        rig.Step(InterfaceRig.Frames(5.5));
+        Assert.Equal(3, rig.H.Preferences.GetInt(LevelKey, 0));
+        Assert.All(rig.Gui.finishStars, s => Assert.Equal(new Vector3(1f, 1f, 0f), s.LocalScale));
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>The first frame in which each step of the sequence is seen.</summary>
+    private sealed class Timeline
+    {
+        private readonly Dictionary<string, int> first = new();
+        private bool markerGrew;
+
+        public Vector2 GoalMarkerPeak { get; private set; }
+
+        public int First(string what) => first.TryGetValue(what, out var frame) ? frame : -1;
+
+        public void Record(InterfaceRig rig, int frame)
+        {
+            var marker = InterfaceRig.Scale2(rig.GoalMarker);
+            if (marker.X > GoalMarkerPeak.X) GoalMarkerPeak = marker;
+            if (marker.X > 0f) { markerGrew = true; See("marker grows", frame); }
+            if (markerGrew && marker == Vector2.Zero) See("marker gone", frame);
+            if (rig.AdService.Interstitials[0].ShowCount > 0) See("advert", frame);
+            if (rig.Overlay.Node.LocalScale == new Vector3(0f, 3f, 0f) && rig.Overlay.Color.A == 0.6f) See("panel", frame);
+            if (rig.FinishMenu.SceneObject.ActiveSelf) See("menu", frame);
+            if (rig.H.Preferences.GetInt(LevelKey, 0) != 0) See("saved", frame);
+            for (var i = 0; i < rig.Gui.finishStars.Length; i++)
+                if (rig.Gui.finishStars[i].LocalScale.X > 0f) See($"star {i + 1}", frame);
+        }
+
+        private void See(string what, int frame) => first.TryAdd(what, frame);
+    }
+}
