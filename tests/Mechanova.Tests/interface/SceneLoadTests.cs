@@ -1,0 +1,80 @@
+using Mechanova.Engine.Testing;
+using Mechanova.Interface;
+
+namespace Mechanova.Tests.Interface;
+
+/// <summary>"NextLevel" and "LevelSelect": the scenes they leave for.</summary>
+public class SceneLoadTests
+{
+    private static InterfaceRig Start(SceneListContent content, string scene) =>
+        new(scene, new Harness(contentRoot: content.Root, componentAssemblies: typeof(GUIManager).Assembly), goalOutOfReach: true);
+
+    /// <summary>
+    /// The scene after a level is the next level; after the last level it may be missing, hold
+    /// another screen, or have no file, and then the player goes back to the menu.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "MainMenu", "Level1", "Level2" }, new string[0], "Level1", "Level2")]
+    [InlineData(new[] { "MainMenu", "Level1", "Level2" }, new string[0], "Level2", "MainMenu")]
+    [InlineData(new[] { "MainMenu", "Level1", "About", "Help" }, new string[0], "Level1", "MainMenu")]
+    [InlineData(new[] { "MainMenu", "Level1", "Level2" }, new[] { "Level2" }, "Level1", "MainMenu")]
+    [InlineData(new[] { "MainMenu", "Level1", "Levels" }, new string[0], "Level1", "MainMenu")]
+    public void NextLevel_loads_the_next_level_or_else_the_menu(string[] scenes, string[] withoutFile, string start, string loaded)
+    {
+        using var content = new SceneListContent(scenes, withoutFile);
+        var rig = Start(content, start);
+        var index = Array.IndexOf(scenes, start);
+
+        rig.Press(Buttons.NextLevel);
+
+        Assert.Equal(loaded, rig.H.Scene.Name);
+        var log = rig.H.Log.ToList();
+        var at = log.IndexOf("Next Level pressed");
+        Assert.True(at >= 0, "no \"Next Level pressed\" line");
+        Assert.Equal(index.ToString(), log[at + 1]);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    [Theory]
+    [InlineData(64, "Level65")]
+    [InlineData(65, "Level65")]
+    public void NextLevel_goes_on_up_to_scene_index_64_and_only_logs_beyond(int startIndex, string sceneAfter)
+    {
+        var scenes = new[] { "MainMenu" }.Concat(Enumerable.Range(1, 66).Select(n => "Level" + n)).ToArray();
+        var withoutFile = scenes.Where(s => s is not ("Level64" or "Level65" or "Level66")).ToArray();
+        using var content = new SceneListContent(scenes, withoutFile);
+        var rig = Start(content, scenes[startIndex]);
+        var gui = rig.Gui;
+
+        rig.Press(Buttons.NextLevel);
+
+        Assert.Equal(sceneAfter, rig.H.Scene.Name);
+        Assert.Equal(startIndex == 65, ReferenceEquals(gui, rig.Gui));
+        Assert.Equal(["Next Level pressed", startIndex.ToString()], rig.H.Log.SkipWhile(l => l != "Next Level pressed").Take(2));
+    }
+
+    public enum Before { Planning, Playing, Paused, Finished, Changing }
+
+    [Theory]
+    [InlineData(Before.Planning, Buttons.PauseLevelSelect, "MainMenu")]
+    [InlineData(Before.Playing, Buttons.FinishLevelSelect, "MainMenu")]
+    [InlineData(Before.Paused, Buttons.PauseLevelSelect, "MainMenu")]
+    [InlineData(Before.Finished, Buttons.FinishLevelSelect, "MainMenu")]
+    [InlineData(Before.Changing, Buttons.PauseLevelSelect, "Level1")]
+    public void LevelSelect_loads_the_menu_in_every_state_but_a_change(Before before, string button, string sceneAfter)
+    {
+        using var content = new SceneListContent(["MainMenu", "Level1"]);
+        var rig = Start(content, "Level1");
+        switch (before)
+        {
+            case Before.Playing: rig.PressAndSettle(Buttons.Play); break;
+            case Before.Paused: rig.PressAndSettle(Buttons.Pause); break;
+            case Before.Finished: rig.ReachGoal(); rig.Step(InterfaceRig.Frames(5.2)); break;
+            case Before.Changing: rig.Press(Buttons.Play); break;
+        }
+
+        rig.Press(button);
+
+        Assert.Equal(sceneAfter, rig.H.Scene.Name);
+    }
+}
