@@ -16,11 +16,13 @@ internal sealed class DesktopHost
     private readonly Runtime runtime;
     private readonly CommandLine options;
     private readonly InputPump input = new();
+    private readonly LocalInterstitialService? adverts;
 
-    public DesktopHost(Runtime runtime, CommandLine options)
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts)
     {
         this.runtime = runtime;
         this.options = options;
+        this.adverts = adverts;
     }
 
     /// <summary>Opens the window before anything needs the graphics or audio device.</summary>
@@ -48,19 +50,43 @@ internal sealed class DesktopHost
         // A start scene that fails to load is shown in the window and on stderr; the game keeps running.
         runtime.Scenes.LoadNow(options.Scene);
         var saved = true;
-        Action draw = renderer.Draw;
+        using var card = new InterstitialCard(renderer.Font, runtime.Content);
+        Action draw = () =>
+        {
+            renderer.Draw();
+            if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height);
+        };
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
         {
-            input.Pump(runtime.Input);
+            var frameTime = options.FixedDt ?? Raylib.GetFrameTime();
+            PumpInput();
+            adverts?.Advance(frameTime);
             UpdateScreen();
             Raylib.BeginDrawing();
-            runtime.Loop.RunFrame(options.FixedDt ?? Raylib.GetFrameTime(), draw);
+            runtime.Loop.RunFrame(frameTime, draw);
             var last = frame == options.Frames;
             if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
         }
         return saved;
+    }
+
+    /// <summary>The pointer and escape key go to the game unless an open interstitial takes them.</summary>
+    private void PumpInput()
+    {
+        var captured = adverts != null && adverts.CapturesInput(
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsKeyPressed(KeyboardKey.Escape));
+        if (!captured)
+        {
+            input.Pump(runtime.Input);
+            return;
+        }
+        // The card holds the pointer: whatever the game was holding is let go.
+        runtime.Input.ReleaseMouse();
+        runtime.Input.ClearTouches();
     }
 
     private void UpdateScreen()

@@ -36,12 +36,14 @@ var preferences = new FilePreferences(options.DataDir ?? PreferencesLocation.Def
 DesktopHost.OpenWindow(options);
 var audio = new RaylibAudio(content, log);
 using var http = new HttpProbe();
-var services = new EngineServices(log, preferences, new CultureLanguage(options.Language), new SystemUrlOpener(log), http, new NoAdvertService(), audio);
+// --no-ads: interstitials never finish loading, so none is ever shown.
+var adverts = options.NoAds ? null : new LocalInterstitialService();
+var services = new EngineServices(log, preferences, new CultureLanguage(options.Language), new SystemUrlOpener(log), http, adverts ?? (IAdvertService)new NoAdvertService(), audio);
 var runtime = new Runtime(content, services);
 
 bool finished;
 using (var renderer = new RaylibRenderer(runtime))
-    finished = new DesktopHost(runtime, options).Run(renderer);
+    finished = new DesktopHost(runtime, options, adverts).Run(renderer);
 preferences.Save();
 audio.Dispose();
 DesktopHost.CloseWindow();

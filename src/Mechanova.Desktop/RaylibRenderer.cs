@@ -29,6 +29,9 @@ internal sealed class RaylibRenderer : IDisposable
         errors = new ErrorPanel(font);
     }
 
+    /// <summary>The font of the scene's texts, for what the host draws over the scene.</summary>
+    public Font Font => font;
+
     public void Draw()
     {
         var scene = runtime.Scenes.Current;

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Mechanova.Engine.Content;
+using Raylib_cs;
+
+namespace Mechanova.Desktop;
+
+/// <summary>
+/// Draws the local interstitial over the whole window: the menu's pop-up card with the name of
+/// the maker's other game, a row of stars, and how to close it.
+/// </summary>
+internal sealed class InterstitialCard : IDisposable
+{
+    private const string GameName = "Quillory";
+    private const string Line = "The new puzzle game from the makers of Mechanova";
+    private const string CloseHint = "Click or press Esc to close";
+    private const string AdTag = "Ad";
+
+    private static readonly Color Backdrop = new(12, 14, 22, 240);
+    private static readonly Color HeaderText = new(255, 255, 255, 255);
+    private static readonly Color BodyText = new(74, 46, 26, 255);
+    private static readonly Color HintText = new(200, 200, 210, 255);
+
+    private readonly Font font;
+    private readonly TextureCache textures = new();
+    private readonly string cardPath;
+    private readonly string starPath;
+
+    public InterstitialCard(Font font, ContentLibrary content)
+    {
+        this.font = font;
+        cardPath = content.GetSprite("menu/popup").TexturePath;
+        starPath = content.GetSprite("menu/rate_star_full").TexturePath;
+    }
+
+    public void Draw(int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, Backdrop);
+        var card = textures.Get(cardPath);
+        var star = textures.Get(starPath);
+        if (!Raylib.IsTextureValid(card) || !Raylib.IsTextureValid(star)) return;
+
+        // The card keeps its proportions and fills most of the window.
+        var scale = MathF.Min(0.8f * width / card.Width, 0.75f * height / card.Height);
+        var w = card.Width * scale;
+        var h = card.Height * scale;
+        var left = (width - w) / 2f;
+        var top = (height - h) / 2f;
+        Raylib.DrawTexturePro(card, new Rectangle(0, 0, card.Width, card.Height), new Rectangle(left, top, w, h), Vector2.Zero, 0f, Color.White);
+
+        // The card's header band is its top 23 %.
+        Centred(GameName, width / 2f, top + 0.115f * h, 0.14f * h, HeaderText);
+        Centred(Line, width / 2f, top + 0.42f * h, 0.065f * h, BodyText);
+        var size = 0.16f * h;
+        for (var i = -2; i <= 2; i++)
+        {
+            var centre = new Vector2(width / 2f + i * 1.15f * size, top + 0.66f * h);
+            Raylib.DrawTexturePro(star, new Rectangle(0, 0, star.Width, star.Height),
+                new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size), Vector2.Zero, 0f, Color.White);
+        }
+        Centred(CloseHint, width / 2f, top + h + 0.06f * h, 0.05f * h, HintText);
+        Raylib.DrawTextEx(font, AdTag, new Vector2(12f, 8f), 0.035f * height, 0f, HintText);
+    }
+
+    private void Centred(string text, float x, float y, float size, Color colour)
+    {
+        var measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        Raylib.DrawTextEx(font, text, new Vector2(x - measured.X / 2f, y - measured.Y / 2f), size, 0f, colour);
+    }
+
+    public void Dispose() => textures.Dispose();
+}
