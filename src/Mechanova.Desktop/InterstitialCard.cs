@@ -49,7 +49,7 @@ internal sealed class InterstitialCard : IDisposable
 
         // The card's header band is its top 23 %.
         Centred(GameName, width / 2f, top + 0.115f * h, 0.14f * h, HeaderText);
-        Centred(Line, width / 2f, top + 0.42f * h, 0.065f * h, BodyText);
+        Centred(Line, width / 2f, top + 0.42f * h, 0.055f * h, BodyText);
         var size = 0.16f * h;
         for (var i = -2; i <= 2; i++)
         {
