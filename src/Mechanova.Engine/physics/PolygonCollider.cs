@@ -28,7 +28,9 @@ public sealed class PolygonCollider : Collider, IBoundOnLoad
             into.Add(body.CreatePolygon(outline, 1f));
             return;
         }
-        foreach (var part in Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Bayazit, true, 0.001f, false))
+        // Ear clipping walks the outline in a loop; the recursive splitters can run out of
+        // stack on long, nearly straight outlines, which takes the whole game down.
+        foreach (var part in Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Earclip, true, 0.001f, false))
             if (part.Count >= 3 && part.GetArea() > 1e-8f)
                 into.Add(body.CreatePolygon(part, 1f));
     }
