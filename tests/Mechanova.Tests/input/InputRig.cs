@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Reflection;
+using Mechanova.Engine;
+using Mechanova.Engine.Testing;
+using Mechanova.Input;
+using Mechanova.Level;
+using Mechanova.Objects;
+using Mechanova.Toolbox;
+using InputState = Mechanova.Input.InputState;
+
+namespace Mechanova.Tests.Input;
+
+/// <summary>
+/// A level scene in the harness, driven the way a player drives it: one pointer (the mouse, or
+/// one finger) pressed, moved and released in world coordinates, one frame per event.
+/// </summary>
+/// <remarks>
+/// The screen is 1280 by 960, 96 pixels to the unit, so that points on a grid of 1/8 unit
+/// survive the trip to the screen and back exactly and distances such as 0.5 stay exact.
+/// </remarks>
+internal sealed class InputRig
+{
+    public const float Frame = Harness.DefaultFrameTime;
+
+    public InputRig(string scene, Pointer pointer)
+    {
+        H = new Harness(screenWidth: 1280, screenHeight: 960, componentAssemblies: [typeof(InputManager).Assembly, typeof(InputRig).Assembly]);
+        H.Load(scene);
+        Pointer = pointer;
+        Input = H.Scene.FindFirst<InputManager>()!;
+        Input.useTouch = pointer == Pointer.Touch;
+        H.Step();
+    }
+
+    public Harness H { get; }
+    public Pointer Pointer { get; }
+    public InputManager Input { get; }
+    public FeedbackManager Feedback => FeedbackManager.Instance!;
+    public Node Outline => Feedback.feedback.Node;
+    public LevelManager Level => LevelManager.Instance!;
+    public ToolboxManager Toolbox => ToolboxManager.Instance!;
+
+    public InputState State => Read<InputState>(Input, "inputState");
+    public ObjectBase? Selected => Read<ObjectBase?>(Input, "selectedObject");
+    public List<ObjectBase> Registered => Read<List<ObjectBase>>(Level, "activeObjects");
+
+    /// <summary>A slot by name; the strip holds every slot once the level has started.</summary>
+    public ToolboxItemType Slot(string name) => H.Get<ToolboxItemType>("Toolbox/Strip/ItemContainer/" + name);
+
+    /// <summary>A point inside the slot on the grid of half units, where the pointer can press it exactly.</summary>
+    public Vector2 On(ToolboxItemType slot)
+    {
+        var p = slot.Node.Position;
+        return new Vector2(MathF.Round(p.X * 2f) / 2f, -4.25f);
+    }
+
+    public void OpenToolbox()
+    {
+        Toolbox.ButtonPressed();
+        H.StepSeconds(0.3);
+    }
+
+    public void Down(Vector2 at)
+    {
+        if (Pointer == Pointer.Mouse) H.MouseDown(at);
+        else H.Touches((0, at, TouchPhase.Began));
+        H.Step();
+    }
+
+    public void Move(Vector2 to)
+    {
+        if (Pointer == Pointer.Mouse) H.MouseMove(to);
+        else H.Touches((0, to, TouchPhase.Moved));
+        H.Step();
+    }
+
+    public void Up(Vector2 at)
+    {
+        if (Pointer == Pointer.Mouse) H.MouseUp(at);
+        else H.Touches((0, at, TouchPhase.Ended));
+        H.Step();
+    }
+
+    /// <summary>Press, a few moves along the way, release: a whole drag.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moves = 4)
+    {
+        Down(from);
+        for (var i = 1; i <= moves; i++) Move(Vector2.Lerp(from, to, i / (float)moves));
+        Up(to);
+    }
+
+    /// <summary>Takes the next item of a slot of an open toolbox and drops it at a point.</summary>
+    public ObjectBase TakeAndDrop(string slot, Vector2 at)
+    {
+        var start = On(Slot(slot));
+        Down(start);
+        Move(start + new Vector2(0f, 2f));
+        var item = Selected ?? throw new InvalidOperationException($"nothing came out of {slot}");
+        Move(at);
+        Up(at);
+        return item;
+    }
+
+    public void Hold(int frames = 1) => H.Step(frames);
+
+    public static T Read<T>(object owner, string field)
+    {
+        var info = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no field {field}");
+        return (T)info.GetValue(owner)!;
+    }
+}

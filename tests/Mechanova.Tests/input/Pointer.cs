@@ -1,0 +1,8 @@
+namespace Mechanova.Tests.Input;
+
+/// <summary>The two ways a player points in a level.</summary>
+public enum Pointer
+{
+    Mouse,
+    Touch,
+}
