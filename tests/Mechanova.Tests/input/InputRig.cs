@@ -96,12 +96,16 @@ internal sealed class InputRig
         Down(start);
         Move(start + new Vector2(0f, 2f));
         var item = Selected ?? throw new InvalidOperationException($"nothing came out of {slot}");
+        HoldUntilPickedUp();
         Move(at);
         Up(at);
         return item;
     }
 
     public void Hold(int frames = 1) => H.Step(frames);
+
+    /// <summary>Holds the pointer still until the item taken out has grown to its full size.</summary>
+    public void HoldUntilPickedUp() => H.StepSeconds(0.25);
 
     public static T Read<T>(object owner, string field)
     {
