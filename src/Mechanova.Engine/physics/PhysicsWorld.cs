@@ -13,6 +13,7 @@ public sealed class PhysicsWorld
 {
     public static readonly Vector2 Gravity = new(0f, -9.81f);
 
+    private readonly Scene scene;
     private readonly List<RigidBody> bodies = new();
     private readonly List<RigidBody> scaledGravity = new();
     private readonly QueryReportFixtureDelegate pointQuery;
@@ -25,6 +26,7 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Scene scene, LayerTable layers)
     {
+        this.scene = scene;
         Layers = layers;
         // Continuous collision stays on (Aether's default): without it a small ball at 40 m/s
         // passes through a 5 cm wall in one step. It sweeps fast bodies against static geometry
@@ -64,7 +66,9 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Finds a collider at a point (direction zero) or the nearest one along a ray, on the
-    /// layers of the mask. Triggers count.
+    /// layers of the mask. Triggers count. Of several colliders under a point, the one whose
+    /// object draws on top is reported, so that a press lands on what the player sees: a
+    /// button over a panel, a slot over its strip.
     /// </summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
     {
@@ -95,8 +99,20 @@ public sealed class PhysicsWorld
     {
         if (f.Tag is not Collider c || !queryMask.Contains(c.SceneObject.Layer)) return true;
         if (!f.TestPoint(ref queryPoint)) return true;
-        queryHit = f;
-        return false;
+        if (queryHit == null || DrawnAbove(c, (Collider)queryHit.Tag!)) queryHit = f;
+        return true;
+    }
+
+    /// <summary>Whether a's object draws above b's; an object without a sprite is below every sprite.</summary>
+    private bool DrawnAbove(Collider a, Collider b)
+    {
+        var sa = a.SceneObject.GetComponent<Render.SpriteRenderer>();
+        var sb = b.SceneObject.GetComponent<Render.SpriteRenderer>();
+        if (sa == null) return false;
+        if (sb == null) return true;
+        var layerA = scene.Drawing.LayerIndex(sa.DrawLayer);
+        var layerB = scene.Drawing.LayerIndex(sb.DrawLayer);
+        return layerA != layerB ? layerA > layerB : sa.DrawOrder > sb.DrawOrder;
     }
 
     private float RayQuery(Fixture f, AVector2 point, AVector2 normal, float fraction)

@@ -178,6 +178,47 @@ public class PhysicsTests
         Assert.Equal(node, hit ? result.Node.Name : null);
     }
 
+    // Four colliders over one point, added in every order: the point query reports the one drawn on top.
+    public static TheoryData<string> StackOrders()
+    {
+        var data = new TheoryData<string>();
+        foreach (var order in Permutations("ABCD")) data.Add(order);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StackOrders))]
+    public void Of_colliders_stacked_under_a_point_the_one_drawn_on_top_is_reported(string order)
+    {
+        h.Load("Empty");
+        var stack = new Dictionary<char, (string? layer, int drawOrder, Vector2 size)>
+        {
+            ['A'] = ("Toolbox", 0, new Vector2(6f, 1.2f)), // a strip
+            ['B'] = ("Toolbox", 1, new Vector2(1f, 1f)),   // a slot on it
+            ['C'] = ("GUI", 0, new Vector2(1f, 1f)),       // a button over both
+            ['D'] = (null, 0, new Vector2(2f, 2f)),        // no sprite: below every sprite
+        };
+        foreach (var name in order)
+        {
+            var (layer, drawOrder, size) = stack[name];
+            var obj = Static(name.ToString(), new Vector2(0.25f * (order.IndexOf(name) - 1), 0f), size);
+            if (layer == null) continue;
+            var sprite = obj.AddComponent<Render.SpriteRenderer>();
+            sprite.DrawLayer = layer;
+            sprite.DrawOrder = drawOrder;
+        }
+        h.Step();
+
+        Assert.True(h.Scene.Physics.Raycast(Vector2.Zero, Vector2.Zero, 0.1f, LayerMask.All, out var top));
+        Assert.Equal("C", top.Node.Name);
+        h.Find("C").SetActive(false);
+        Assert.True(h.Scene.Physics.Raycast(Vector2.Zero, Vector2.Zero, 0.1f, LayerMask.All, out var next));
+        Assert.Equal("B", next.Node.Name);
+    }
+
+    private static IEnumerable<string> Permutations(string s) =>
+        s.Length <= 1 ? [s] : s.SelectMany((c, i) => Permutations(s.Remove(i, 1)).Select(rest => c + rest));
+
     [Fact]
     public void A_ray_cast_along_a_direction_finds_the_nearest_collider()
     {
