@@ -3,6 +3,7 @@ using System.Reflection;
 using Mechanova.Engine;
 using Mechanova.Engine.Testing;
 using Mechanova.Input;
+using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
@@ -54,10 +55,24 @@ internal sealed class InputRig
         return new Vector2(MathF.Round(p.X * 2f) / 2f, -4.25f);
     }
 
+    public Vector2 Button(string name) => Flat(H.Scene.FindFirst<GUIManager>()!.Node.Find("Buttons")!.Find(name)!.Position);
+
+    public Vector2 ToolboxButton => Flat(Toolbox.button.Position);
+
+    /// <summary>A click or tap on the toolbox button, and the time the strip takes to slide open.</summary>
     public void OpenToolbox()
     {
-        Toolbox.ButtonPressed();
+        Down(ToolboxButton);
+        Up(ToolboxButton);
         H.StepSeconds(0.3);
+    }
+
+    /// <summary>A click or tap on Play, and the time the level takes to get going.</summary>
+    public void PressPlay()
+    {
+        Down(Button("Play"));
+        Up(Button("Play"));
+        H.StepSeconds(0.9);
     }
 
     public void Down(Vector2 at)
@@ -106,6 +121,8 @@ internal sealed class InputRig
 
     /// <summary>Holds the pointer still until the item taken out has grown to its full size.</summary>
     public void HoldUntilPickedUp() => H.StepSeconds(0.25);
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     public static T Read<T>(object owner, string field)
     {
