@@ -37,7 +37,7 @@ public class PlayModeTests
         Assert.Equal(0f, plank.Node.EulerAngles.Z);
         Assert.Same(rig.Level.activeContainer, plank.Node.Parent);
         Assert.Equal(2, rig.Slot("BoxSlot").count);
-        Assert.Equal(press == "slot" ? InputState.waitingForInput : InputState.waitingForInput, rig.State);
+        Assert.Equal(InputState.waitingForInput, rig.State);
     }
 
     [Theory]

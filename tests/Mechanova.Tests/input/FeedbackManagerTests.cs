@@ -1,0 +1,103 @@
+using System.Numerics;
+using Mechanova.Input;
+using Mechanova.Objects;
+
+namespace Mechanova.Tests.Input;
+
+/// <summary>The outline on its own: its artwork, growing and shrinking, following and spinning.</summary>
+public class FeedbackManagerTests
+{
+    private readonly InputRig rig = new("input/Placing", Pointer.Mouse);
+    private FeedbackManager Feedback => rig.Feedback;
+    private ObjectBase LevelBox => rig.H.Get<ObjectBase>("LevelManager/Items/LevelBox");
+    private ObjectBase Star => rig.H.Get<ObjectBase>("LevelManager/Items/Star");
+
+    [Theory]
+    [InlineData(true, TargetState.dragging, "dragGreenTexture")]
+    [InlineData(true, TargetState.rotating, "RotationGreenTexture")]
+    [InlineData(false, TargetState.dragging, "dragRedTexture")]
+    [InlineData(false, TargetState.rotating, "RotationRedTexture")]
+    public void The_artwork_shows_the_form_and_whether_the_place_is_valid(bool valid, TargetState state, string texture)
+    {
+        Feedback.Setup(LevelBox, state);
+        LevelBox.SetValidPos(valid);
+        rig.Hold();
+
+        var expected = typeof(FeedbackManager).GetField(texture)!.GetValue(Feedback);
+        Assert.Same(expected, Feedback.feedback.Sprite);
+        Assert.Equal(state == TargetState.rotating, Feedback.InRotation());
+    }
+
+    [Fact]
+    public void Setup_while_the_outline_shrinks_grows_it_from_where_it_got_to()
+    {
+        Feedback.Setup(LevelBox, TargetState.dragging);
+        rig.H.StepSeconds(0.2);
+        Assert.Equal(new Vector3(1.4f, 1.4f, 1f), rig.Outline.LocalScale);
+        Assert.Equal(4, Feedback.feedback.DrawOrder);
+
+        Feedback.Disable(0.2f);
+        Assert.Equal(1, Feedback.feedback.DrawOrder);
+        rig.Hold(5);
+        var reached = rig.Outline.LocalScale.X;
+        Assert.InRange(reached, 0.5f, 0.9f);
+
+        Feedback.Setup(Star, TargetState.rotating);
+        Assert.InRange(rig.Outline.LocalScale.X, reached - 0.01f, 0.8f + 0.01f); // heading for the star's 0.8
+        rig.H.StepSeconds(0.2);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1f), rig.Outline.LocalScale);
+        Assert.Equal(InputRig.Flat(Star.Node.Position), InputRig.Flat(rig.Outline.Position));
+    }
+
+    [Fact]
+    public void Disable_with_no_time_hides_the_outline_at_once_and_leaves_its_form()
+    {
+        Feedback.Setup(LevelBox, TargetState.rotating);
+        rig.H.StepSeconds(0.1);
+
+        Feedback.Disable(0f);
+
+        Assert.Equal(new Vector3(0f, 0f, 1f), rig.Outline.LocalScale);
+        Assert.Null(Feedback.target);
+        Assert.True(Feedback.InRotation());
+        Assert.False(rig.H.Scene.Physics.Raycast(InputRig.Flat(LevelBox.Node.Position) + new Vector2(0.6f, 0f), Vector2.Zero, 0.1f, rig.Input.mask, out _));
+    }
+
+    [Fact]
+    public void The_outline_follows_its_item_spinning_and_centres_on_the_item_s_feedback_position_when_it_has_one()
+    {
+        Feedback.Setup(LevelBox, TargetState.dragging);
+        rig.Hold();
+        var angle = rig.Outline.EulerAngles.Z;
+        LevelBox.Node.Position = new Vector3(1f, 3f, 0f);
+        rig.Hold(10);
+
+        Assert.Equal(new Vector2(1f, 3f), InputRig.Flat(rig.Outline.Position));
+        Assert.Equal(angle + 10 * Feedback.rotationSpeed * InputRig.Frame, rig.Outline.EulerAngles.Z, 3);
+
+        LevelBox.feedbackPosition = rig.H.Find("Wall").Node;
+        rig.Hold();
+        Assert.Equal(new Vector2(-3f, 0f), InputRig.Flat(rig.Outline.Position));
+    }
+
+    [Fact]
+    public void Turning_with_an_item_holds_the_spin_and_letting_go_resumes_it_from_the_angle_reached()
+    {
+        Feedback.Setup(LevelBox, TargetState.rotating);
+        rig.H.StepSeconds(0.2);
+        var speed = Feedback.rotationSpeed;
+
+        Feedback.RotateWith(LevelBox.Node);
+        Assert.Equal(0f, Feedback.rotationSpeed);
+        LevelBox.Node.EulerAngles = new Vector3(0f, 0f, 50f);
+        rig.Hold(3);
+        var reached = rig.Outline.EulerAngles.Z;
+
+        Feedback.RotateAlone();
+        Assert.Same(Feedback.Node, rig.Outline.Parent);
+        Assert.Equal(reached, rig.Outline.EulerAngles.Z, 3);
+        rig.Hold(5);
+        Assert.Equal(speed, Feedback.rotationSpeed);
+        Assert.Equal(reached + 5 * speed * InputRig.Frame, rig.Outline.EulerAngles.Z, 3);
+    }
+}
