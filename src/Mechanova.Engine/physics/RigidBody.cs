@@ -35,7 +35,13 @@ public sealed class RigidBody : Component
     public float GravityScale
     {
         get => gravityScale;
-        set { gravityScale = value; ApplyGravityMode(); }
+        set
+        {
+            gravityScale = value;
+            ApplyGravityMode();
+            // A body that fell asleep weightless must feel its new weight at once.
+            if (body is { Enabled: true }) body.Awake = true;
+        }
     }
 
     public bool IsKinematic

@@ -178,6 +178,23 @@ public class PhysicsTests
         Assert.Equal(node, hit ? result.Node.Name : null);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_weightless_body_that_fell_asleep_falls_once_it_is_given_weight(float gravityScale)
+    {
+        h.Load("Empty");
+        var box = Body("Box", Vector2.Zero, b => b.GravityScale = 0f);
+        h.StepSeconds(2.0);
+        var body = box.GetComponent<RigidBody>()!;
+        Assert.False(body.IsAwake);
+
+        body.GravityScale = gravityScale;
+        h.StepSeconds(0.5);
+
+        Assert.True(box.Node.Position.Y < -0.5f);
+    }
+
     // Four colliders over one point, added in every order: the point query reports the one drawn on top.
     public static TheoryData<string> StackOrders()
     {
