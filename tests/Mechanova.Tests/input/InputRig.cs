@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
+using Mechanova.Engine.Services;
 using Mechanova.Engine.Testing;
 using Mechanova.Input;
 using Mechanova.Interface;
@@ -23,9 +24,9 @@ internal sealed class InputRig
 {
     public const float Frame = Harness.DefaultFrameTime;
 
-    public InputRig(string scene, Pointer pointer)
+    public InputRig(string scene, Pointer pointer, EngineServices? services = null)
     {
-        H = new Harness(screenWidth: 1280, screenHeight: 960, componentAssemblies: [typeof(InputManager).Assembly, typeof(InputRig).Assembly]);
+        H = new Harness(services: services, screenWidth: 1280, screenHeight: 960, componentAssemblies: [typeof(InputManager).Assembly, typeof(InputRig).Assembly]);
         H.Load(scene);
         Pointer = pointer;
         Input = H.Scene.FindFirst<InputManager>()!;
