@@ -14,7 +14,7 @@ namespace Mechanova.Tests.Input;
 /// </summary>
 public class Level1Tests
 {
-    private static readonly Vector2 Ball = new(-5.6f, 3.6f);
+    private static readonly Vector2 Ball = new(-5.5f, 3.77f);
     private static readonly (Vector2 at, float turn)[] Slide = [(new(-2.6f, 1.3f), -25f), (new(0.4f, 0f), -15f)];
     private const float Grip = 1.375f; // on the plank's ring of arrows, whatever way the ring has spun
 
