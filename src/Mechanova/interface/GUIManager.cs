@@ -64,6 +64,12 @@ public sealed class GUIManager : Behaviour, ILevelInterface
 
     private SpriteRenderer? playButtonSprite;
 
+    /// <summary>The growth of the start markers, stopped when the markers are hidden.</summary>
+    private readonly List<TimedTask> markerGrowth = new();
+
+    /// <summary>The growth of the stars awarded on the finish screen, stopped when the player leaves it.</summary>
+    private readonly List<TimedTask> starGrowth = new();
+
     public static GUIManager? Instance => myInstance;
 
     protected override void Started()
@@ -227,7 +233,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         var stars = level?.GetStarsCollected() ?? 0;
         for (var i = 0; i < stars && i < finishStars.Length; i++)
         {
-            StartTask(ScaleObject(finishStars[i], Vector2.One, 0.4f, 0f));
+            starGrowth.Add(StartTask(ScaleObject(finishStars[i], Vector2.One, 0.4f, 0f)));
             yield return Wait.Seconds(0.6);
         }
     }
@@ -235,8 +241,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>Back from the finish menu to planning, every item where the player placed it.</summary>
     private void RestartFromFinish()
     {
-        // A star already growing is a task of its own and grows on to its end.
+        // A star still growing would grow on in the hidden menu and show at the next finish.
         StopTasks(nameof(ShowFinishScreen));
+        Stop(starGrowth);
         foreach (var star in finishStars) star.LocalScale = Vector3.Zero;
         overlay.Color = new Rgba(0f, 0f, 0f, 0f);
         // The dimmer's size for the pause menu.
@@ -329,19 +336,26 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     {
         markersVisible = true;
         yield return Wait.Seconds(1);
-        StartTask(ScaleObject(markers[0], Vector2.One, 0.25f, 0f));
-        StartTask(ScaleObject(markers[1], Vector2.One, 0.25f, 0f));
+        markerGrowth.Add(StartTask(ScaleObject(markers[0], Vector2.One, 0.25f, 0f)));
+        markerGrowth.Add(StartTask(ScaleObject(markers[1], Vector2.One, 0.25f, 0f)));
         yield return Wait.Seconds(showTime);
         markers[0].LocalScale = Vector3.Zero;
         markers[1].LocalScale = Vector3.Zero;
         markersVisible = false;
     }
 
-    /// <summary>Hides every marker at once. Growth the markers' task has started runs on.</summary>
+    /// <summary>Hides every marker for good, also while the start markers are still growing.</summary>
     private void HideMarkers()
     {
         markersVisible = false;
         StopTasks(nameof(ShowMarkers));
+        Stop(markerGrowth);
         foreach (var marker in markers) marker.LocalScale = new Vector3(0f, 0f, 1f);
+    }
+
+    private static void Stop(List<TimedTask> tasks)
+    {
+        foreach (var task in tasks) task.Stop();
+        tasks.Clear();
     }
 }

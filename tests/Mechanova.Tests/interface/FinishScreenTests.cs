@@ -78,27 +78,42 @@ public class FinishScreenTests
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
-    [Fact]
-    public void FinishRestart_while_the_second_star_grows_stops_the_awards_but_lets_that_star_finish_growing()
+    /// <summary>
+    /// The stars of the first finish grow from frames 166, 196 and 226 after the goal, 20 frames
+    /// each; the restart comes while the first, second or third is growing. The next finish
+    /// then shows exactly the stars of its own run.
+    /// </summary>
+    [Theory]
+    [InlineData(170, 0)]
+    [InlineData(200, 1)]
+    [InlineData(230, 2)]
+    public void FinishRestart_while_a_star_grows_ends_the_award_and_the_next_finish_shows_only_its_own_stars(int restartFrame, int nextRunStars)
     {
         var rig = new InterfaceRig(goalOutOfReach: true);
         rig.PressAndSettle(Buttons.Play);
         rig.CollectStars(3);
         rig.ReachGoal();
-        rig.Step(199);
+        rig.Step(restartFrame - 1);
         var stars = rig.Gui.finishStars;
-        Assert.InRange(stars[1].LocalScale.X, 0.01f, 0.99f);
+        var growing = stars.Count(s => s.LocalScale.X > 0f && s.LocalScale.X < 1f);
+        Assert.Equal(1, growing);
 
         rig.Press(Buttons.FinishRestart);
-        Assert.Equal(LevelState.inChange, rig.State);
-        Assert.False(rig.FinishMenu.SceneObject.ActiveSelf);
-        Assert.Equal(Vector3.Zero, stars[0].LocalScale);
-
-        rig.Step(InterfaceRig.Frames(2));
-        Assert.Equal(Vector3.Zero, stars[0].LocalScale);
-        Assert.Equal(new Vector3(1f, 1f, 0f), stars[1].LocalScale);
-        Assert.Equal(Vector3.Zero, stars[2].LocalScale);
+        for (var frame = 0; frame < InterfaceRig.Frames(2); frame++)
+        {
+            Assert.All(stars, s => Assert.Equal(Vector3.Zero, s.LocalScale));
+            rig.Step();
+        }
         Assert.Equal(LevelState.inPlanning, rig.State);
+        Assert.False(rig.FinishMenu.SceneObject.ActiveSelf);
+
+        rig.PressAndSettle(Buttons.Play);
+        rig.CollectStars(nextRunStars);
+        rig.ReachGoal();
+        rig.Step(InterfaceRig.Frames(6));
+        for (var i = 0; i < stars.Length; i++)
+            Assert.Equal(i < nextRunStars ? new Vector3(1f, 1f, 0f) : Vector3.Zero, stars[i].LocalScale);
+        Assert.Empty(rig.H.Runtime.Errors);
     }
 
     [Fact]

@@ -24,20 +24,27 @@ public class MarkerTests
         Assert.False(rig.MarkersVisible);
     }
 
+    /// <summary>
+    /// Pressed in frame 21 the markers have not appeared; in frames 53 and 58 they are growing
+    /// (frames 51 to 63); in frame 100 they stand at full size.
+    /// </summary>
     [Theory]
-    [InlineData(Buttons.Play)]
-    [InlineData(Buttons.Pause)]
-    public void Play_or_Pause_in_the_first_second_hides_the_markers_before_they_appear(string button)
+    [InlineData(Buttons.Play, 21)]
+    [InlineData(Buttons.Pause, 21)]
+    [InlineData(Buttons.Play, 53)]
+    [InlineData(Buttons.Pause, 58)]
+    [InlineData(Buttons.Play, 100)]
+    public void Play_or_Pause_hides_the_markers_for_good(string button, int pressFrame)
     {
         var rig = new InterfaceRig(goalOutOfReach: true);
-        rig.Step(20);
+        rig.Step(pressFrame - 2);
         rig.Press(button);
         Assert.False(rig.MarkersVisible);
 
         for (var frame = 0; frame < InterfaceRig.Frames(4); frame++)
         {
-            rig.Step();
             Assert.All(rig.Gui.markers, m => Assert.Equal(new Vector3(0f, 0f, 1f), m.LocalScale));
+            rig.Step();
         }
     }
 }
