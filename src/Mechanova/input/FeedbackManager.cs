@@ -109,7 +109,7 @@ public sealed class FeedbackManager : Behaviour, IPlacementFeedback
         {
             // A time of 0 lands on the end scale in the first step, also in a frame of no time.
             t = time > 0f ? t + Time.FrameTime / time : 1f;
-            obj.LocalScale = Vector3.Lerp(start, endScale, MathF.Min(t, 1f));
+            obj.LocalScale = Interpolation.Lerp(start, endScale, t);
             yield return Wait.EndOfFrame;
         }
     }

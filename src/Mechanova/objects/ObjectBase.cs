@@ -131,7 +131,7 @@ public class ObjectBase : Behaviour
         while (t < 1f)
         {
             t += Time.FrameTime * rate;
-            Node.LocalScale = Vector3.Lerp(start, end, Math.Clamp(t, 0f, 1f));
+            Node.LocalScale = Interpolation.Lerp(start, end, t);
             yield return Wait.EndOfFrame;
         }
     }

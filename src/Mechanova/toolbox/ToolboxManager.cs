@@ -177,7 +177,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         while (i < 1f)
         {
             i += Time.FrameTime * rate;
-            obj.LocalPosition = Lerp(start, end, i);
+            obj.LocalPosition = Interpolation.Lerp(start, end, i);
             yield return Wait.Frame;
         }
         if (changeToolboxState) toolboxState = moveBy < 0f ? ToolboxState.open : ToolboxState.close;
@@ -370,7 +370,4 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         var cut = name.IndexOf('(');
         return cut < 0 ? name : name[..cut];
     }
-
-    /// <summary>Linear interpolation with the fraction clamped to [0, 1]; a fraction past 1 lands exactly on b.</summary>
-    private static Vector3 Lerp(Vector3 a, Vector3 b, float f) => f >= 1f ? b : a + (b - a) * MathF.Max(f, 0f);
 }

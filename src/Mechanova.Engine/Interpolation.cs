@@ -1,10 +1,13 @@
 using System.Numerics;
 using Mechanova.Engine.Render;
 
-namespace Mechanova.Interface;
+namespace Mechanova.Engine;
 
-/// <summary>Linear interpolation with the fraction clamped to [0, 1], so that a step past the end lands exactly on it.</summary>
-internal static class Interpolation
+/// <summary>
+/// Linear interpolation a + (b − a) × f with f clamped to [0, 1], so that an animation step
+/// whose progress has passed 1 lands exactly on b.
+/// </summary>
+public static class Interpolation
 {
     public static Vector3 Lerp(Vector3 a, Vector3 b, float f) => f >= 1f ? b : a + (b - a) * MathF.Max(f, 0f);
 
