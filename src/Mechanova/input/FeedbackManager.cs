@@ -37,7 +37,7 @@ public sealed class FeedbackManager : Behaviour, IPlacementFeedback
 
     private static FeedbackManager? myInstance;
 
-    public static FeedbackManager? Instance => myInstance;
+    public static FeedbackManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     protected override void Started() => myInstance = this;
 

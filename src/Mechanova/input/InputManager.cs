@@ -49,7 +49,7 @@ public sealed class InputManager : Behaviour
 
     private static InputManager? myInstance;
 
-    public static InputManager? Instance => myInstance;
+    public static InputManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     protected override void Started()
     {

@@ -70,7 +70,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The growth of the stars awarded on the finish screen, stopped when the player leaves it.</summary>
     private readonly List<TimedTask> starGrowth = new();
 
-    public static GUIManager? Instance => myInstance;
+    public static GUIManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     protected override void Started()
     {

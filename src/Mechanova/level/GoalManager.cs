@@ -19,7 +19,7 @@ public sealed class GoalManager : Behaviour
 
     private static GoalManager? myInstance;
 
-    public static GoalManager? Instance => myInstance;
+    public static GoalManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     protected override void Started() => myInstance = this;
 

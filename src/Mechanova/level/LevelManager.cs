@@ -35,7 +35,7 @@ public sealed class LevelManager : Behaviour
     private bool inPlayMode;
 
     /// <summary>The level manager of the running level (the one that started last).</summary>
-    public static LevelManager? Instance => myInstance;
+    public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
     private IPlacementFeedback? Feedback => Scene.FindFirst<IPlacementFeedback>();

@@ -47,7 +47,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     private bool transitInProgress;
     private Vector3 itemContainerPos;
 
-    public static ToolboxManager? Instance => myInstance;
+    public static ToolboxManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     protected override void Started()
     {
