@@ -14,4 +14,13 @@ public sealed class CircleCollider : Collider
         if (r <= 0f) return;
         into.Add(body.CreateCircle(r, 1f, frame.ToBody(System.Numerics.Vector2.Zero)));
     }
+
+    protected override bool ReshapeFixtures(ShapeFrame frame, IReadOnlyList<Fixture> current)
+    {
+        var r = radius * frame.RadiusScale;
+        if (r <= 0f || current.Count != 1 || current[0].Shape is not nkast.Aether.Physics2D.Collision.Shapes.CircleShape circle) return false;
+        circle.Radius = r;
+        circle.Position = frame.ToBody(System.Numerics.Vector2.Zero);
+        return true;
+    }
 }

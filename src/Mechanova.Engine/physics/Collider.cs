@@ -53,6 +53,12 @@ public abstract class Collider : Component
     /// <summary>Adds this collider's fixtures to the body; points are in the body's frame.</summary>
     protected abstract void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into);
 
+    /// <summary>
+    /// Gives the existing fixtures their new geometry in place, so that contacts and overlaps
+    /// go on instead of ending and beginning again; false when only a rebuild will do.
+    /// </summary>
+    protected virtual bool ReshapeFixtures(ShapeFrame frame, IReadOnlyList<Fixture> current) => false;
+
     internal override void Loaded(Scene scene)
     {
         world = scene.Physics;
@@ -90,6 +96,28 @@ public abstract class Collider : Component
         ApplyMaterial();
         AttachedRigidBody?.RefreshMass();
         body.Awake = true;
+    }
+
+    /// <summary>
+    /// The collider's size or its place on its body changed (an item growing in, a part moved
+    /// by code): reshape the fixtures where possible, else rebuild them.
+    /// </summary>
+    internal void Reshape()
+    {
+        if (world == null) return;
+        var frame = new ShapeFrame(Node, AttachedRigidBody?.Node ?? Node, offset);
+        if (fixtures.Count == 0 || !ReshapeFixtures(frame, fixtures))
+        {
+            Rebuild();
+            return;
+        }
+        // Moving the body in place refreshes the fixtures' bounds in the broad phase.
+        if (AttachedRigidBody != null)
+        {
+            AttachedRigidBody.RefreshMass();
+            AttachedRigidBody.Teleport();
+        }
+        else TeleportStaticBody();
     }
 
     internal void ApplyMaterial()

@@ -144,7 +144,7 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void NodeMoved(Node moved, TransformChange change)
     {
-        if (change == TransformChange.Scale) bodiesNeedSorting = true;
+        if (change == TransformChange.Parent) bodiesNeedSorting = true;
         SyncSubtree(moved, moved, change);
     }
 
@@ -164,12 +164,17 @@ public sealed class PhysicsWorld
                 case RigidBody rb:
                     rb.Teleport();
                     break;
-                case Collider col when change == TransformChange.Scale || col.AttachedRigidBody == null && col.IsLive:
-                    if (change == TransformChange.Scale) col.Rebuild();
-                    else col.TeleportStaticBody();
+                case Collider col when change == TransformChange.Parent:
+                    col.Rebuild(); // it may belong to another body now
+                    break;
+                case Collider col when change == TransformChange.Scale:
+                    col.Reshape();
+                    break;
+                case Collider col when col.AttachedRigidBody == null && col.IsLive:
+                    col.TeleportStaticBody();
                     break;
                 case Collider col when col.IsLive && col.AttachedRigidBody != null && movedRoot.IsChildOf(col.AttachedRigidBody.Node):
-                    col.Rebuild();
+                    col.Reshape(); // it moved within its body's frame
                     break;
             }
         }

@@ -15,13 +15,29 @@ public sealed class PolygonCollider : Collider, IBoundOnLoad
     // The convex split recurses without end on an outline that crosses or touches itself.
     (string Field, string Problem)? IBoundOnLoad.Bind() => TouchesItself(points) ? ("points", "the outline crosses or touches itself") : null;
 
-    protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
+    protected override bool ReshapeFixtures(ShapeFrame frame, IReadOnlyList<Fixture> current)
     {
-        if (points.Length < 3) return;
+        if (current.Count != 1 || current[0].Shape is not nkast.Aether.Physics2D.Collision.Shapes.PolygonShape polygon) return false;
+        var outline = Outline(frame);
+        if (outline == null || outline.Count > nkast.Aether.Physics2D.Settings.MaxPolygonVertices || !outline.IsConvex()) return false;
+        polygon.Vertices = outline;
+        return true;
+    }
+
+    /// <summary>The outline in the body's frame, counter-clockwise; null when it has no area.</summary>
+    private Vertices? Outline(ShapeFrame frame)
+    {
+        if (points.Length < 3) return null;
         var outline = new Vertices(points.Length);
         foreach (var p in points) outline.Add(frame.ToBody(p));
         outline.ForceCounterClockWise();
-        if (outline.GetArea() <= 1e-8f) return;
+        return outline.GetArea() <= 1e-8f ? null : outline;
+    }
+
+    protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
+    {
+        var outline = Outline(frame);
+        if (outline == null) return;
         if (TouchesItself(points)) throw new InvalidOperationException($"the outline of the polygon on '{SceneObject.Path}' crosses or touches itself");
         if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
         {

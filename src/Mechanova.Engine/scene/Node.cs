@@ -109,7 +109,7 @@ public sealed class Node
         var parentScale = newParent?.LossyScale ?? Vector3.One;
         localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         SceneObject.ParentChanged();
-        Moved(TransformChange.Scale);
+        Moved(TransformChange.Parent);
     }
 
     /// <summary>Links a freshly built child without moving it (used while building scenes).</summary>
@@ -172,4 +172,5 @@ public sealed class Node
     public override string ToString() => SceneObject.Path;
 }
 
-public enum TransformChange { Pose, Scale }
+/// <summary>What code changed on a node: its pose, its scale, or its parent.</summary>
+public enum TransformChange { Pose, Scale, Parent }

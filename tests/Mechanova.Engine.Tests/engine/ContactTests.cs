@@ -133,6 +133,31 @@ public class ContactTests
         Assert.Equal(["entered ItemA", "tstays ItemA", "tstays ItemA"], Reports(h, "ItemB"));
     }
 
+    [Theory]
+    [InlineData("ItemA", 0.6f)] // a circle trigger growing in
+    [InlineData("Zone", 0.5f)]  // a box trigger growing in
+    public void A_trigger_growing_over_another_collider_keeps_one_overlap_while_it_grows(string grower, float overlapAt)
+    {
+        var h = Load("FloatingItems");
+        var node = h.Find(grower).Node;
+        var other = grower == "ItemA" ? "ItemB" : "A";
+        if (grower == "ItemA") h.Find("ItemB").Node.Position = new Vector3(10f + overlapAt, 0, 0);
+        node.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        h.Step(2);
+        Assert.Equal("tstays " + other, Reports(h, grower).Last());
+        h.Get<ContactRecorder>(grower).Reports.Clear();
+
+        for (var s = 0.45f; s <= 1f; s += 0.05f)
+        {
+            node.LocalScale = new Vector3(s, s, 1f);
+            h.Step();
+        }
+
+        var reports = Reports(h, grower).Where(r => r.EndsWith(" " + other)).ToList();
+        Assert.Equal(Enumerable.Repeat("tstays " + other, reports.Count), reports);
+        Assert.True(reports.Count >= 11);
+    }
+
     [Fact]
     public void A_trigger_item_dragged_over_a_sleeping_one_is_seen_overlapping()
     {
