@@ -1,0 +1,108 @@
+using System.Numerics;
+using Mechanova.Engine.Services;
+using Mechanova.Interface;
+using Mechanova.Tests.Input;
+using InputState = Mechanova.Input.InputState;
+
+namespace Mechanova.Tests.Levels;
+
+/// <summary>
+/// The levels after the first, each played with the mouse as a person plays it: with nothing
+/// placed Play does not solve it; the designed solution, taken out of the toolbox, dropped and
+/// turned by the pointer, reaches the goal through all three stars.
+/// </summary>
+public class LevelSolutionTests
+{
+    /// <summary>One item of a solution: taken out of a slot, dropped at a point, turned by degrees (counter-clockwise).</summary>
+    public sealed record Placement(string Slot, Vector2 At, float Turn = 0f);
+
+    // Points and turns on the grid the pointer reaches exactly; the physics replays them exactly.
+    private static readonly Dictionary<string, Placement[]> Solutions = new()
+    {
+        // Two ramps for the balloon to slide up along: out from under the shelf, then on to the pin.
+        ["Level2"] = [new("PlankSlot", new(-3.5f, 0.5f), 30f), new("PlankSlot", new(-0.5f, 2.5f), 25f)],
+        // One ramp under the shelf, aimed at the pipe's mouth.
+        ["Level3"] = [new("PlankSlot", new(-2.5f, 0.5f), -20f)],
+        // A box high over the knob, through the first star.
+        ["Level4"] = [new("BoxSlot", new(-5f, 2.5f))],
+    };
+
+    private const float Grip = 1.375f; // on a plank's ring of arrows, whatever way the ring has spun
+
+    [Theory]
+    [InlineData("Level2")]
+    [InlineData("Level3")]
+    [InlineData("Level4")]
+    public void Play_with_nothing_placed_does_not_reach_the_goal(string level)
+    {
+        var rig = new InputRig(level, Pointer.Mouse);
+
+        rig.PressPlay();
+        rig.H.StepSeconds(20);
+
+        Assert.Equal(LevelState.inPlaying, State(rig));
+        Assert.False(rig.H.Find("Interface/FinishMenu").ActiveSelf);
+        Assert.True(rig.Level.GetStarsCollected() < 3);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    [Theory]
+    [InlineData("Level2")]
+    [InlineData("Level3")]
+    [InlineData("Level4")]
+    public void The_designed_solution_placed_with_the_mouse_collects_three_stars_and_finishes(string level)
+    {
+        using var dir = new TempDir();
+        var services = new EngineServices(new MemoryLog(), new FilePreferences(dir.Path, new MemoryLog()), new FixedLanguage("English"),
+            new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+        var rig = new InputRig(level, Pointer.Mouse, services);
+
+        rig.OpenToolbox();
+        foreach (var placement in Solutions[level])
+        {
+            var item = rig.TakeAndDrop(placement.Slot, placement.At);
+            Assert.Contains(item, rig.Registered);
+            if (placement.Turn != 0f)
+            {
+                rig.H.StepSeconds(0.3); // the outline grows into the item's ring
+                Turn(rig, placement.At, placement.Turn);
+            }
+            Assert.Equal(Node360(placement.Turn), item.Node.EulerAngles.Z, 1);
+        }
+        rig.H.StepSeconds(0.5);
+        Assert.Equal(Solutions[level].Length, rig.Registered.Count(i => i.SceneObject.Name.Contains("(Clone)") && i.SceneObject.ActiveSelf));
+
+        rig.PressPlay();
+        var played = 0;
+        while (State(rig) == LevelState.inPlaying && played++ < 500) rig.H.Step(); // 10 seconds at most
+        Assert.Equal(LevelState.inGoal, State(rig));
+        Assert.Equal(3, rig.Level.GetStarsCollected());
+
+        rig.H.StepSeconds(6); // goal marker, finish panel, the stars one by one
+        Assert.True(rig.H.Find("Interface/FinishMenu").ActiveSelf);
+        Assert.All(GUIManager.Instance!.finishStars, star => Assert.Equal(1f, star.LocalScale.X, 3));
+        Assert.Equal(3, new FilePreferences(dir.Path, new MemoryLog()).GetInt(rig.Level.levelNumber, 0));
+        Assert.Equal(level, "Level" + rig.Level.levelNumber);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>Presses the item's ring straight above it and circles the pointer round by the turn.</summary>
+    private static void Turn(InputRig rig, Vector2 at, float turn)
+    {
+        Vector2 Around(float degrees) => at + Grip * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        rig.Down(Around(90f));
+        Assert.Equal(InputState.rotating, rig.State);
+        for (var i = 1; i <= 5; i++) rig.Move(Around(90f + turn * i / 5));
+        rig.Up(Around(90f + turn));
+    }
+
+    private static float Node360(float degrees) => (degrees % 360f + 360f) % 360f;
+
+    private static LevelState State(InputRig rig) => InputRig.Read<LevelState>(GUIManager.Instance!, "levelState");
+
+    private sealed class TempDir : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("mechanova-levels-").FullName;
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}
