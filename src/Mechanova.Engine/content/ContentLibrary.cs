@@ -148,9 +148,6 @@ public sealed class ContentLibrary
 
     internal void CheckMaterial(string name, FieldContext ctx) => ReadMaterial(name, ctx);
 
-    /// <summary>Starts a new scene's set of shared materials.</summary>
-    internal void BeginScene() => materials.Clear();
-
     public string SoundPath(string clip) => Path.Combine(Root, "sounds", clip + ".wav");
 
     private PhysicsMaterial ReadMaterial(string name, FieldContext ctx)

@@ -40,9 +40,6 @@ public sealed class ContactDispatcher
         world.ContactManager.EndContact = Ended;
     }
 
-    /// <summary>Pairs of colliders touching or overlapping now.</summary>
-    public int TouchingCount => touching.Count;
-
     internal void BeginStep() => step++;
 
     private bool Began(Contact contact)

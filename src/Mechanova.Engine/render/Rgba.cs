@@ -6,7 +6,6 @@ namespace Mechanova.Engine.Render;
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {
     public static Rgba White => new(1f, 1f, 1f);
-    public static Rgba Black => new(0f, 0f, 0f);
 
     public Rgba WithAlpha(float a) => this with { A = a };
 

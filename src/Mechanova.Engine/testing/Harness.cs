@@ -75,6 +75,4 @@ public sealed class Harness
     // Touch input: the whole list of current touches for the next frame, in world units.
     public void Touches(params (int finger, Vector2 world, TouchPhase phase)[] touches) =>
         Input.SetTouches(touches.Select(t => new Touch(t.finger, WorldToScreen(t.world), t.phase)));
-
-    public void TouchesOnScreen(params Touch[] touches) => Input.SetTouches(touches);
 }
