@@ -84,16 +84,7 @@ public sealed class Scene
     }
 
     /// <summary>Object at a path of names from the scene root ("Toolbox/Strip").</summary>
-    public SceneObject? FindPath(string path)
-    {
-        var parts = path.Split('/');
-        SceneObject? current = null;
-        foreach (var r in roots)
-            if (r.Name == parts[0]) { current = r; break; }
-        for (var i = 1; current != null && i < parts.Length; i++)
-            current = current.Node.Find(parts[i])?.SceneObject;
-        return current;
-    }
+    public SceneObject? FindPath(string path) => PathScope.ForScene(roots).Resolve(path);
 
     internal void AddRoot(SceneObject obj)
     {
