@@ -164,9 +164,10 @@ public sealed class Scene
         if (!obj.ActiveInHierarchy) return null;
         var own = obj.GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in obj.Node.Children)
+        // Indexed, not foreach: an enumerator over the read-only list would be garbage per node.
+        for (var i = 0; i < obj.Node.ChildCount; i++)
         {
-            var found = FindIn<T>(child.SceneObject);
+            var found = FindIn<T>(obj.Node.GetChild(i).SceneObject);
             if (found != null) return found;
         }
         return null;

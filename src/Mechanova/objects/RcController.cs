@@ -11,6 +11,8 @@ namespace Mechanova.Objects;
 /// </summary>
 public class RcController : PhysicsObject
 {
+    private const float RestTolerance = 1e-4f;
+
     public RcCar? car;
     public Node? knob;
     public Node? body;
@@ -57,8 +59,6 @@ public class RcController : PhysicsObject
     }
 
     /// <summary>The knob slides only on its vertical line and springs back up to its rest height.</summary>
-    private const float RestTolerance = 1e-4f;
-
     private void UpdateKnobPosition()
     {
         knob!.LocalPosition = new Vector3(body!.LocalPosition.X + knobStartDist.X, knob.LocalPosition.Y, 0f);

@@ -185,6 +185,9 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
 
     private IEnumerator<Wait> Hide()
     {
+        // A strip still sliding would land open after it was hidden, and showing it again
+        // would slide it open a second time, off its place: let the slide finish first.
+        while (toolboxState == ToolboxState.inTransit) yield return Wait.Frame;
         if (toolboxState == ToolboxState.open)
         {
             // The state stays open, so that showing the toolbox again reopens the strip.

@@ -129,6 +129,29 @@ public class ToolboxStripTests
         Assert.Equal(open ? ToolboxState.open : ToolboxState.close, rig.State);
     }
 
+    [Theory]
+    [InlineData(true)]  // hidden while it slides open
+    [InlineData(false)] // hidden while it slides closed
+    public void Hiding_a_sliding_strip_lets_the_slide_finish_and_shows_it_in_place_again(bool opening)
+    {
+        var rig = new ToolboxRig();
+        if (!opening) rig.OpenStrip();
+        rig.Manager.ButtonPressed();
+        rig.H.Step(3);
+        Assert.Equal(ToolboxState.inTransit, rig.State);
+
+        rig.Manager.HideToolbox();
+        rig.H.StepSeconds(1.5);
+        Assert.False(rig.Strip.SceneObject.ActiveSelf);
+        Assert.Equal(0f, rig.Strip.LocalPosition.X);
+
+        rig.Manager.ShowToolbox();
+        rig.H.StepSeconds(1.5);
+        Assert.True(rig.Strip.SceneObject.ActiveSelf);
+        Assert.Equal(opening ? -rig.ToolboxMovement : 0f, rig.Strip.LocalPosition.X);
+        Assert.Equal(opening ? ToolboxState.open : ToolboxState.close, rig.State);
+    }
+
     [Fact]
     public void Hiding_an_open_strip_slides_it_closed_before_it_disappears()
     {
