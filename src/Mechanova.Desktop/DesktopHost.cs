@@ -25,9 +25,14 @@ internal sealed class DesktopHost
         this.adverts = adverts;
     }
 
-    /// <summary>Opens the window before anything needs the graphics or audio device.</summary>
-    public static void OpenWindow(CommandLine options)
+    /// <summary>
+    /// Opens the window before anything needs the graphics or audio device; false when there is
+    /// no display to open it on. Raylib cannot be asked afterwards: its window set-up crashes the
+    /// process when the windowing system does not start, so the display is looked for first.
+    /// </summary>
+    public static bool OpenWindow(CommandLine options)
     {
+        if (!HasDisplay()) return false;
         RaylibLog.ToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Mechanova");
@@ -35,9 +40,16 @@ internal sealed class DesktopHost
         // Escape belongs to the game (back, pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
+        return true;
     }
 
     public static void CloseWindow() => Raylib.CloseWindow();
+
+    /// <summary>On Linux a window needs an X or Wayland display; other systems always have their desktop.</summary>
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
     /// Loads the start scene, then runs until the game quits, the window is closed or the frames

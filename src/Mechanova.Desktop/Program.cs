@@ -33,7 +33,11 @@ catch (ContentException e)
 var log = new ConsoleLog();
 var preferences = new FilePreferences(options.DataDir ?? PreferencesLocation.DefaultDirectory(), log);
 
-DesktopHost.OpenWindow(options);
+if (!DesktopHost.OpenWindow(options))
+{
+    Console.Error.WriteLine("error: could not open a window (is a display available?)");
+    return 1;
+}
 var audio = new RaylibAudio(content, log);
 using var http = new HttpProbe();
 // --no-ads: interstitials never finish loading, so none is ever shown.

@@ -27,7 +27,32 @@ public class ProgramTests
         Assert.Single(stderr.TrimEnd().Split('\n'));
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    [LinuxFact]
+    public void WithoutADisplayTheProgramSaysSoAndExitsWithCodeOne()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "mechanova-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, _, stderr) = Run(NoDisplay, "--frames", "1", "--data-dir", dataDir);
+            Assert.Equal(1, code);
+            Assert.Contains("error: could not open a window", stderr);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>Takes the display away from the child, so that the window it asks for cannot open.</summary>
+    private static void NoDisplay(ProcessStartInfo start)
+    {
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => Run(static _ => { }, args);
+
+    private static (int Code, string Stdout, string Stderr) Run(Action<ProcessStartInfo> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Mechanova.Desktop.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -38,6 +63,7 @@ public class ProgramTests
         };
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
+        environment(start);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEnd();
