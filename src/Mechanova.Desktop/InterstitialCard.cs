@@ -22,19 +22,34 @@ internal sealed class InterstitialCard : IDisposable
 
     private readonly Font font;
     private readonly TextureCache textures = new();
-    private readonly string cardPath;
-    private readonly string starPath;
+    private readonly string? cardPath;
+    private readonly string? starPath;
 
     public InterstitialCard(Font font, ContentLibrary content)
     {
         this.font = font;
-        cardPath = content.GetSprite("menu/popup").TexturePath;
-        starPath = content.GetSprite("menu/rate_star_full").TexturePath;
+        cardPath = TexturePath(content, "menu/popup");
+        starPath = TexturePath(content, "menu/rate_star_full");
+    }
+
+    /// <summary>Missing art is reported and leaves the card a plain backdrop, which still closes on a click.</summary>
+    private static string? TexturePath(ContentLibrary content, string sprite)
+    {
+        try
+        {
+            return content.GetSprite(sprite).TexturePath;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return null;
+        }
     }
 
     public void Draw(int width, int height)
     {
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
+        if (cardPath == null || starPath == null) return;
         var card = textures.Get(cardPath);
         var star = textures.Get(starPath);
         if (!Raylib.IsTextureValid(card) || !Raylib.IsTextureValid(star)) return;
