@@ -38,7 +38,7 @@ if (!DesktopHost.OpenWindow(options))
     Console.Error.WriteLine("error: could not open a window (is a display available?)");
     return 1;
 }
-var audio = new RaylibAudio(content, log);
+var audio = new RaylibAudio(content);
 using var http = new HttpProbe();
 // --no-ads: interstitials never finish loading, so none is ever shown.
 var adverts = options.NoAds ? null : new LocalInterstitialService();

@@ -11,17 +11,15 @@ namespace Mechanova.Desktop;
 internal sealed class RaylibAudio : IAudio, IDisposable
 {
     private readonly ContentLibrary content;
-    private readonly ILog log;
     private readonly Dictionary<string, Sound> sounds = new();
     private readonly bool ready;
 
-    public RaylibAudio(ContentLibrary content, ILog log)
+    public RaylibAudio(ContentLibrary content)
     {
         this.content = content;
-        this.log = log;
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Write("Audio: no audio device; the game plays without sound");
+        if (!ready) Console.Error.WriteLine("Audio: no audio device; the game plays without sound");
     }
 
     public void Play(string soundName)
@@ -39,7 +37,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     {
         var path = content.SoundPath(soundName);
         var sound = File.Exists(path) ? Raylib.LoadSound(path) : default;
-        if (!Raylib.IsSoundValid(sound)) log.Write($"Audio: cannot play \"{soundName}\" ({path} is missing or unreadable)");
+        if (!Raylib.IsSoundValid(sound)) Console.Error.WriteLine($"Audio: cannot play \"{soundName}\" ({path} is missing or unreadable)");
         return sound;
     }
 

@@ -24,7 +24,7 @@ internal sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(Runtime runtime)
     {
         this.runtime = runtime;
-        font = SystemFont.Load(runtime.Services.Log);
+        font = SystemFont.Load();
         labels = new LabelPainter(font);
         errors = new ErrorPanel(font);
     }

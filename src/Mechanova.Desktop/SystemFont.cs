@@ -1,4 +1,3 @@
-using Mechanova.Engine.Services;
 using Raylib_cs;
 
 namespace Mechanova.Desktop;
@@ -33,7 +32,7 @@ internal static class SystemFont
         "/Library/Fonts",
     ];
 
-    public static Font Load(ILog log)
+    public static Font Load()
     {
         var path = Find();
         if (path != null)
@@ -46,7 +45,7 @@ internal static class SystemFont
                 return font;
             }
         }
-        log.Write($"Font: {FileName} (DejaVu Sans) not found or unreadable; Greek and Cyrillic text will not show (install fonts-dejavu-core)");
+        Console.Error.WriteLine($"Font: {FileName} (DejaVu Sans) not found or unreadable; Greek and Cyrillic text will not show (install fonts-dejavu-core)");
         return Raylib.GetFontDefault();
     }
 
