@@ -95,6 +95,29 @@ public class DragDropTests
     [Theory]
     [InlineData(Pointer.Mouse)]
     [InlineData(Pointer.Touch)]
+    public void An_item_dropped_on_something_while_it_still_grows_in_is_an_invalid_drop(Pointer pointer)
+    {
+        var rig = new InputRig("input/Placing", pointer);
+        rig.OpenToolbox();
+        var slot = rig.Slot("BoxSlot");
+        var press = rig.On(slot);
+        rig.Down(press);
+        rig.Move(press + new Vector2(0f, 2f));
+        var box = rig.Selected!;
+        rig.Move(OnWall);
+        rig.Hold(3); // well inside the 0.2 s grow-in
+        Assert.NotEqual(Vector3.One, box.Node.LocalScale);
+        Assert.False(box.GetValidPos());
+        rig.Up(OnWall);
+
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.Equal(2, slot.count);
+        Assert.DoesNotContain(box, rig.Registered);
+    }
+
+    [Theory]
+    [InlineData(Pointer.Mouse)]
+    [InlineData(Pointer.Touch)]
     public void An_item_released_as_it_reaches_something_goes_back_once_the_next_step_finds_the_overlap(Pointer pointer)
     {
         var rig = new InputRig("input/Placing", pointer);
