@@ -25,6 +25,8 @@ public class LevelSolutionTests
         ["Level3"] = [new("PlankSlot", new(-2.5f, 0.5f), -20f)],
         // A box high over the knob, through the first star.
         ["Level4"] = [new("BoxSlot", new(-5f, 2.5f))],
+        // A trampoline on the floor where the ball lands, throwing it over the wall.
+        ["Level5"] = [new("TrampolineSlot", new(-1.25f, -2.875f))],
     };
 
     private const float Grip = 1.375f; // on a plank's ring of arrows, whatever way the ring has spun
@@ -33,6 +35,7 @@ public class LevelSolutionTests
     [InlineData("Level2")]
     [InlineData("Level3")]
     [InlineData("Level4")]
+    [InlineData("Level5")]
     public void Play_with_nothing_placed_does_not_reach_the_goal(string level)
     {
         var rig = new InputRig(level, Pointer.Mouse);
@@ -50,6 +53,7 @@ public class LevelSolutionTests
     [InlineData("Level2")]
     [InlineData("Level3")]
     [InlineData("Level4")]
+    [InlineData("Level5")]
     public void The_designed_solution_placed_with_the_mouse_collects_three_stars_and_finishes(string level)
     {
         using var dir = new TempDir();
