@@ -27,6 +27,8 @@ public class LevelSolutionTests
         ["Level4"] = [new("BoxSlot", new(-5f, 2.5f))],
         // A trampoline on the floor where the ball lands, throwing it over the wall.
         ["Level5"] = [new("TrampolineSlot", new(-1.25f, -2.875f))],
+        // A flat plank off the shelf, then a gentle slope that throws the heavy ball onto the knob.
+        ["Level6"] = [new("PlankSlot", new(-2.5f, 2f)), new("PlankSlot", new(0.875f, 1.5f), -8f)],
     };
 
     private const float Grip = 1.375f; // on a plank's ring of arrows, whatever way the ring has spun
@@ -36,6 +38,7 @@ public class LevelSolutionTests
     [InlineData("Level3")]
     [InlineData("Level4")]
     [InlineData("Level5")]
+    [InlineData("Level6")]
     public void Play_with_nothing_placed_does_not_reach_the_goal(string level)
     {
         var rig = new InputRig(level, Pointer.Mouse);
@@ -54,6 +57,7 @@ public class LevelSolutionTests
     [InlineData("Level3")]
     [InlineData("Level4")]
     [InlineData("Level5")]
+    [InlineData("Level6")]
     public void The_designed_solution_placed_with_the_mouse_collects_three_stars_and_finishes(string level)
     {
         using var dir = new TempDir();
