@@ -31,6 +31,8 @@ public class LevelSolutionTests
         ["Level6"] = [new("PlankSlot", new(-2.5f, 2f)), new("PlankSlot", new(0.875f, 1.5f), -8f)],
         // A ramp under the shelf into the upper pipe; a steep one that sends the ball back into the lower.
         ["Level7"] = [new("PlankSlot", new(-4.625f, 1.5f), -15f), new("PlankSlot", new(3.125f, -1.125f), 25f)],
+        // A box high over the knob; a trampoline where the ball the car pushes off the road lands.
+        ["Level8"] = [new("BoxSlot", new(-5.375f, 3.5f)), new("TrampolineSlot", new(0.125f, -2.875f))],
     };
 
     private const float Grip = 1.375f; // on a plank's ring of arrows, whatever way the ring has spun
@@ -42,6 +44,7 @@ public class LevelSolutionTests
     [InlineData("Level5")]
     [InlineData("Level6")]
     [InlineData("Level7")]
+    [InlineData("Level8")]
     public void Play_with_nothing_placed_does_not_reach_the_goal(string level)
     {
         var rig = new InputRig(level, Pointer.Mouse);
@@ -62,6 +65,7 @@ public class LevelSolutionTests
     [InlineData("Level5")]
     [InlineData("Level6")]
     [InlineData("Level7")]
+    [InlineData("Level8")]
     public void The_designed_solution_placed_with_the_mouse_collects_three_stars_and_finishes(string level)
     {
         using var dir = new TempDir();
