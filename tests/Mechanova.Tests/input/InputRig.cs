@@ -47,6 +47,11 @@ internal sealed class InputRig
     public List<ObjectBase> Registered => Read<List<ObjectBase>>(Level, "activeObjects");
 
     /// <summary>A slot by name; the strip holds every slot once the level has started.</summary>
+    /// <summary>The test doubles with a real preference store in their place.</summary>
+    public static EngineServices ServicesWith(IPreferences preferences) =>
+        new(new MemoryLog(), preferences, new FixedLanguage("English"),
+            new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+
     public ToolboxItemType Slot(string name) => H.Get<ToolboxItemType>("Toolbox/Strip/ItemContainer/" + name);
 
     /// <summary>A point inside the slot on the grid of half units, where the pointer can press it exactly.</summary>
@@ -116,6 +121,21 @@ internal sealed class InputRig
         Move(at);
         Up(at);
         return item;
+    }
+
+    /// <summary>Distance from an item's centre at which a press lands on a plank's ring of arrows, whatever way the ring has spun.</summary>
+    public const float PlankGrip = 1.375f;
+
+    public LevelState LevelState => Read<LevelState>(GUIManager.Instance!, "levelState");
+
+    /// <summary>Presses the item's ring straight above it and circles the pointer round by the turn.</summary>
+    public void TurnByRing(Vector2 at, float turn, float grip = PlankGrip)
+    {
+        Vector2 Around(float degrees) => at + grip * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        Down(Around(90f));
+        Assert.Equal(InputState.rotating, State);
+        for (var i = 1; i <= 5; i++) Move(Around(90f + turn * i / 5));
+        Up(Around(90f + turn));
     }
 
     public void Hold(int frames = 1) => H.Step(frames);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechanova.Engine;
 using Mechanova.Engine.Services;
 using Mechanova.Interface;
 using Mechanova.Objects;
@@ -16,7 +17,6 @@ public class Level1Tests
 {
     private static readonly Vector2 Ball = new(-5.5f, 3.77f);
     private static readonly (Vector2 at, float turn)[] Slide = [(new(-2.6f, 1.3f), -25f), (new(0.4f, 0f), -15f)];
-    private const float Grip = 1.375f; // on the plank's ring of arrows, whatever way the ring has spun
 
     [Fact]
     public void Play_with_nothing_placed_does_not_solve_it()
@@ -27,7 +27,7 @@ public class Level1Tests
         rig.PressPlay();
         rig.H.StepSeconds(8);
 
-        Assert.Equal(LevelState.inPlaying, Level(rig));
+        Assert.Equal(LevelState.inPlaying, rig.LevelState);
         Assert.False(rig.H.Find("Interface/FinishMenu").ActiveSelf);
         var ball = rig.H.Find("LevelManager/Items/TargetBall").Node.Position;
         Assert.True(ball.X < 3f, $"the ball came to rest at {ball}"); // stopped by the bump on the floor
@@ -37,13 +37,11 @@ public class Level1Tests
     [Fact]
     public void A_whole_game_of_the_first_level_with_the_mouse()
     {
-        using var dir = new TempDir();
+        using var dir = new TempDirectory();
         var preferences = new FilePreferences(dir.Path, new MemoryLog());
         preferences.SetInt("1", 1); // finished before with one star
         preferences.Save();
-        var services = new EngineServices(new MemoryLog(), preferences, new FixedLanguage("English"),
-            new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
-        var rig = new InputRig("Level1", Pointer.Mouse, services);
+        var rig = new InputRig("Level1", Pointer.Mouse, InputRig.ServicesWith(preferences));
         var slot = rig.Slot("PlankSlot");
 
         rig.OpenToolbox();
@@ -53,8 +51,8 @@ public class Level1Tests
             planks.Add(rig.TakeAndDrop("PlankSlot", at));
             rig.H.StepSeconds(0.3); // the outline grows into the plank's ring
             Assert.True(rig.Feedback.InRotation());
-            Turn(rig, at, turn);
-            Assert.Equal(Node360(turn), planks[^1].Node.EulerAngles.Z, 1);
+            rig.TurnByRing(at, turn);
+            Assert.Equal(Node.NormalizeAngle(turn), planks[^1].Node.EulerAngles.Z, 1);
         }
         Assert.Equal(0, slot.count);
         Assert.All(planks, p => Assert.Contains(p, rig.Registered));
@@ -62,10 +60,10 @@ public class Level1Tests
         Assert.All(planks, p => Assert.True(p.SceneObject.ActiveSelf)); // neither was sent back
 
         rig.PressPlay();
-        Assert.Equal(LevelState.inPlaying, Level(rig));
+        Assert.Equal(LevelState.inPlaying, rig.LevelState);
         rig.H.StepSeconds(4);
         Assert.Equal(3, rig.Level.GetStarsCollected());
-        Assert.Equal(LevelState.inGoal, Level(rig));
+        Assert.Equal(LevelState.inGoal, rig.LevelState);
 
         rig.H.StepSeconds(6); // goal marker, finish panel, the stars one by one
         Assert.True(rig.H.Find("Interface/FinishMenu").ActiveSelf);
@@ -77,34 +75,14 @@ public class Level1Tests
         rig.Down(new Vector2(restart.X, restart.Y));
         rig.Up(new Vector2(restart.X, restart.Y));
         rig.H.StepSeconds(1);
-        Assert.Equal(LevelState.inPlanning, Level(rig));
+        Assert.Equal(LevelState.inPlanning, rig.LevelState);
         Assert.Equal(InputState.waitingForInput, rig.State);
         Assert.Equal(Ball, InputRig.Flat(rig.H.Find("LevelManager/Items/TargetBall").Node.Position));
         for (var i = 0; i < planks.Count; i++)
         {
             Assert.True(Vector2.Distance(Slide[i].at, InputRig.Flat(planks[i].Node.Position)) < 1e-4f);
-            Assert.Equal(Node360(Slide[i].turn), planks[i].Node.EulerAngles.Z, 1);
+            Assert.Equal(Node.NormalizeAngle(Slide[i].turn), planks[i].Node.EulerAngles.Z, 1);
         }
         Assert.Empty(rig.H.Runtime.Errors);
-    }
-
-    /// <summary>Presses the plank's ring straight above it and circles the pointer round by the turn.</summary>
-    private static void Turn(InputRig rig, Vector2 at, float turn)
-    {
-        Vector2 Around(float degrees) => at + Grip * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
-        rig.Down(Around(90f));
-        Assert.Equal(InputState.rotating, rig.State);
-        for (var i = 1; i <= 5; i++) rig.Move(Around(90f + turn * i / 5));
-        rig.Up(Around(90f + turn));
-    }
-
-    private static float Node360(float degrees) => (degrees % 360f + 360f) % 360f;
-
-    private static LevelState Level(InputRig rig) => InputRig.Read<LevelState>(GUIManager.Instance!, "levelState");
-
-    private sealed class TempDir : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("mechanova-level1-").FullName;
-        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

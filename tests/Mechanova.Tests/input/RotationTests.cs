@@ -9,7 +9,6 @@ namespace Mechanova.Tests.Input;
 /// </summary>
 public class RotationTests
 {
-    private const float Grip = 1.375f;
     private static readonly Vector2 Free = new(0f, 1f);
 
     // Where the pointer ends, in degrees counter-clockwise from the press, and the plank's angle then.
@@ -110,6 +109,6 @@ public class RotationTests
     private static Vector2 Around(Vector2 centre, float degrees)
     {
         var r = degrees * MathF.PI / 180f;
-        return centre + Grip * new Vector2(MathF.Cos(r), MathF.Sin(r));
+        return centre + InputRig.PlankGrip * new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Mechanova.Engine;
 using Mechanova.Engine.Services;
 using Mechanova.Interface;
 using Mechanova.Tests.Input;
-using InputState = Mechanova.Input.InputState;
 
 namespace Mechanova.Tests.Levels;
 
@@ -35,16 +35,10 @@ public class LevelSolutionTests
         ["Level8"] = [new("BoxSlot", new(-5.375f, 3.5f)), new("TrampolineSlot", new(0.125f, -2.875f))],
     };
 
-    private const float Grip = 1.375f; // on a plank's ring of arrows, whatever way the ring has spun
+    public static TheoryData<string> Levels => new(Solutions.Keys);
 
     [Theory]
-    [InlineData("Level2")]
-    [InlineData("Level3")]
-    [InlineData("Level4")]
-    [InlineData("Level5")]
-    [InlineData("Level6")]
-    [InlineData("Level7")]
-    [InlineData("Level8")]
+    [MemberData(nameof(Levels))]
     public void Play_with_nothing_placed_does_not_reach_the_goal(string level)
     {
         var rig = new InputRig(level, Pointer.Mouse);
@@ -52,26 +46,18 @@ public class LevelSolutionTests
         rig.PressPlay();
         rig.H.StepSeconds(20);
 
-        Assert.Equal(LevelState.inPlaying, State(rig));
+        Assert.Equal(LevelState.inPlaying, rig.LevelState);
         Assert.False(rig.H.Find("Interface/FinishMenu").ActiveSelf);
         Assert.True(rig.Level.GetStarsCollected() < 3);
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
     [Theory]
-    [InlineData("Level2")]
-    [InlineData("Level3")]
-    [InlineData("Level4")]
-    [InlineData("Level5")]
-    [InlineData("Level6")]
-    [InlineData("Level7")]
-    [InlineData("Level8")]
+    [MemberData(nameof(Levels))]
     public void The_designed_solution_placed_with_the_mouse_collects_three_stars_and_finishes(string level)
     {
-        using var dir = new TempDir();
-        var services = new EngineServices(new MemoryLog(), new FilePreferences(dir.Path, new MemoryLog()), new FixedLanguage("English"),
-            new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
-        var rig = new InputRig(level, Pointer.Mouse, services);
+        using var dir = new TempDirectory();
+        var rig = new InputRig(level, Pointer.Mouse, InputRig.ServicesWith(new FilePreferences(dir.Path, new MemoryLog())));
 
         rig.OpenToolbox();
         foreach (var placement in Solutions[level])
@@ -81,17 +67,17 @@ public class LevelSolutionTests
             if (placement.Turn != 0f)
             {
                 rig.H.StepSeconds(0.3); // the outline grows into the item's ring
-                Turn(rig, placement.At, placement.Turn);
+                rig.TurnByRing(placement.At, placement.Turn);
             }
-            Assert.Equal(Node360(placement.Turn), item.Node.EulerAngles.Z, 1);
+            Assert.Equal(Node.NormalizeAngle(placement.Turn), item.Node.EulerAngles.Z, 1);
         }
         rig.H.StepSeconds(0.5);
         Assert.Equal(Solutions[level].Length, rig.Registered.Count(i => i.SceneObject.Name.Contains("(Clone)") && i.SceneObject.ActiveSelf));
 
         rig.PressPlay();
         var played = 0;
-        while (State(rig) == LevelState.inPlaying && played++ < 500) rig.H.Step(); // 10 seconds at most
-        Assert.Equal(LevelState.inGoal, State(rig));
+        while (rig.LevelState == LevelState.inPlaying && played++ < 500) rig.H.Step(); // 10 seconds at most
+        Assert.Equal(LevelState.inGoal, rig.LevelState);
         Assert.Equal(3, rig.Level.GetStarsCollected());
 
         rig.H.StepSeconds(6); // goal marker, finish panel, the stars one by one
@@ -100,25 +86,5 @@ public class LevelSolutionTests
         Assert.Equal(3, new FilePreferences(dir.Path, new MemoryLog()).GetInt(rig.Level.levelNumber, 0));
         Assert.Equal(level, "Level" + rig.Level.levelNumber);
         Assert.Empty(rig.H.Runtime.Errors);
-    }
-
-    /// <summary>Presses the item's ring straight above it and circles the pointer round by the turn.</summary>
-    private static void Turn(InputRig rig, Vector2 at, float turn)
-    {
-        Vector2 Around(float degrees) => at + Grip * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
-        rig.Down(Around(90f));
-        Assert.Equal(InputState.rotating, rig.State);
-        for (var i = 1; i <= 5; i++) rig.Move(Around(90f + turn * i / 5));
-        rig.Up(Around(90f + turn));
-    }
-
-    private static float Node360(float degrees) => (degrees % 360f + 360f) % 360f;
-
-    private static LevelState State(InputRig rig) => InputRig.Read<LevelState>(GUIManager.Instance!, "levelState");
-
-    private sealed class TempDir : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("mechanova-levels-").FullName;
-        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }
