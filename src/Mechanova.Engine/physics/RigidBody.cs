@@ -11,6 +11,8 @@ namespace Mechanova.Engine.Physics;
 public sealed class RigidBody : Component
 {
     private Body? body;
+    private AVector2 syncedPosition;
+    private float syncedRotation;
     private PhysicsWorld? world;
     private float mass = 1f;
     private float gravityScale = 1f;
@@ -156,13 +158,33 @@ public sealed class RigidBody : Component
         body.SetTransform(new AVector2(pose.X, pose.Y), Node.WorldAngleRadians);
         if (body.Enabled) body.Awake = true;
         Depth = NodeDepth(Node);
+        RememberSyncedPose();
     }
 
+    /// <summary>
+    /// Writes the body's pose into its node, unless neither has moved since the last sync:
+    /// turning world poses back into local ones rounds, and a body at rest would otherwise
+    /// creep away from where code put it. A node carried off by a parent is still written.
+    /// </summary>
     internal void WritePoseToNode()
     {
         if (body == null) return;
         var p = body.Position;
+        if (p == syncedPosition && body.Rotation == syncedRotation && NodeStillAt(p, body.Rotation)) return;
         Node.SetPoseFromPhysics(p.X, p.Y, body.Rotation * 180f / MathF.PI);
+        RememberSyncedPose();
+    }
+
+    private bool NodeStillAt(AVector2 p, float rotation)
+    {
+        var n = Node.Position;
+        return MathF.Abs(n.X - p.X) < 1e-5f && MathF.Abs(n.Y - p.Y) < 1e-5f && MathF.Abs(Node.WorldAngleRadians - rotation) < 1e-6f;
+    }
+
+    private void RememberSyncedPose()
+    {
+        syncedPosition = body!.Position;
+        syncedRotation = body.Rotation;
     }
 
     /// <summary>Spreads the mass over the fixtures by area and re-applies a set inertia.</summary>

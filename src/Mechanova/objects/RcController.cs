@@ -11,8 +11,6 @@ namespace Mechanova.Objects;
 /// </summary>
 public class RcController : PhysicsObject
 {
-    private const float RestTolerance = 1e-4f;
-
     public RcCar? car;
     public Node? knob;
     public Node? body;
@@ -63,10 +61,7 @@ public class RcController : PhysicsObject
     {
         knob!.LocalPosition = new Vector3(body!.LocalPosition.X + knobStartDist.X, knob.LocalPosition.Y, 0f);
         var d = knob.LocalPosition.Y - body.LocalPosition.Y;
-        // The body's pose comes back from the physics with float rounding, so a knob put at rest
-        // reads a hair below it; without the tolerance the spring kicks it 4 mm up every other
-        // step, and that twitch reads as a press that lights the signal and creeps the car.
-        if (d < knobStartDist.Y - RestTolerance)
+        if (d < knobStartDist.Y)
         {
             knobBody!.AddForce(new Vector2(0f, 5f));
         }

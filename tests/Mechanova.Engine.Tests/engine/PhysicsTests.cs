@@ -292,4 +292,17 @@ public class PhysicsTests
         Assert.Equal(6f, child.Node.Position.Y, 0.001f);
         Assert.Equal(90f, child.Node.EulerAngles.Z, 0.01f);
     }
+
+    [Fact]
+    public void An_awake_body_at_rest_keeps_the_local_pose_code_gave_it()
+    {
+        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load("RestingChild");
+        var puck = h.Find("Holder/Puck");
+        var placed = new Vector3(0.3f, 0.7f, 0f);
+        puck.Node.LocalPosition = placed;
+        var body = puck.GetComponent<RigidBody>()!;
+        h.Step(20); // a moved body stays awake for a while, and every step syncs it
+        Assert.True(body.IsAwake);
+        Assert.Equal(placed, puck.Node.LocalPosition);
+    }
 }
