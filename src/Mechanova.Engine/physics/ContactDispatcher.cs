@@ -19,6 +19,7 @@ public sealed class ContactDispatcher
         public bool HasStaysListener;
         public long BeganStep;
         public int Index;
+        public bool Ended;
     }
 
     private enum Kind : byte { Began, Ended }
@@ -32,6 +33,8 @@ public sealed class ContactDispatcher
     private readonly List<Report> queue = new();
     private readonly List<Report> dispatching = new();
     private long step;
+    private bool walkingStays;
+    private bool endedWhileWalking;
 
     internal ContactDispatcher(Scene scene, World world)
     {
@@ -73,12 +76,26 @@ public sealed class ContactDispatcher
         if (!pairs.TryGetValue(key, out var pair)) return;
         if (--pair.Fixtures > 0) return;
         pairs.Remove(key);
+        queue.Add(new Report(pair.A, pair.B, pair.IsTrigger, Kind.Ended));
+        if (walkingStays)
+        {
+            // A swap-remove now could move a pair not yet visited below the walk's index and
+            // lose its stay; the pair is marked and swept out after the walk instead.
+            pair.Ended = true;
+            endedWhileWalking = true;
+            return;
+        }
         var last = touching[^1];
         touching[pair.Index] = last;
         last.Index = pair.Index;
         touching.RemoveAt(touching.Count - 1);
-        queue.Add(new Report(pair.A, pair.B, pair.IsTrigger, Kind.Ended));
+        Recycle(pair);
+    }
+
+    private void Recycle(Pair pair)
+    {
         pair.A = pair.B = null!;
+        pair.Ended = false;
         pool.Push(pair);
     }
 
@@ -89,17 +106,38 @@ public sealed class ContactDispatcher
     /// </summary>
     internal void Dispatch()
     {
+        walkingStays = true;
         for (var i = 0; i < touching.Count; i++)
         {
             var p = touching[i];
-            if (p.BeganStep >= step || !p.HasStaysListener) continue;
+            if (p.Ended || p.BeganStep >= step || !p.HasStaysListener) continue;
             Deliver(p.A, p.B, p.IsTrigger, stays: true, Kind.Began);
-            if (i < touching.Count && touching[i] != p) i--; // a handler ended this pair
         }
+        walkingStays = false;
+        if (endedWhileWalking) SweepEnded();
         dispatching.AddRange(queue);
         queue.Clear();
         foreach (var r in dispatching) Deliver(r.A, r.B, r.IsTrigger, stays: false, r.Kind);
         dispatching.Clear();
+    }
+
+    /// <summary>Drops the pairs that handlers ended during the walk, keeping the others' order.</summary>
+    private void SweepEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < touching.Count; i++)
+        {
+            var p = touching[i];
+            if (p.Ended)
+            {
+                Recycle(p);
+                continue;
+            }
+            p.Index = kept;
+            touching[kept++] = p;
+        }
+        touching.RemoveRange(kept, touching.Count - kept);
+        endedWhileWalking = false;
     }
 
     private void Deliver(Collider a, Collider b, bool isTrigger, bool stays, Kind kind)

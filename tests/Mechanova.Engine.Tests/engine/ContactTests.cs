@@ -193,6 +193,31 @@ public class ContactTests
         Assert.Equal(["tstays B", "exited A"], zone);
     }
 
+    [Theory]
+    [InlineData("B", "A")] // the pair ended sits below the walk: the last pair must not be skipped
+    [InlineData("C", "A")]
+    [InlineData("A", "B")]
+    [InlineData("A", "C")]
+    [InlineData("B", "C")]
+    [InlineData("C", "B")]
+    public void A_stay_handler_ending_another_pair_costs_no_other_pair_its_stay(string ender, string ended)
+    {
+        // A, B and C land one after another, so their pairs with the ground are walked in that order.
+        var h = Load("RestingRow");
+        h.StepSeconds(1.5);
+        string[] boxes = ["A", "B", "C"];
+        var before = boxes.ToDictionary(b => b, b => Count(h, b, "stays Ground"));
+        Assert.All(boxes, b => Assert.True(before[b] > 0, b + " never touched the ground"));
+
+        h.Find(ender).AddComponent<PairEnder>().SwitchOff = h.Get<BoxCollider>(ended);
+        h.Step();
+
+        foreach (var b in boxes.Where(b => b != ended)) Assert.Equal(before[b] + 1, Count(h, b, "stays Ground"));
+        Assert.Equal("ended Ground", Reports(h, ended).Last());
+        h.Step();
+        foreach (var b in boxes.Where(b => b != ended)) Assert.Equal(before[b] + 2, Count(h, b, "stays Ground"));
+    }
+
     [Fact]
     public void A_throwing_contact_handler_is_reported_and_the_others_still_hear_of_the_contact()
     {
