@@ -47,10 +47,19 @@ internal sealed class ObjectBuilder(ContentLibrary content)
 
     private static void Bind(IBoundOnLoad component, string file)
     {
-        if (component.Bind() is not { } fault) return;
         var c = (Component)component;
-        var field = fault.Field.Length == 0 ? c.GetType().Name : $"{c.GetType().Name}.{fault.Field}";
-        throw new ContentException(file, c.SceneObject.Path, field, fault.Problem);
+        (string Field, string Problem)? fault;
+        try
+        {
+            fault = component.Bind();
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            fault = ("", $"could not be bound: {e.GetType().Name}: {e.Message}");
+        }
+        if (fault is not { } f) return;
+        var field = f.Field.Length == 0 ? c.GetType().Name : $"{c.GetType().Name}.{f.Field}";
+        throw new ContentException(file, c.SceneObject.Path, field, f.Problem);
     }
 
     private void Apply(SceneObject obj, ObjectSettings s, string file, PathScope scope, bool mergeComponents)
@@ -66,12 +75,25 @@ internal sealed class ObjectBuilder(ContentLibrary content)
             var component = mergeComponents ? FindComponent(obj, c.Type) : null;
             if (component == null)
             {
-                component = (Component)Activator.CreateInstance(c.Type)!;
+                component = Create(c.Type, file, obj);
                 obj.AddComponent(component);
             }
             foreach (var field in c.Fields) SetField(component, field, scope);
             // The last file to set a component's fields is the one an error should name.
             if (component is IBoundOnLoad bound) bindings[bound] = file;
+        }
+    }
+
+    private static Component Create(Type type, string file, SceneObject obj)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type)!;
+        }
+        catch (Exception e)
+        {
+            var inner = e.InnerException ?? e;
+            throw new ContentException(file, obj.Path, type.Name, $"could not be created: {inner.GetType().Name}: {inner.Message}");
         }
     }
 
@@ -89,7 +111,21 @@ internal sealed class ObjectBuilder(ContentLibrary content)
             return;
         }
         var value = field.MaterialName != null ? content.GetMaterial(field.MaterialName) : ValueConverter.CopyForObject(field.Value);
-        field.Member.Set(component, value);
+        Set(field, component, value);
+    }
+
+    /// <summary>A setter of a component may refuse a value; that is the file's fault, at that field.</summary>
+    private static void Set(FieldDefinition field, Component component, object? value)
+    {
+        try
+        {
+            field.Member.Set(component, value);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            var inner = e.InnerException ?? e;
+            throw field.Context.Error($"cannot take this value: {inner.GetType().Name}: {inner.Message}");
+        }
     }
 
     private static void Resolve(Fixup f)
@@ -100,7 +136,7 @@ internal sealed class ObjectBuilder(ContentLibrary content)
         foreach (var path in f.Field.Paths!)
             items.Add(path == null ? null : Target(f, path, element));
         var value = f.Field.IsList ? ValueConverter.MakeCollection(member.Type, element, items) : items[0];
-        member.Set(f.Target, value);
+        Set(f.Field, f.Target, value);
     }
 
     private static object Target(Fixup f, string path, Type element)

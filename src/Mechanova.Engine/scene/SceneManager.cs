@@ -52,10 +52,10 @@ public sealed class SceneManager
         {
             roots = runtime.Content.LoadScene(name).Build(runtime.Content);
         }
-        catch (ContentException e)
+        catch (Exception e)
         {
-            LoadError = e.Message;
-            runtime.ReportError(e.Message);
+            // Whatever a file holds, a load that fails is shown, never a crash of the game.
+            Fail(e as ContentException ?? new ContentException($"scenes/{name}.json", null, null, $"could not be loaded: {e.GetType().Name}: {e.Message}"));
             return false;
         }
         Current?.DestroyAll();
@@ -63,11 +63,28 @@ public sealed class SceneManager
         var scene = new Scene(runtime, name, index, runtime.Content.Project.Layers);
         Current = scene;
         LoadError = null;
-        scene.AddAll(roots);
+        try
+        {
+            scene.AddAll(roots);
+        }
+        catch (Exception e)
+        {
+            // Too late to keep the old scene: it is gone, so the half-built one goes too.
+            scene.DestroyAll();
+            Current = null;
+            Fail(new ContentException($"scenes/{name}.json", null, null, $"could not be started: {e.GetType().Name}: {e.Message}"));
+            return false;
+        }
         // One collection here keeps the garbage of loading out of the frames that follow.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return true;
+    }
+
+    private void Fail(ContentException e)
+    {
+        LoadError = e.Message;
+        runtime.ReportError(e.Message);
     }
 
     internal void ApplyPendingLoad()

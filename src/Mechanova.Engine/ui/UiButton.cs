@@ -56,6 +56,8 @@ public sealed class UiButton : Behaviour, IBoundOnLoad
     (string Field, string Problem)? IBoundOnLoad.Bind()
     {
         if (Target == null) return ("target", "a button needs the path of the object to call");
+        if (string.IsNullOrEmpty(Behaviour)) return ("behaviour", "a button needs the class name of the behaviour to call");
+        if (string.IsNullOrEmpty(Operation)) return ("operation", "a button needs the name of the operation to call");
         Engine.Behaviour? owner = null;
         foreach (var c in Target.Components)
             if (c is Engine.Behaviour b && c.GetType().Name == Behaviour) { owner = b; break; }

@@ -22,6 +22,11 @@ public class LoaderErrorTests : IDisposable
         }
         """;
 
+    private static string Button(string behaviour, string operation) => $$"""
+        { "name": "X", "components": [ { "type": "Settings" },
+          { "type": "UiButton", "target": "Holder/X", "behaviour": {{behaviour}}, "operation": {{operation}} } ] }
+        """;
+
     private static string With(string component) => $$"""{ "name": "X", "components": [ {{component}} ] }""";
 
     public static TheoryData<string, string, string?, string?, string> BrokenScenes => new()
@@ -70,6 +75,9 @@ public class LoaderErrorTests : IDisposable
         { """{ "template": "Crate", "overrides": [ { "path": "Lid" } ] }""", Scene, "Holder/Crate", "overrides[0].path", "template \"Crate\" has no object \"Lid\"" },
         { """{ "template": "Crate", "overrides": [ { "path": "Crate/Lid", "name": "Top" } ] }""", Scene, "Holder/Crate", "overrides[0].name", "unknown key" },
         { """{ "template": "Bad" }""", "templates/Bad.json", "Bad", "components[0].type", "unknown component \"Rocket\"" },
+        { Button("\"Settings\"", "null"), Scene, "Holder/X", "UiButton.operation", "a button needs the name of the operation" },
+        { Button("null", "\"Press\""), Scene, "Holder/X", "UiButton.behaviour", "a button needs the class name of the behaviour" },
+        { With("""{ "type": "Fussy", "level": 3 }"""), Scene, "Holder/X", "Fussy.level", "cannot take this value: ArgumentOutOfRangeException" },
     };
 
     [Theory]
@@ -127,5 +135,18 @@ public class LoaderErrorTests : IDisposable
         Assert.Equal("Good", h.Scene.Name);
         Assert.Contains("unknown component \"Rocket\"", h.Runtime.Scenes.LoadError);
         Assert.Contains(h.Runtime.Errors, e => e.Contains("scenes/Broken.json, object \"Holder/X\""));
+    }
+
+    [Fact]
+    public void A_button_without_an_operation_is_shown_as_a_load_error_not_a_crash()
+    {
+        content.Scene("Good", Holding("""{ "name": "X" }"""));
+        content.Scene("Broken", Holding(Button("\"Settings\"", "null")));
+        var h = content.Harness().Load("Good");
+
+        Assert.False(h.Runtime.Scenes.LoadNow("Broken"));
+
+        Assert.Equal("Good", h.Scene.Name);
+        Assert.Equal("scenes/Broken.json, object \"Holder/X\", field \"UiButton.operation\": a button needs the name of the operation to call", h.Runtime.Scenes.LoadError);
     }
 }
