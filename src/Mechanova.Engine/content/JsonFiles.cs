@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Mechanova.Engine.Content;
 
 /// <summary>Reads our JSON files: comments and trailing commas are allowed.</summary>
-internal static class JsonFiles
+public static class JsonFiles
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 128 };
 

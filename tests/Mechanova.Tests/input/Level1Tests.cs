@@ -1,22 +1,23 @@
 using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 using Mechanova.Interface;
+using Mechanova.Level;
 using Mechanova.Objects;
 using InputState = Mechanova.Input.InputState;
 
 namespace Mechanova.Tests.Input;
 
 /// <summary>
-/// The first level, played with the mouse as a person plays it. Its solution: two planks
-/// turned into a slide, the first at (-2.6, 1.3) turned 25 degrees clockwise under the
-/// shelf's end, the second at (0.4, 0) turned 15 degrees clockwise; the ball slides down
-/// both through the three stars, hits the right wall and drops into the basket.
+/// The first level, played with the mouse as a person plays it, with its designed solution
+/// (scenes/Level1.solution.json): two planks turned into a slide.
 /// </summary>
 public class Level1Tests
 {
     private static readonly Vector2 Ball = new(-5.5f, 3.77f);
-    private static readonly (Vector2 at, float turn)[] Slide = [(new(-2.6f, 1.3f), -25f), (new(0.4f, 0f), -15f)];
+    private static readonly (Vector2 at, float turn)[] Slide =
+        LevelSolution.Load(new ContentLibrary(ContentLibrary.DefaultRoot), "Level1").Designed.Placements.Select(p => (p.At, p.Turn)).ToArray();
 
     [Fact]
     public void Play_with_nothing_placed_does_not_solve_it()
