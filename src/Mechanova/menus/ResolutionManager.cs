@@ -5,7 +5,9 @@ namespace Mechanova.Menus;
 
 /// <summary>
 /// Fits a scene laid out for a 4:3 screen to the real one: spreads the listed nodes out
-/// horizontally by the aspect ratio and places the toolbox strip. It starts before the other
+/// horizontally by the aspect ratio and places the toolbox strip. A window narrower than the
+/// layout (portrait included) shows more height instead, so that the whole 4:3 area stays in
+/// view. It fits again whenever the window's size changes, and starts before the other
 /// behaviours so that they see the fitted positions.
 /// </summary>
 [StartOrder(-100)]
@@ -18,19 +20,61 @@ public sealed class ResolutionManager : Behaviour
     public Node? toolbox;
     private float scaleFactor;
 
+    /// <summary>Each listed node's x in the 4:3 layout, before any fitting.</summary>
+    private float[] designX = [];
+
+    private float designHeight;
+    private float toolboxX;
+    private int fittedWidth;
+    private int fittedHeight;
+
     protected override void Started()
     {
-        scaleFactor = (Scene.MainCamera?.Aspect ?? Runtime.Screen.AspectRatio) / DesignAspect;
-        foreach (var node in toReposition)
+        designX = new float[toReposition.Length];
+        for (var i = 0; i < toReposition.Length; i++)
+            designX[i] = toReposition[i]?.Position.X ?? 0f;
+        designHeight = Scene.MainCamera?.Height ?? 10f;
+        // The layout as designed is the fit to a 1.33 screen, with the toolbox at x = 0 (its
+        // design x is replaced, not scaled); the first fit moves on from there.
+        scaleFactor = 1f;
+        toolboxX = 0f;
+        if (toolbox != null) toolbox.Position = toolbox.Position with { X = 0f };
+        Fit();
+    }
+
+    protected override void EveryFrame()
+    {
+        if (Runtime.Screen.Width != fittedWidth || Runtime.Screen.Height != fittedHeight) Fit();
+    }
+
+    /// <summary>
+    /// Moves every node by the change of the fit only, so that what the interface has moved
+    /// since (a slid button, a hidden toolbox) keeps its offset.
+    /// </summary>
+    private void Fit()
+    {
+        fittedWidth = Runtime.Screen.Width;
+        fittedHeight = Runtime.Screen.Height;
+        var aspect = Runtime.Screen.AspectRatio;
+        var camera = Scene.MainCamera;
+        if (camera != null) camera.Height = designHeight * MathF.Max(1f, DesignAspect / aspect);
+
+        var newScale = MathF.Max(aspect, DesignAspect) / DesignAspect;
+        for (var i = 0; i < toReposition.Length; i++)
         {
+            var node = toReposition[i];
             if (node == null) continue;
             var p = node.Position;
-            node.Position = new Vector3(p.X * scaleFactor, p.Y, p.Z);
+            node.Position = new Vector3(p.X + designX[i] * (newScale - scaleFactor), p.Y, p.Z);
         }
+        scaleFactor = newScale;
+
+        var newToolboxX = (scaleFactor - 1f) * 4f;
         if (toolbox != null)
         {
             var p = toolbox.Position;
-            toolbox.Position = new Vector3((scaleFactor - 1f) * 4f, p.Y, p.Z);
+            toolbox.Position = new Vector3(p.X + newToolboxX - toolboxX, p.Y, p.Z);
         }
+        toolboxX = newToolboxX;
     }
 }

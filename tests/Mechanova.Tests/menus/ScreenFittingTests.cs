@@ -46,4 +46,72 @@ public class ScreenFittingTests
         Assert.Equal(-5.6f * (16f / 9f) / 1.33f, game.Find("LevelPage9/backButton").Node.Position.X, 0.001f);
         Assert.Equal(0f, game.Find("Play").Node.Position.X);
     }
+
+    // Window shapes a player drags a window into: 4:3, 16:9, 16:10, a square, two portraits.
+    public static TheoryData<int, int, int, int> Resizes => new()
+    {
+        { 1280, 720, 1024, 768 },
+        { 1024, 768, 1280, 720 },
+        { 1280, 720, 1280, 800 },
+        { 1280, 800, 800, 800 },
+        { 1280, 720, 720, 1280 },
+        { 1024, 768, 600, 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void A_resized_window_is_fitted_as_if_the_scene_had_started_in_it(int fromWidth, int fromHeight, int toWidth, int toHeight)
+    {
+        string[] fitted = ["Left", "Middle", "Group/Right", "Toolbox"];
+        var resized = new MenuGame(screenWidth: fromWidth, screenHeight: fromHeight).Start("menus/ScreenFit");
+        resized.Harness.Runtime.Screen.Width = toWidth;
+        resized.Harness.Runtime.Screen.Height = toHeight;
+        resized.Harness.Step();
+        var fresh = new MenuGame(screenWidth: toWidth, screenHeight: toHeight).Start("menus/ScreenFit");
+
+        foreach (var path in fitted)
+            Assert.Equal(fresh.Find(path).Node.Position.X, resized.Find(path).Node.Position.X, 0.0001f);
+        Assert.Equal(fresh.Scene.MainCamera!.Height, resized.Scene.MainCamera!.Height, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(400, 1000)]
+    public void Every_window_shape_shows_the_whole_level_and_every_button(int width, int height)
+    {
+        var game = new MenuGame(screenWidth: width, screenHeight: height).Start("Level1");
+        var camera = game.Scene.MainCamera!;
+
+        // The 4:3 area the level is laid out in: walls at x = +-6.45 + 0.25, floor and top at y = +-5.
+        Assert.True(camera.Width / 2f >= 6.65f - 0.001f, $"view {camera.Width} wide cuts the walls");
+        Assert.True(camera.Height / 2f >= 5f - 0.001f, $"view {camera.Height} high cuts the level");
+        // Each button whole in the window: its centre at least half its size inside the view.
+        foreach (var (button, half) in new[] { ("Interface/Buttons/Play", 0.32f), ("Interface/Buttons/Pause", 0.32f), ("Toolbox/ToolboxButton", 0.5f) })
+        {
+            var p = game.PositionOf(button);
+            Assert.InRange(p.X, -camera.Width / 2f + half, camera.Width / 2f - half);
+            Assert.InRange(p.Y, -camera.Height / 2f + half, camera.Height / 2f - half);
+        }
+    }
+
+    [Fact]
+    public void A_resize_while_the_level_plays_keeps_what_the_interface_has_slid()
+    {
+        var game = new MenuGame(screenWidth: 1280, screenHeight: 720).Start("Level1");
+        var pause = game.Find("Interface/Buttons/Pause").Node;
+        var buttons = game.Find("Interface/Buttons").Node;
+        var designGap = pause.Position.X - buttons.Position.X;
+        pause.LocalPosition = pause.LocalPosition with { X = pause.LocalPosition.X - 1.5f };
+
+        game.Harness.Runtime.Screen.Width = 1024;
+        game.Harness.Runtime.Screen.Height = 768;
+        game.Harness.Step();
+
+        Assert.Equal(designGap - 1.5f, pause.Position.X - buttons.Position.X, 0.0001f);
+        Assert.Equal(-6f * (4f / 3f) / 1.33f, buttons.Position.X, 0.001f);
+    }
 }
