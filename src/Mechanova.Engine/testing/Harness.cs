@@ -7,10 +7,13 @@ namespace Mechanova.Engine.Testing;
 
 /// <summary>
 /// Runs the game without a window: loads a scene, steps frames with a fixed frame time and
-/// feeds pointer input in world or screen coordinates.
+/// feeds pointer input in world or screen coordinates. A behaviour that throws is only logged
+/// by the game, so the harness fails the test at the end of that frame instead, unless the test
+/// said it provokes errors on purpose (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class Harness
 {
+    private readonly List<string> unexpectedErrors = new();
     public const float DefaultFrameTime = Clock.PhysicsStep;
 
     public Harness(string? contentRoot = null, EngineServices? services = null, int screenWidth = 1024, int screenHeight = 768, params Assembly[] componentAssemblies)
@@ -22,6 +25,21 @@ public sealed class Harness
         Runtime = new Runtime(Content, Services);
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
+        Runtime.ErrorReported += e =>
+        {
+            if (!ErrorsExpected) unexpectedErrors.Add(e);
+        };
+    }
+
+    /// <summary>True once the test said that it provokes errors; they are then only recorded in <c>Runtime.Errors</c>.</summary>
+    public bool ErrorsExpected { get; private set; }
+
+    /// <summary>For tests of faulty behaviours and broken scenes: reported errors no longer fail the test.</summary>
+    public Harness ExpectErrors()
+    {
+        ErrorsExpected = true;
+        unexpectedErrors.Clear();
+        return this;
     }
 
     public ContentLibrary Content { get; }
@@ -39,7 +57,12 @@ public sealed class Harness
     /// <summary>Loads a scene by name from content/scenes or the test fixtures; throws with the loader's message on failure.</summary>
     public Harness Load(string sceneName)
     {
-        if (!Runtime.Scenes.LoadNow(sceneName)) throw new ContentException(sceneName, null, null, Runtime.Scenes.LoadError ?? "failed to load");
+        if (!Runtime.Scenes.LoadNow(sceneName))
+        {
+            unexpectedErrors.Clear(); // the same fault is thrown here
+            throw new ContentException(sceneName, null, null, Runtime.Scenes.LoadError ?? "failed to load");
+        }
+        FailOnUnexpectedErrors();
         return this;
     }
 
@@ -50,7 +73,16 @@ public sealed class Harness
         {
             beforeEachFrame?.Invoke();
             Runtime.Loop.RunFrame(FrameTime);
+            FailOnUnexpectedErrors();
         }
+    }
+
+    private void FailOnUnexpectedErrors()
+    {
+        if (unexpectedErrors.Count == 0) return;
+        var message = "the game reported an error the test did not expect:\n" + string.Join("\n", unexpectedErrors);
+        unexpectedErrors.Clear();
+        throw new InvalidOperationException(message);
     }
 
     /// <summary>Runs frames for at least this many seconds of game time.</summary>

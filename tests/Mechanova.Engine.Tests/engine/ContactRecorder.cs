@@ -12,7 +12,7 @@ public sealed class ContactRecorder : Behaviour
     public override void ContactBegan(ContactReport other)
     {
         Reports.Add("began " + other.SceneObject.Name);
-        LastBeganVelocityY = SceneObject.GetComponent<RigidBody>()!.Velocity.Y;
+        LastBeganVelocityY = SceneObject.GetComponent<RigidBody>()?.Velocity.Y ?? 0f; // the ground has no body
     }
 
     public override void ContactStays(ContactReport other) => Reports.Add("stays " + other.SceneObject.Name);

@@ -221,7 +221,7 @@ public class ContactTests
     [Fact]
     public void A_throwing_contact_handler_is_reported_and_the_others_still_hear_of_the_contact()
     {
-        var h = Load("FallingBox");
+        var h = Load("FallingBox").ExpectErrors();
         var thrower = h.Find("Box").AddComponent<ThrowingContactHandler>();
         h.StepSeconds(2);
         Assert.True(thrower.Calls > 0);

@@ -282,12 +282,20 @@ public class FrameOrderTests
     {
         var bad = Add<Thrower>("Bad");
         Probe("Good");
-        h.Step(3);
+        h.ExpectErrors().Step(3);
 
         Assert.Equal(3, bad.EveryFrameCalls);
         Assert.Equal(3, h.Log.Count(l => l == "Good.EveryFrame"));
         Assert.Contains("scene \"Empty\", object \"Bad\", Thrower.EveryFrame: InvalidOperationException: boom", h.Runtime.Errors);
         Assert.Single(h.Runtime.Errors, e => e.Contains("Thrower.task Explode: ArgumentException: task boom"));
         Assert.Equal(0, h.Scene.Tasks.RunningCount);
+    }
+
+    [Fact]
+    public void A_behaviour_error_the_test_did_not_expect_fails_the_frame_it_happened_in()
+    {
+        Add<Thrower>("Bad");
+        var e = Assert.Throws<InvalidOperationException>(() => h.Step());
+        Assert.Contains("Thrower.EveryFrame: InvalidOperationException: boom", e.Message);
     }
 }

@@ -127,7 +127,7 @@ public class LoaderErrorTests : IDisposable
     {
         content.Scene("Good", Holding("""{ "name": "X" }"""));
         content.Scene("Broken", Holding(With("""{ "type": "Rocket" }""")));
-        var h = content.Harness().Load("Good");
+        var h = content.Harness().Load("Good").ExpectErrors();
 
         h.Runtime.Scenes.Load("Broken");
         h.Step();

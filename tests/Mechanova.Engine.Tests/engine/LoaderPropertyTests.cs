@@ -103,8 +103,9 @@ public class LoaderPropertyTests : IDisposable
         StructurallyMutated.Sample(text =>
         {
             content.Scene("Fuzz", text);
-            if (!h.Runtime.Scenes.LoadNow("Fuzz")) return;
-            h.Step(2);
+            try { h.Load("Fuzz"); }
+            catch (ContentException) { return; }
+            h.Step(2); // fails on any error a scene that loaded reports while it runs
         }, iter: 150, threads: 1);
     }
 
