@@ -20,6 +20,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private const float PauseButtonShift = 0.65f;
     private const float MenuGapToPauseButton = 0.85f;
     private const float DimAlpha = 0.6f;
+
+    /// <summary>
+    /// The finish panel covers the whole window, as the pause dimmer does, and draws over the
+    /// buttons it hides; the finish menu draws over it.
+    /// </summary>
+    private static readonly Vector2 FinishPanelScale = new(4f, 3f);
+    private const int FinishPanelOrder = 9;
     private const int MenuScene = 0;
 
     /// <summary>The last scene index from which "NextLevel" still loads the scene after it.</summary>
@@ -53,6 +60,11 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The play face, then the stop face.</summary>
     public Sprite[] playButtonTextures = [];
 
+    /// <summary>The finish menu's header: which level was finished.</summary>
+    public TextLabel? finishHeader;
+
+    private int overlayOrder;
+
     private bool markersVisible;
     private static GUIManager? myInstance;
 
@@ -77,6 +89,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         myInstance = this;
         animations = new List<Node>();
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();
+        overlayOrder = overlay.DrawOrder;
         StartTask(ShowMarkers(2f));
     }
 
@@ -139,6 +152,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         if (index < 0 || index >= names.Count) return false;
         var name = names[index];
         return IsLevelName(name) && Runtime.Scenes.Exists(name);
+    }
+
+    /// <summary>The number of this level from its scene's name; none for a scene outside the level sequence.</summary>
+    private int? LevelNumber()
+    {
+        var name = Scene.Name;
+        return IsLevelName(name) && int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
     }
 
     /// <summary>"Level" followed by the level's number.</summary>
@@ -214,6 +234,8 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     {
         levelState = LevelState.inGoal;
         playButton.SceneObject.SetActive(false);
+        // Tucked behind Play while the level ran; it would show where Play was.
+        pauseButton.SceneObject.SetActive(false);
         yield return Wait.Seconds(1);
 
         var goalMarker = markers[2];
@@ -223,10 +245,12 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         goalMarker.LocalScale = Vector3.Zero;
         ads?.showInterstitial();
         overlay.Color = new Rgba(0f, 0f, 0f, DimAlpha);
-        overlay.Node.LocalScale = new Vector3(0f, 3f, 0f);
-        StartTask(ScaleObject(overlay.Node, new Vector2(1.75f, 3f), 0.4f, 0f));
+        overlay.Node.LocalScale = new Vector3(0f, FinishPanelScale.Y, 0f);
+        overlay.DrawOrder = FinishPanelOrder;
+        StartTask(ScaleObject(overlay.Node, FinishPanelScale, 0.4f, 0f));
         yield return Wait.Seconds(0.3);
 
+        if (finishHeader != null) finishHeader.Text = FinishHeader.Text(Services.Language.Name, LevelNumber());
         finishMenu.SceneObject.SetActive(true);
         var level = LevelManager.Instance;
         level?.SaveData();
@@ -248,8 +272,10 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         overlay.Color = new Rgba(0f, 0f, 0f, 0f);
         // The dimmer's size for the pause menu.
         overlay.Node.LocalScale = new Vector3(4f, 3f, 0f);
+        overlay.DrawOrder = overlayOrder;
         finishMenu.SceneObject.SetActive(false);
         playButton.SceneObject.SetActive(true);
+        pauseButton.SceneObject.SetActive(true);
         StopLevel();
         LevelManager.Instance?.RestartFromFinish();
     }

@@ -46,7 +46,8 @@ public class FinishScreenTests
         Assert.Equal(226, timeline.First("star 3"));
 
         Assert.Equal(new Vector2(0.5f, 0.5f), timeline.GoalMarkerPeak);
-        Assert.Equal(new Vector3(1.75f, 3f, 0f), rig.Overlay.Node.LocalScale);
+        // The panel covers the whole window (the dimmer's own size), not a band in its middle.
+        Assert.Equal(new Vector3(4f, 3f, 0f), rig.Overlay.Node.LocalScale);
         Assert.Equal(new Rgba(0f, 0f, 0f, 0.6f), rig.Overlay.Color);
         Assert.All(rig.Gui.finishStars, s => Assert.Equal(new Vector3(1f, 1f, 0f), s.LocalScale));
         Assert.Equal(3, rig.H.Preferences.GetInt(LevelKey, 0));
@@ -155,5 +156,42 @@ public class FinishScreenTests
         }
 
         private void See(string what, int frame) => first.TryAdd(what, frame);
+    }
+
+    [Theory]
+    [InlineData("English", 1280, 720, "Level 1 complete!")]
+    [InlineData("Greek", 1024, 768, "Το επίπεδο 1 ολοκληρώθηκε!")]
+    [InlineData("Spanish", 1280, 800, "¡Nivel 1 completado!")]
+    [InlineData("Russian", 720, 1280, "Уровень 1 пройден!")]
+    [InlineData("French", 2000, 800, "Level 1 complete!")]
+    public void The_finish_panel_dims_the_whole_window_names_the_level_and_hides_the_buttons(string language, int width, int height, string header)
+    {
+        var services = new Mechanova.Engine.Services.EngineServices(new Mechanova.Engine.Services.MemoryLog(), new Mechanova.Engine.Services.MemoryPreferences(),
+            new Mechanova.Engine.Services.FixedLanguage(language), new Mechanova.Engine.Services.RecordingUrlOpener(), new Mechanova.Engine.Services.FakeHttpProbe(),
+            new Mechanova.Engine.Services.FakeAdvertService(), new Mechanova.Engine.Services.RecordingAudio());
+        var h = new Mechanova.Engine.Testing.Harness(services: services, screenWidth: width, screenHeight: height, componentAssemblies: typeof(GUIManager).Assembly);
+        h.Load("Level1");
+        h.Step();
+        var gui = h.Get<GUIManager>("Interface");
+        gui.GoalReached();
+        h.StepSeconds(4);
+
+        var camera = h.Scene.MainCamera!;
+        var overlay = gui.overlay;
+        var covered = overlay.Size * new Vector2(overlay.Node.LossyScale.X, overlay.Node.LossyScale.Y);
+        Assert.True(covered.X >= camera.Width && covered.Y >= camera.Height, $"the panel covers {covered}, the window shows {camera.Width} x {camera.Height}");
+        Assert.Equal(Vector2.Zero, new Vector2(overlay.Node.Position.X, overlay.Node.Position.Y) - new Vector2(camera.Node.Position.X, camera.Node.Position.Y));
+        Assert.Equal(header, h.Get<TextLabel>("Interface/FinishMenu/Header").Text);
+        Assert.False(gui.playButton.SceneObject.ActiveInHierarchy);
+        Assert.False(gui.pauseButton.SceneObject.ActiveInHierarchy);
+        var toolboxButton = h.Get<SpriteRenderer>("Toolbox/ToolboxButton");
+        Assert.True(overlay.DrawOrder > toolboxButton.DrawOrder, "the toolbox button draws over the finish panel");
+        Assert.True(h.Get<SpriteRenderer>("Interface/FinishMenu").DrawOrder > overlay.DrawOrder);
+
+        // Back to planning: the dimmer goes under the buttons again and they come back.
+        gui.ReceiveInput(h.Find("Interface/FinishMenu/FinishRestart").Node);
+        h.StepSeconds(1);
+        Assert.True(gui.pauseButton.SceneObject.ActiveInHierarchy);
+        Assert.True(overlay.DrawOrder < toolboxButton.DrawOrder);
     }
 }
