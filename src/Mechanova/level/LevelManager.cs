@@ -150,10 +150,14 @@ public sealed class LevelManager : Behaviour
     public void RemovePlacedItem() => placedItem = null;
 
     /// <summary>Stores the run's star count when it beats the best one kept for this level.</summary>
+    /// <remarks>
+    /// An absent key counts as unfinished (-1), like the key the menu creates: a level reached
+    /// without its page ever being shown, finished with no stars, still reads as finished after.
+    /// </remarks>
     public void SaveData()
     {
         var preferences = Services.Preferences;
-        if (preferences.GetInt(levelNumber, 0) >= starsCollected) return;
+        if (preferences.GetInt(levelNumber, -1) >= starsCollected) return;
         preferences.SetInt(levelNumber, starsCollected);
         preferences.Save();
     }

@@ -17,7 +17,9 @@ public sealed class SaveDataTests : IDisposable
     [InlineData(-1, 0, 0, true)]
     [InlineData(2, 2, 2, false)]
     [InlineData(1, 3, 3, true)]
-    [InlineData(null, 0, null, false)]
+    // A level never shown in the menu has no key yet: finishing it still marks it finished.
+    [InlineData(null, 0, 0, true)]
+    [InlineData(null, 2, 2, true)]
     public void The_star_count_is_stored_only_when_it_beats_the_stored_best(int? stored, int stars, int? expected, bool saves)
     {
         if (stored is { } best) Write(best);
