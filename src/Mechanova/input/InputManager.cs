@@ -42,6 +42,7 @@ public sealed class InputManager : Behaviour
     private float scrollStartingPos;
     private bool itemSelectionValid;
     private bool hasFeedback;
+    private bool touchLiftedOnPress;
     private Vector3 inputPos;
     private Vector3 offset;
     private Vector3 startingRot;
@@ -63,21 +64,34 @@ public sealed class InputManager : Behaviour
         else MouseControls();
     }
 
+    /// <summary>
+    /// A button that is up ends whatever the pointer was doing, also when its release came in
+    /// the very frame of the press, which this frame's pass spent on classifying the press.
+    /// </summary>
     private void MouseControls()
     {
         CastInputRay(Input.MousePosition);
-        HandleState(Input.MouseUpThisFrame);
+        HandleState(Input.MouseUpThisFrame || !Input.MouseHeld);
     }
 
     /// <summary>One pass per finger, all at the first finger's position; a pass's own finger lifting is its release.</summary>
     private void TouchControls()
     {
+        if (touchLiftedOnPress)
+        {
+            // The finger lifted in the frame it touched down, which went on classifying the touch.
+            touchLiftedOnPress = false;
+            HandleState(true);
+        }
         var touches = Input.Touches;
         if (touches.Count == 0) return;
         for (var i = 0; i < touches.Count; i++)
         {
             CastInputRay(touches[0].Position);
-            HandleState(touches[i].Phase is TouchPhase.Ended or TouchPhase.Canceled);
+            var released = touches[i].Phase is TouchPhase.Ended or TouchPhase.Canceled;
+            var wasWaiting = inputState == InputState.waitingForInput;
+            HandleState(released);
+            if (released && wasWaiting && inputState != InputState.waitingForInput) touchLiftedOnPress = true;
         }
     }
 
@@ -200,9 +214,9 @@ public sealed class InputManager : Behaviour
         level?.RemovePlacedItem();
         if (fromToolbox)
         {
-            var slot = item.SceneObject.GetComponent<ToolboxItemType>();
-            if (slot == null) return;
-            selectedObject = slot.RemoveItem();
+            var taken = item.SceneObject.GetComponent<ToolboxItemType>()?.RemoveItem();
+            if (taken == null) return;
+            selectedObject = taken;
             selectedObject.DragMode();
             selectedObject.PlayPickupAnimation();
         }

@@ -73,8 +73,10 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
         if (count >= 2) ShowCount();
     }
 
-    public ObjectBase RemoveItem()
+    /// <summary>Hands out the next item; an empty slot that still waits in the strip to leave it gives nothing.</summary>
+    public ObjectBase? RemoveItem()
     {
+        if (content.Count == 0) return null;
         var item = content[0];
         placedContent.Add(item);
         content.RemoveAt(0);
