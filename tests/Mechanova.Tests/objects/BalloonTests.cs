@@ -132,6 +132,27 @@ public class BalloonTests
         Assert.False(h.Get<PolygonCollider>("Popper").Enabled);
     }
 
+    [Fact]
+    public void A_balloon_that_finished_popping_has_its_collider_back_after_a_stop_and_pops_again()
+    {
+        var item = h.Get<ObjectBase>("Popper");
+        var collider = h.Get<PolygonCollider>("Popper");
+        item.Setup();
+        item.Enable();
+        for (var i = 0; i < 200 && collider.Enabled; i++) h.Step();
+        Assert.False(collider.Enabled);
+
+        item.Reset();
+        h.Step();
+        Assert.True(collider.Enabled);
+        Assert.Same(Balloon("Popper").popAnimations[0], Sprite("Popper").Sprite);
+
+        item.Enable();
+        h.StepSeconds(1);
+        Assert.Equal(["balloon/pop", "balloon/pop"], Sounds);
+        Assert.False(collider.Enabled);
+    }
+
     /// <summary>Lets the drifter press against the ceiling, then takes the ceiling away while it moves sideways.</summary>
     private void EndCeilingContactMovingSideways(float speed)
     {

@@ -65,6 +65,20 @@ public class PlacementValidityTests
     }
 
     [Fact]
+    public void A_part_of_an_item_that_stops_overlapping_makes_the_item_valid_again()
+    {
+        var (rig, item) = Drag("Jointed");
+        item.Node.Position = new Vector3(2.5f, -3, 0); // the relayed arm on the post
+        rig.Step(3);
+        Assert.False(item.GetValidPos());
+
+        item.Node.Position = new Vector3(2.5f, 3, 0);
+        rig.Step(3);
+
+        Assert.True(item.GetValidPos());
+    }
+
+    [Fact]
     public void A_drag_starts_valid_even_over_an_old_overlap()
     {
         var (rig, slab) = Drag("Slab");

@@ -138,6 +138,36 @@ public class RcCarTests
         Assert.True(h.Get<RigidBody>("RcCar/Chassis").FixedAngle);
     }
 
+    [Fact]
+    public void Reset_puts_the_knob_the_chassis_and_the_wheels_back_exactly_and_they_stay_there()
+    {
+        var car = h.Get<ObjectBase>("RcCar");
+        var controller = h.Get<ObjectBase>("RcController");
+        car.Setup();
+        controller.Setup();
+        string[] parts = ["RcCar/Chassis", "RcCar/FrontWheel", "RcCar/BackWheel"];
+        var before = parts.Select(p => h.Find(p).Node.Position).ToArray();
+        var knobAt = Knob.LocalPosition;
+        var bodyAt = Body.LocalPosition;
+        car.Enable();
+        controller.Enable();
+        h.Find("Weight").SetActive(true);
+        h.StepSeconds(2);
+        Assert.True(Knob.LocalPosition.Y < bodyAt.Y + RestHeight - 0.05f, "the weight did not press the knob");
+
+        car.Reset();
+        controller.Reset();
+        h.Find("Weight").SetActive(false);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(before, parts.Select(p => h.Find(p).Node.Position).ToArray());
+            Assert.Equal(bodyAt, Body.LocalPosition);
+            Assert.Equal(knobAt.X, Knob.LocalPosition.X, 1e-6f);
+            Assert.Equal(knobAt.Y, Knob.LocalPosition.Y, 1e-6f);
+            h.Step();
+        }
+    }
+
     private void Play()
     {
         Car.Enable();

@@ -50,6 +50,28 @@ public class StarTests
     }
 
     [Fact]
+    public void After_a_stop_an_item_dragged_over_a_star_while_planning_leaves_it()
+    {
+        var rig = LevelRig.Load("FixtureLevel");
+        rig.Play();
+        rig.StepSeconds(2);
+        Assert.Equal(2, rig.Level.GetStarsCollected());
+        rig.Stop();
+
+        var box = rig.Clone("items/Box", new Vector2(0, -100));
+        box.DragMode();
+        foreach (var y in new[] { 2f, 0.5f })
+        {
+            box.Node.Position = new Vector3(-3, y, 0);
+            rig.Step(5);
+        }
+
+        Assert.Equal(0, rig.Level.GetStarsCollected());
+        Assert.All(Stars, s => Assert.True(rig.Get<SpriteRenderer>(s).Enabled));
+        Assert.Equal(["star/collect", "star/collect"], ((RecordingAudio)rig.Harness.Services.Audio).Played);
+    }
+
+    [Fact]
     public void Only_pieces_collect_stars()
     {
         var rig = LevelRig.Load("FixtureLevel");
