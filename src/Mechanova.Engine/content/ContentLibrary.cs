@@ -15,6 +15,7 @@ public sealed class ContentLibrary
     private readonly List<string> sceneFolders = new();
     private readonly Dictionary<string, Template> templates = new();
     private readonly HashSet<string> templatesLoading = new();
+    private readonly HashSet<string> templatesCloneable = new();
     private readonly Dictionary<string, Sprite> sprites = new();
     private readonly Dictionary<string, PhysicsMaterial> materials = new();
 
@@ -74,7 +75,7 @@ public sealed class ContentLibrary
             if (root.Name == null || root.Name.Contains('('))
                 throw new ContentException(display, root.Path, "name", "a template's name must be given and contain no \"(\"");
             t = new Template(name, root);
-            t.Build(this); // checks the template's own references
+            t.CheckAsPart(this); // checks the template's own references
             templates[name] = t;
             return t;
         }
@@ -82,6 +83,19 @@ public sealed class ContentLibrary
         {
             templatesLoading.Remove(name);
         }
+    }
+
+    /// <summary>
+    /// A template that a field names is cloned as it is, so everything its components need must
+    /// be in the template itself; checked once, the first time a field names it.
+    /// </summary>
+    internal Template GetCloneableTemplate(string name, FieldContext ctx)
+    {
+        var t = GetTemplate(name, ctx);
+        if (templatesCloneable.Contains(name)) return t;
+        t.Build(this);
+        templatesCloneable.Add(name);
+        return t;
     }
 
     /// <summary>A sprite: the whole image content/sprites/NAME.png, pivot in the centre, 100 pixels per unit.</summary>

@@ -148,7 +148,11 @@ internal static class DefinitionParser
             return new FieldDefinition { Member = member, Context = ctx, MaterialName = p.Value.GetString() };
         }
         if (!ValueConverter.IsReference(member.Type))
-            return new FieldDefinition { Member = member, Context = ctx, Value = ValueConverter.Convert(p.Value, member.Type, content, ctx) };
+        {
+            var value = ValueConverter.Convert(p.Value, member.Type, content, ctx);
+            if (member.Attribute<BoundsAttribute>() is { } bounds) ValueConverter.CheckBounds(value, bounds, ctx);
+            return new FieldDefinition { Member = member, Context = ctx, Value = value };
+        }
         var isList = ValueConverter.ElementType(member.Type) != null;
         return new FieldDefinition { Member = member, Context = ctx, Paths = ReferencePaths(p.Value, isList, ctx), IsList = isList };
     }

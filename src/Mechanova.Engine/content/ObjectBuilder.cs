@@ -3,12 +3,14 @@ namespace Mechanova.Engine.Content;
 /// <summary>
 /// Builds scene objects from definitions, template instances with their overrides
 /// included, then points the reference fields at the objects built and binds the
-/// components that name other objects' parts.
+/// components that name other objects' parts. Built whole (a scene, or a template to be
+/// cloned), it checks what every component declares it needs.
 /// </summary>
-internal sealed class ObjectBuilder(ContentLibrary content)
+internal sealed class ObjectBuilder(ContentLibrary content, bool whole)
 {
     private readonly List<Fixup> fixups = new();
     private readonly Dictionary<IBoundOnLoad, string> bindings = new();
+    private readonly Dictionary<Component, string> files = new();
 
     public SceneObject Build(ObjectDefinition def, PathScope scope)
     {
@@ -43,6 +45,25 @@ internal sealed class ObjectBuilder(ContentLibrary content)
         fixups.Clear();
         foreach (var (component, file) in bindings) Bind(component, file);
         bindings.Clear();
+        if (whole)
+            foreach (var (component, file) in files) CheckRequirements(component, file);
+        files.Clear();
+    }
+
+    private static void CheckRequirements(Component c, string file)
+    {
+        ContentProblem? problem;
+        try
+        {
+            problem = Requirements.Check(c);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            problem = new ContentProblem("", $"could not be checked: {e.GetType().Name}: {e.Message}");
+        }
+        if (problem is not { } p) return;
+        var field = p.Field.Length == 0 ? c.GetType().Name : $"{c.GetType().Name}.{p.Field}";
+        throw new ContentException(file, c.SceneObject.Path, field, p.Problem);
     }
 
     private static void Bind(IBoundOnLoad component, string file)
@@ -81,6 +102,7 @@ internal sealed class ObjectBuilder(ContentLibrary content)
             foreach (var field in c.Fields) SetField(component, field, scope);
             // The last file to set a component's fields is the one an error should name.
             if (component is IBoundOnLoad bound) bindings[bound] = file;
+            files[component] = file;
         }
     }
 

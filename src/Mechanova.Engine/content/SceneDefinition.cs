@@ -17,7 +17,7 @@ public sealed class SceneDefinition
     {
         var roots = new List<SceneObject>();
         var scope = PathScope.ForScene(roots);
-        var builder = new ObjectBuilder(content);
+        var builder = new ObjectBuilder(content, whole: true);
         foreach (var def in Objects) roots.Add(builder.Build(def, scope));
         builder.ResolveReferences();
         foreach (var r in roots) r.InitialiseActiveFlags(true, r.ActiveSelf);

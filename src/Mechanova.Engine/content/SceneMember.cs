@@ -20,10 +20,32 @@ internal sealed class SceneMember
     public Type Type => fieldInfo?.FieldType ?? propertyInfo!.PropertyType;
     public string Name => fieldInfo?.Name ?? propertyInfo!.Name;
 
+    /// <summary>The name as files write it: fields exactly, properties in lower camel case.</summary>
+    public string FileName => fieldInfo?.Name ?? char.ToLowerInvariant(propertyInfo!.Name[0]) + propertyInfo.Name[1..];
+
+    public T? Attribute<T>() where T : Attribute =>
+        (T?)(fieldInfo as MemberInfo ?? propertyInfo)!.GetCustomAttributes(typeof(T), inherit: true).FirstOrDefault();
+
+    public IEnumerable<T> Attributes<T>() where T : Attribute =>
+        (fieldInfo as MemberInfo ?? propertyInfo)!.GetCustomAttributes(typeof(T), inherit: true).Cast<T>();
+
+    public object? Get(object target) => fieldInfo != null ? fieldInfo.GetValue(target) : propertyInfo!.GetValue(target);
+
     public void Set(object target, object? value)
     {
         if (fieldInfo != null) fieldInfo.SetValue(target, value);
         else propertyInfo!.SetValue(target, value);
+    }
+
+    /// <summary>Every member of a type that files may set.</summary>
+    public static IEnumerable<SceneMember> All(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute)))) yield return new SceneMember(f, null);
+        foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            if (p.SetMethod is { IsPublic: true } && p.GetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                yield return new SceneMember(null, p);
     }
 
     public static SceneMember? Find(Type type, string name)

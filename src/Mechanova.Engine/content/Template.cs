@@ -17,16 +17,33 @@ public sealed class Template
 
     internal ObjectDefinition Root { get; }
 
-    /// <summary>Builds a fresh, unattached copy of the template's objects.</summary>
-    public SceneObject Build(ContentLibrary content)
+    /// <summary>Builds a fresh, unattached copy of the template's objects, ready to be cloned into a scene.</summary>
+    public SceneObject Build(ContentLibrary content) => Build(content, whole: true);
+
+    /// <summary>
+    /// Builds the template as a part that scenes place: its own references must resolve, but
+    /// what its components need may still be given by the scene that places it.
+    /// </summary>
+    internal void CheckAsPart(ContentLibrary content) => Build(content, whole: false);
+
+    private SceneObject Build(ContentLibrary content, bool whole)
     {
-        var builder = new ObjectBuilder(content);
+        var builder = new ObjectBuilder(content, whole);
         var scope = PathScope.ForTemplate(Name);
         var obj = builder.Build(Root, scope);
         scope.TemplateRoot = obj;
         builder.ResolveReferences();
         obj.InitialiseActiveFlags(true, obj.ActiveSelf);
         return obj;
+    }
+
+    /// <summary>Whether the template's root object carries a component of this type (or one derived from it).</summary>
+    internal bool RootCarries(Type component)
+    {
+        for (var def = Root; def != null; def = def.Template?.Root)
+            foreach (var c in def.Components)
+                if (component.IsAssignableFrom(c.Type)) return true;
+        return false;
     }
 
     /// <summary>Whether a path from the template's root names an object of it (or of a template inside it).</summary>

@@ -55,7 +55,7 @@ internal static class ValueConverter
         {
             if (e.ValueKind == JsonValueKind.Null) return null;
             if (e.ValueKind != JsonValueKind.String) throw ctx.Error("expected a template name");
-            return content.GetTemplate(e.GetString()!, ctx);
+            return content.GetCloneableTemplate(e.GetString()!, ctx);
         }
         if (type == typeof(JointMotor)) return Motor(e, ctx);
         var element = ElementType(type);
@@ -93,6 +93,28 @@ internal static class ValueConverter
         IList l when l.GetType().IsGenericType => MakeCollection(l.GetType(), l.GetType().GetGenericArguments()[0], l.Cast<object?>().ToList()),
         _ => value,
     };
+
+    /// <summary>Every number of the value (a number, a vector, or a list of them) lies within the bounds.</summary>
+    public static void CheckBounds(object? value, BoundsAttribute bounds, FieldContext ctx)
+    {
+        switch (value)
+        {
+            case float f: CheckBounds(f, bounds, ctx); break;
+            case double d: CheckBounds(d, bounds, ctx); break;
+            case int i: CheckBounds(i, bounds, ctx); break;
+            case Vector2 v: CheckBounds(v.X, bounds, ctx); CheckBounds(v.Y, bounds, ctx); break;
+            case Vector3 v: CheckBounds(v.X, bounds, ctx); CheckBounds(v.Y, bounds, ctx); CheckBounds(v.Z, bounds, ctx); break;
+            case IList list: foreach (var item in list) CheckBounds(item, bounds, ctx); break;
+        }
+    }
+
+    private static void CheckBounds(double d, BoundsAttribute bounds, FieldContext ctx)
+    {
+        if (d < bounds.Min || d > bounds.Max || double.IsNaN(d))
+            throw ctx.Error($"must be from {Show(bounds.Min)} to {Show(bounds.Max)}");
+    }
+
+    private static string Show(double d) => d.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static double Number(JsonElement e, FieldContext ctx)
     {

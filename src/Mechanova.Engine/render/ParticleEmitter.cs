@@ -20,6 +20,7 @@ public sealed class ParticleEmitter : Component, IDrawable
     private Particle[] pool = [];
     private DrawList? list;
     private float toEmit;
+    private int cursor;
     private uint seed = 12345;
     private string drawLayer = "Default";
     private int drawOrder;
@@ -32,17 +33,20 @@ public sealed class ParticleEmitter : Component, IDrawable
     /// <summary>Whether particles are emitted continuously at Rate per second.</summary>
     public bool Emitting { get; set; }
 
-    public float Rate { get; set; } = 20f;
-    public float Lifetime { get; set; } = 0.6f;
-    public float Speed { get; set; } = 1f;
+    [Bounds(0, MaxRate)] public float Rate { get; set; } = 20f;
+    [Bounds(0, 60)] public float Lifetime { get; set; } = 0.6f;
+    [Bounds(-1000, 1000)] public float Speed { get; set; } = 1f;
 
     /// <summary>Direction of emission in degrees (90 = up) and the spread around it.</summary>
     public float Direction { get; set; } = 90f;
     public float Spread { get; set; } = 30f;
-    public float StartSize { get; set; } = 0.15f;
-    public float EndSize { get; set; } = 0.05f;
-    public float Gravity { get; set; }
-    public int MaxParticles { get; set; } = 64;
+    [Bounds(0, 100)] public float StartSize { get; set; } = 0.15f;
+    [Bounds(0, 100)] public float EndSize { get; set; } = 0.05f;
+    [Bounds(-1000, 1000)] public float Gravity { get; set; }
+    [Bounds(1, MaxPool)] public int MaxParticles { get; set; } = 64;
+
+    private const float MaxRate = 10000f;
+    private const int MaxPool = 4096;
 
     public int AliveCount
     {
@@ -62,7 +66,9 @@ public sealed class ParticleEmitter : Component, IDrawable
     /// <summary>Emits this many particles at once (a burst), continuous emission or not.</summary>
     public void Burst(int count)
     {
-        for (var i = 0; i < count; i++) Spawn();
+        // More than the pool holds would only search a full pool again and again.
+        count = Math.Min(count, pool.Length);
+        for (var i = 0; i < count && Spawn(); i++) { }
     }
 
     /// <summary>Size of a particle along its life.</summary>
@@ -70,7 +76,7 @@ public sealed class ParticleEmitter : Component, IDrawable
 
     internal override void Loaded(Scene scene)
     {
-        pool = new Particle[Math.Max(1, MaxParticles)];
+        pool = new Particle[Math.Clamp(MaxParticles, 1, MaxPool)];
         list = scene.Drawing;
         list.Add(this);
     }
@@ -89,19 +95,25 @@ public sealed class ParticleEmitter : Component, IDrawable
             p.Position += p.Velocity * dt;
         }
         if (!Emitting || !SceneObject.ActiveInHierarchy) { toEmit = 0f; return; }
-        toEmit += Rate * dt;
-        while (toEmit >= 1f)
-        {
-            toEmit -= 1f;
-            Spawn();
-        }
+        // At most a poolful per step, whatever the rate and the frame time: a large count would
+        // stop counting down once past a float's whole-number range.
+        toEmit = MathF.Min(toEmit + Rate * dt, pool.Length);
+        var due = (int)toEmit;
+        toEmit -= due;
+        for (var i = 0; i < due && Spawn(); i++) { }
     }
 
-    private void Spawn()
+    /// <summary>
+    /// Wakes a free particle, looking on from the last one woken so that a run of spawns walks
+    /// the pool once; false when every particle is alive.
+    /// </summary>
+    private bool Spawn()
     {
-        for (var i = 0; i < pool.Length; i++)
+        for (var n = 0; n < pool.Length; n++)
         {
+            var i = (cursor + n) % pool.Length;
             if (pool[i].Alive) continue;
+            cursor = i + 1;
             var angle = (Direction + (Random01() - 0.5f) * Spread) * MathF.PI / 180f;
             var origin = Node.Position;
             pool[i] = new Particle
@@ -112,8 +124,9 @@ public sealed class ParticleEmitter : Component, IDrawable
                 Life = Lifetime * (0.8f + 0.4f * Random01()),
                 Alive = true,
             };
-            return;
+            return true;
         }
+        return false;
     }
 
     // A private generator keeps runs repeatable and allocation-free.

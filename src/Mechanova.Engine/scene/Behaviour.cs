@@ -1,3 +1,4 @@
+using Mechanova.Engine.Content;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Services;
 
@@ -17,6 +18,14 @@ public abstract class Behaviour : Component
     public Clock Time => Runtime.Clock;
     public EngineServices Services => Runtime.Services;
     public InputState Input => Runtime.Input;
+
+    /// <summary>
+    /// Checks settings that depend on each other (a list as long as a count) once the scene is
+    /// built and before any handler runs; a problem fails the load. The attributes
+    /// <see cref="RequiredAttribute"/>, <see cref="MinLengthAttribute"/> and
+    /// <see cref="CarriesAttribute"/> cover single fields.
+    /// </summary>
+    protected internal virtual ContentProblem? CheckContent() => null;
 
     /// <summary>Runs when the scene object is created: at scene load and when a template is cloned.</summary>
     protected internal virtual void Created() { }

@@ -22,7 +22,7 @@ public sealed class FeedbackManager : Behaviour, IPlacementFeedback
     public ObjectBase? target;
 
     /// <summary>The outline's sprite; its node is a child of this manager's except while an item turns.</summary>
-    public SpriteRenderer feedback = null!;
+    [Required] public SpriteRenderer feedback = null!;
 
     /// <summary>Spin of the free outline in degrees per second.</summary>
     public float rotationSpeed;

@@ -38,27 +38,27 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     public AdvertController? ads;
 
     /// <summary>Dims the level behind the pause menu; becomes the finish panel.</summary>
-    public SpriteRenderer overlay = null!;
+    [Required] public SpriteRenderer overlay = null!;
 
     /// <summary>Shows the play face while planning and the stop face while playing.</summary>
-    public Node playButton = null!;
+    [Required] public Node playButton = null!;
 
-    public Node pauseButton = null!;
+    [Required] public Node pauseButton = null!;
 
     /// <summary>Shares its parent with <see cref="pauseButton"/>: they are placed against each other's local x.</summary>
-    public Node pauseMenu = null!;
+    [Required] public Node pauseMenu = null!;
 
     /// <summary>Inactive until the finish screen shows it.</summary>
-    public Node finishMenu = null!;
+    [Required] public Node finishMenu = null!;
 
     /// <summary>One per star a run can collect; designed at scale 0 so that only awarded ones show.</summary>
-    public Node[] finishStars = [];
+    [Required] public Node[] finishStars = [];
 
     /// <summary>The two start markers, then the goal marker.</summary>
-    public Node[] markers = [];
+    [Required, MinLength(3)] public Node[] markers = [];
 
     /// <summary>The play face, then the stop face.</summary>
-    public Sprite[] playButtonTextures = [];
+    [Required, MinLength(2)] public Sprite[] playButtonTextures = [];
 
     /// <summary>The finish menu's header: which level was finished.</summary>
     public TextLabel? finishHeader;

@@ -12,10 +12,11 @@ namespace Mechanova.Objects;
 public class RcCar : PhysicsObject
 {
     public float wheelInertia;
-    public RigidBody? mainPhysicsBody;
+    [Required] public RigidBody? mainPhysicsBody;
     public ParticleEmitter? particle;
     public float speed;
-    public HingeJoint[] wheels = [];
+    /// <summary>The front wheel, then the back wheel.</summary>
+    [Required, MinLength(2)] public HingeJoint[] wheels = [];
 
     private float signalStrength;
     private float currentSpeed;

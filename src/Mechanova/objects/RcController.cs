@@ -12,8 +12,8 @@ namespace Mechanova.Objects;
 public class RcController : PhysicsObject
 {
     public RcCar? car;
-    public Node? knob;
-    public Node? body;
+    [Required, Carries(typeof(RigidBody))] public Node? knob;
+    [Required, Carries(typeof(RigidBody))] public Node? body;
     public ParticleEmitter? particle;
 
     private float maxKnobMovement = 0.11f;

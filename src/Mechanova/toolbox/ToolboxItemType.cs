@@ -15,18 +15,21 @@ namespace Mechanova.Toolbox;
 public sealed class ToolboxItemType : Behaviour, IToolboxSlot
 {
     /// <summary>Items in the slot now; designed as the number the level provides.</summary>
-    public int count;
+    [Bounds(0, MaxCount)] public int count;
 
     /// <summary>Horizontal extent of the slot in world units; the strip lays slots out by it.</summary>
-    public float width;
+    [Bounds(0, 100)] public float width;
 
     /// <summary>What the items are cloned from; its name identifies the kind of item.</summary>
-    public Template normalTemplate = null!;
+    [Required, Carries(typeof(ObjectBase))] public Template normalTemplate = null!;
 
     public SpriteRenderer? counter;
 
     /// <summary>Element k shows the number k + 2.</summary>
     public Sprite[] toolboxNumbers = [];
+
+    // More items than a strip could ever show; a slip of the keyboard must not clone millions.
+    private const int MaxCount = 100;
 
     // A queue: the first is handed out next, returned items go to the back.
     private List<ObjectBase> content = null!;
@@ -36,12 +39,6 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
     {
         content = new List<ObjectBase>(count);
         placedContent = new List<ObjectBase>(count);
-        if (normalTemplate == null)
-        {
-            Services.Log.Write($"toolbox slot \"{SceneObject.Path}\" has no normalTemplate; it holds nothing");
-            count = 0;
-            return;
-        }
         if (count > 1)
         {
             SetCounterActive(true);
@@ -53,12 +50,17 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
     private ObjectBase CloneHiddenItem()
     {
         var clone = Scene.Instantiate(normalTemplate, Node.Position, Vector3.Zero);
-        var item = clone.GetComponent<ObjectBase>()
-            ?? throw new InvalidOperationException($"template '{normalTemplate.Name}' of toolbox slot '{SceneObject.Path}' carries no ObjectBase");
+        var item = clone.GetComponent<ObjectBase>()!;
         clone.Node.SetParent(Node);
         clone.SetActive(false);
         return item;
     }
+
+    /// <summary>The counter shows the numbers from 2 up to the designed count.</summary>
+    protected override ContentProblem? CheckContent() =>
+        counter != null && count >= 2 && toolboxNumbers.Length < count - 1
+            ? new ContentProblem(nameof(toolboxNumbers), $"a count of {count} needs the numbers 2 to {count}: {count - 1} sprites, not {toolboxNumbers.Length}")
+            : null;
 
     public void SetPosition(Vector3 pos) => Node.Position = pos;
 

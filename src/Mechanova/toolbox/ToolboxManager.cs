@@ -28,14 +28,14 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     /// <summary>The gap between neighbouring slots, also the unit of the strip's margins.</summary>
     public float spaceBetweenItems;
 
-    public Node button = null!;
-    public Node strip = null!;
+    [Required] public Node button = null!;
+    [Required] public Node strip = null!;
 
     /// <summary>Parent of the slots inside the strip; scrolling moves it.</summary>
-    public Node itemContainer = null!;
+    [Required] public Node itemContainer = null!;
 
     /// <summary>Holds the slots right of a gap while they slide left together.</summary>
-    public Node tempContainer = null!;
+    [Required] public Node tempContainer = null!;
 
     private static ToolboxManager? myInstance;
     private List<ToolboxItemType> items = null!;

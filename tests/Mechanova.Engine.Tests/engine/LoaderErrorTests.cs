@@ -27,6 +27,10 @@ public class LoaderErrorTests : IDisposable
           { "type": "UiButton", "target": "Holder/X", "behaviour": {{behaviour}}, "operation": {{operation}} } ] }
         """;
 
+    private const string Fed = "\"target\": \"Camera\", \"pair\": [\"Camera\", \"Holder\"]";
+
+    private static string Needing(string fields) => With($$"""{ "type": "Needy"{{(fields.Length > 0 ? ", " + fields : "")}} }""");
+
     private static string With(string component) => $$"""{ "name": "X", "components": [ {{component}} ] }""";
 
     public static TheoryData<string, string, string?, string?, string> BrokenScenes => new()
@@ -77,6 +81,16 @@ public class LoaderErrorTests : IDisposable
         { """{ "template": "Bad" }""", "templates/Bad.json", "Bad", "components[0].type", "unknown component \"Rocket\"" },
         { Button("\"Settings\"", "null"), Scene, "Holder/X", "UiButton.operation", "a button needs the name of the operation" },
         { Button("null", "\"Press\""), Scene, "Holder/X", "UiButton.behaviour", "a button needs the class name of the behaviour" },
+        { Needing(""), Scene, "Holder/X", "Needy.target", "must be set" },
+        { Needing("\"target\": \"Camera\", \"pair\": [\"Camera\"]"), Scene, "Holder/X", "Needy.pair", "needs at least 2 elements, has 1" },
+        { Needing("\"target\": \"Camera\", \"pair\": [\"Camera\", null]"), Scene, "Holder/X", "Needy.pair[1]", "must be set" },
+        { Needing(Fed + ", \"item\": \"Crate\""), Scene, "Holder/X", "Needy.item", "template \"Crate\" carries no RigidBody" },
+        { Needing(Fed + ", \"holder\": \"Holder\""), Scene, "Holder/X", "Needy.holder", "\"Holder\" carries no RigidBody" },
+        { Needing(Fed + ", \"count\": 11"), Scene, "Holder/X", "Needy.count", "must be from 0 to 10" },
+        { Needing(Fed + ", \"direction\": [0, 1.5]"), Scene, "Holder/X", "Needy.direction", "must be from -1 to 1" },
+        { Needing(Fed + ", \"count\": 2, \"slots\": [1]"), Scene, "Holder/X", "Needy.slots", "needs 2" },
+        { With("""{ "type": "ParticleEmitter", "rate": 2e9 }"""), Scene, "Holder/X", "ParticleEmitter.rate", "must be from 0 to 10000" },
+        { With("""{ "type": "ParticleEmitter", "maxParticles": 100000 }"""), Scene, "Holder/X", "ParticleEmitter.maxParticles", "must be from 1 to 4096" },
         { With("""{ "type": "Fussy", "level": 3 }"""), Scene, "Holder/X", "Fussy.level", "cannot take this value: ArgumentOutOfRangeException" },
     };
 
@@ -148,5 +162,27 @@ public class LoaderErrorTests : IDisposable
 
         Assert.Equal("Good", h.Scene.Name);
         Assert.Equal("scenes/Broken.json, object \"Holder/X\", field \"UiButton.operation\": a button needs the name of the operation to call", h.Runtime.Scenes.LoadError);
+    }
+
+    [Fact]
+    public void What_a_behaviour_needs_may_be_given_by_the_scene_that_places_its_template()
+    {
+        content.Template("Needs", """{ "name": "Needs", "components": [ { "type": "Needy" } ] }""");
+        content.Scene("Placed", Holding("""{ "template": "Needs", "components": [ { "type": "Needy", "target": "Camera", "pair": ["Camera", "Holder"] } ] }"""));
+
+        var roots = content.Library().LoadScene("Placed").Build(content.Library());
+
+        Assert.Equal(2, roots.Count);
+    }
+
+    [Fact]
+    public void A_template_that_a_field_clones_must_carry_everything_it_needs_itself()
+    {
+        content.Template("Needs", """{ "name": "Needs", "components": [ { "type": "Needy" } ] }""");
+        content.Scene("Cloning", Holding(With("""{ "type": "Settings", "item": "Needs" }""")));
+
+        var e = Assert.Throws<ContentException>(() => content.Library().LoadScene("Cloning"));
+
+        Assert.Equal(("templates/Needs.json", "Needs", "Needy.target"), (e.File, e.ObjectPath, e.Field));
     }
 }

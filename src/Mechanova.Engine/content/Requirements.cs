@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
+namespace Mechanova.Engine.Content;
+
+/// <summary>
+/// Checks what components declare they need (<see cref="RequiredAttribute"/>,
+/// <see cref="MinLengthAttribute"/>, <see cref="CarriesAttribute"/>, then
+/// <see cref="Behaviour.CheckContent"/>) on a built scene or template, before anything runs.
+/// </summary>
+internal static class Requirements
+{
+    private sealed record Rule(SceneMember Member, bool Required, int MinLength, Type[] Carries);
+
+    private static readonly ConcurrentDictionary<Type, Rule[]> Rules = new();
+
+    public static ContentProblem? Check(Component c)
+    {
+        foreach (var rule in RulesOf(c.GetType()))
+            if (Check(rule, rule.Member.Get(c)) is { } problem) return problem;
+        return c is Behaviour b ? b.CheckContent() : null;
+    }
+
+    private static Rule[] RulesOf(Type type) => Rules.GetOrAdd(type, static t =>
+        SceneMember.All(t)
+            .Select(m => new Rule(m, m.Attribute<RequiredAttribute>() != null, m.Attribute<MinLengthAttribute>()?.Length ?? 0,
+                m.Attributes<CarriesAttribute>().Select(a => a.Component).ToArray()))
+            .Where(r => r.Required || r.MinLength > 0 || r.Carries.Length > 0)
+            .ToArray());
+
+    private static ContentProblem? Check(Rule rule, object? value)
+    {
+        var field = rule.Member.FileName;
+        if (rule.Required && IsUnset(value)) return new(field, "must be set");
+        if (value is not IList list) return CheckCarries(rule, field, value);
+        if (list.Count < rule.MinLength) return new(field, $"needs at least {rule.MinLength} elements, has {list.Count}");
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (rule.Required && IsUnset(list[i])) return new($"{field}[{i}]", "must be set");
+            if (CheckCarries(rule, $"{field}[{i}]", list[i]) is { } problem) return problem;
+        }
+        return null;
+    }
+
+    private static bool IsUnset(object? value) => value is null or "";
+
+    private static ContentProblem? CheckCarries(Rule rule, string field, object? value)
+    {
+        foreach (var type in rule.Carries)
+        {
+            var (carries, what) = value switch
+            {
+                Template t => (t.RootCarries(type), $"template \"{t.ContentName}\""),
+                SceneObject o => (Carries(o, type), $"\"{o.Path}\""),
+                Node n => (Carries(n.SceneObject, type), $"\"{n.SceneObject.Path}\""),
+                Component c => (Carries(c.SceneObject, type), $"\"{c.SceneObject.Path}\""),
+                _ => (true, ""),
+            };
+            if (!carries) return new(field, $"{what} carries no {type.Name}");
+        }
+        return null;
+    }
+
+    private static bool Carries(SceneObject obj, Type type)
+    {
+        foreach (var c in obj.Components)
+            if (type.IsInstanceOfType(c)) return true;
+        return false;
+    }
+}
