@@ -17,6 +17,8 @@ public sealed record CommandLine
           --fixed-dt S        give every frame the same frame time in seconds
           --window WxH        window size in pixels (default 1280x720)
           --no-ads            show no adverts
+          --layout-file FILE  write where the scene's controls stand on the screen to FILE,
+                              one JSON line each time that changes (for window tests)
           --help              show this text
         """;
 
@@ -32,6 +34,9 @@ public sealed record CommandLine
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool NoAds { get; init; }
+
+    /// <summary>Full path of the file that receives the screen layout of the controls.</summary>
+    public string? LayoutFile { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> is one line for the user.</summary>
@@ -72,7 +77,7 @@ public sealed record CommandLine
     }
 
     private static bool TakesValue(string option) =>
-        option is "--scene" or "--language" or "--data-dir" or "--frames" or "--screenshot" or "--fixed-dt" or "--window";
+        option is "--scene" or "--language" or "--data-dir" or "--frames" or "--screenshot" or "--fixed-dt" or "--window" or "--layout-file";
 
     private static bool Apply(ref CommandLine result, string option, string value, out string error)
     {
@@ -83,6 +88,7 @@ public sealed record CommandLine
             case "--language" when value.Length > 0: result = result with { Language = value }; return true;
             case "--data-dir" when value.Length > 0: result = result with { DataDir = value }; return true;
             case "--screenshot" when value.Length > 0: result = result with { Screenshot = Path.GetFullPath(value) }; return true;
+            case "--layout-file" when value.Length > 0: result = result with { LayoutFile = Path.GetFullPath(value) }; return true;
             case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                 result = result with { Frames = frames };
                 return true;

@@ -17,12 +17,14 @@ internal sealed class DesktopHost
     private readonly CommandLine options;
     private readonly InputPump input = new();
     private readonly LocalInterstitialService? adverts;
+    private readonly LayoutFile? layout;
 
-    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts)
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout)
     {
         this.runtime = runtime;
         this.options = options;
         this.adverts = adverts;
+        this.layout = layout;
     }
 
     /// <summary>
@@ -76,6 +78,7 @@ internal sealed class DesktopHost
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
+            layout?.Write(runtime);
             var last = frame == options.Frames;
             if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();

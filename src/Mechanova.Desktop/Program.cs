@@ -30,6 +30,21 @@ catch (ContentException e)
     return 1;
 }
 
+// Opened before the window, so that a path that cannot be written is a plain error.
+LayoutFile? layout = null;
+if (options.LayoutFile != null)
+{
+    try
+    {
+        layout = new LayoutFile(options.LayoutFile);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"error: could not write the layout file {options.LayoutFile}: {e.Message}");
+        return 1;
+    }
+}
+
 var log = new ConsoleLog();
 var preferences = new FilePreferences(options.DataDir ?? PreferencesLocation.DefaultDirectory(), log);
 
@@ -47,7 +62,8 @@ var runtime = new Runtime(content, services);
 
 bool finished;
 using (var renderer = new RaylibRenderer(runtime))
-    finished = new DesktopHost(runtime, options, adverts).Run(renderer);
+    finished = new DesktopHost(runtime, options, adverts, layout).Run(renderer);
+layout?.Dispose();
 preferences.Save();
 audio.Dispose();
 DesktopHost.CloseWindow();

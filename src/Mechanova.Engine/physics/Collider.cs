@@ -50,6 +50,29 @@ public abstract class Collider : Component
 
     internal bool IsLive => fixtures.Count > 0;
 
+    /// <summary>
+    /// The world-axis box around the shapes the physics holds for this collider now, which is
+    /// where a press finds it; false when it holds none (inactive, disabled, or of no area).
+    /// </summary>
+    public bool TryGetWorldBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var f in fixtures)
+        {
+            f.Body.GetTransform(out var transform);
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var box, ref transform, child);
+                // Polygons carry a thin skin for the solver; the box is the outline itself.
+                var skin = f.Shape is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape ? f.Shape.Radius : 0f;
+                min = Vector2.Min(min, new Vector2(box.LowerBound.X + skin, box.LowerBound.Y + skin));
+                max = Vector2.Max(max, new Vector2(box.UpperBound.X - skin, box.UpperBound.Y - skin));
+            }
+        }
+        return fixtures.Count > 0;
+    }
+
     /// <summary>Adds this collider's fixtures to the body; points are in the body's frame.</summary>
     protected abstract void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into);
 

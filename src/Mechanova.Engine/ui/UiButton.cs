@@ -47,10 +47,18 @@ public sealed class UiButton : Behaviour, IBoundOnLoad
 
     private bool Contains(Vector3 point)
     {
-        var centre = Node.Position;
+        GetWorldBounds(out var min, out var max);
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
+    }
+
+    /// <summary>The pressable rectangle in world units, as the button stands now.</summary>
+    public void GetWorldBounds(out Vector2 min, out Vector2 max)
+    {
+        var centre = new Vector2(Node.Position.X, Node.Position.Y);
         var scale = Node.LossyScale;
         var half = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y)) / 2f;
-        return MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Y - centre.Y) <= half.Y;
+        min = centre - half;
+        max = centre + half;
     }
 
     (string Field, string Problem)? IBoundOnLoad.Bind()

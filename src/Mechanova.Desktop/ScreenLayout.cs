@@ -1,0 +1,115 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text.Json;
+using Mechanova.Engine;
+using Mechanova.Engine.Physics;
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Ui;
+
+namespace Mechanova.Desktop;
+
+/// <summary>
+/// Describes, as one JSON object, where the running scene's controls stand on the screen: the
+/// scene, the window size, the camera's world-to-pixel mapping, and the pixel rectangle of every
+/// active object a player can press. Pressable means an interface button, or a collider on a
+/// physics layer that collides with no layer at all (buttons, the toolbox, the placement
+/// outline): the input finds those, the physics never does. A program that plays the real
+/// window reads this to know where to click.
+/// </summary>
+internal sealed class ScreenLayout
+{
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+
+    public ScreenLayout() => json = new Utf8JsonWriter(buffer);
+
+    /// <summary>The object last written by <see cref="Describe"/>, without a line end.</summary>
+    public ReadOnlySpan<byte> Written => buffer.WrittenSpan;
+
+    public void Describe(Runtime runtime)
+    {
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        var scene = runtime.Scenes.Current;
+        var screen = runtime.Screen;
+        json.WriteStartObject();
+        json.WriteString("scene", scene?.Name);
+        json.WriteNumber("index", scene?.BuildIndex ?? -1);
+        json.WriteStartObject("screen");
+        json.WriteNumber("width", screen.Width);
+        json.WriteNumber("height", screen.Height);
+        json.WriteEndObject();
+        var camera = scene?.MainCamera;
+        if (camera != null) WriteMapping(camera);
+        else json.WriteNull("worldToPixel");
+        json.WriteString("error", runtime.Scenes.LoadError);
+        json.WriteStartArray("controls");
+        if (scene != null && camera != null)
+            foreach (var root in scene.Roots) WriteControls(root, camera, scene.Physics.Layers);
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    /// <summary>pixel x = x + world x × scale, pixel y = y − world y × scale.</summary>
+    private void WriteMapping(Camera camera)
+    {
+        var origin = camera.WorldToScreen(Vector3.Zero);
+        json.WriteStartObject("worldToPixel");
+        json.WriteNumber("scale", Round(camera.PixelsPerUnit));
+        json.WriteNumber("x", Round(origin.X));
+        json.WriteNumber("y", Round(origin.Y));
+        json.WriteEndObject();
+    }
+
+    private void WriteControls(SceneObject obj, Camera camera, LayerTable layers)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (TryGetPressable(obj, layers, out var min, out var max)) WriteControl(obj, camera, layers, min, max);
+        for (var i = 0; i < obj.Node.ChildCount; i++) WriteControls(obj.Node.GetChild(i).SceneObject, camera, layers);
+    }
+
+    private static bool TryGetPressable(SceneObject obj, LayerTable layers, out Vector2 min, out Vector2 max)
+    {
+        if (obj.GetComponent<UiButton>() is { } button)
+        {
+            button.GetWorldBounds(out min, out max);
+            return true;
+        }
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        var found = false;
+        if (layers.CollisionBits(obj.Layer) != 0) return false;
+        foreach (var component in obj.Components)
+        {
+            if (component is not Collider collider || !collider.TryGetWorldBounds(out var low, out var high)) continue;
+            min = Vector2.Min(min, low);
+            max = Vector2.Max(max, high);
+            found = true;
+        }
+        return found;
+    }
+
+    private void WriteControl(SceneObject obj, Camera camera, LayerTable layers, Vector2 min, Vector2 max)
+    {
+        // World y points up, the screen's down: the top-left corner comes from min x and max y.
+        var topLeft = camera.WorldToScreen(new Vector3(min.X, max.Y, 0f));
+        var bottomRight = camera.WorldToScreen(new Vector3(max.X, min.Y, 0f));
+        json.WriteStartObject();
+        json.WriteString("path", obj.Path);
+        json.WriteString("name", obj.Name);
+        json.WriteString("tag", obj.Tag);
+        json.WriteString("layer", layers.NameOf(obj.Layer));
+        json.WriteString("sprite", obj.GetComponent<SpriteRenderer>()?.Sprite?.Name);
+        json.WriteStartArray("rect");
+        json.WriteNumberValue(Round(topLeft.X));
+        json.WriteNumberValue(Round(topLeft.Y));
+        json.WriteNumberValue(Round(bottomRight.X - topLeft.X));
+        json.WriteNumberValue(Round(bottomRight.Y - topLeft.Y));
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    // A tenth of a pixel: finer wiggles (a spinning outline's float noise) are no change of layout.
+    private static double Round(float value) => Math.Round(value, 1);
+}
