@@ -36,7 +36,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private Sound Load(string soundName)
     {
         var path = content.SoundPath(soundName);
-        var sound = File.Exists(path) ? Raylib.LoadSound(path) : default;
+        var sound = path != null && File.Exists(path) ? Raylib.LoadSound(path) : default;
         if (!Raylib.IsSoundValid(sound)) Console.Error.WriteLine($"Audio: cannot play \"{soundName}\" ({path} is missing or unreadable)");
         return sound;
     }

@@ -162,7 +162,15 @@ public sealed class ContentLibrary
 
     internal void CheckMaterial(string name, FieldContext ctx) => ReadMaterial(name, ctx);
 
-    public string SoundPath(string clip) => Path.Combine(Root, "sounds", clip + ".wav");
+    /// <summary>The file of a sound name, or null for a name that breaks the rule of content names.</summary>
+    public string? SoundPath(string clip) => IsSafeName(clip) ? Path.Combine(Root, "sounds", clip + ".wav") : null;
+
+    internal void CheckFile(string name, ContentFileAttribute file, FieldContext ctx)
+    {
+        if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid {file.Kind} name");
+        var relative = $"{file.Folder}/{name}{file.Extension}";
+        if (!File.Exists(Path.Combine(Root, relative))) throw ctx.Error($"there is no {file.Kind} \"{name}\" ({relative})");
+    }
 
     private PhysicsMaterial ReadMaterial(string name, FieldContext ctx)
     {
@@ -204,7 +212,10 @@ public sealed class ContentLibrary
         return null;
     }
 
-    /// <summary>Content names are relative paths of plain names: no "..", no rooted paths, no backslashes.</summary>
+    /// <summary>
+    /// The one rule for every name that content gives of a file: relative paths of plain names,
+    /// no "..", no rooted paths, no backslashes.
+    /// </summary>
     private static bool IsSafeName(string name) =>
         name.Length > 0 && !name.Contains('\\') && !Path.IsPathRooted(name)
         && name.Split('/').All(part => part.Length > 0 && part != "." && part != ".." && part.IndexOfAny(Path.GetInvalidFileNameChars()) < 0);

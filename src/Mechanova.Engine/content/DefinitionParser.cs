@@ -151,6 +151,7 @@ internal static class DefinitionParser
         {
             var value = ValueConverter.Convert(p.Value, member.Type, content, ctx);
             if (member.Attribute<BoundsAttribute>() is { } bounds) ValueConverter.CheckBounds(value, bounds, ctx);
+            if (member.Attribute<ContentFileAttribute>() is { } file && value is string { Length: > 0 } name) content.CheckFile(name, file, ctx);
             return new FieldDefinition { Member = member, Context = ctx, Value = value };
         }
         var isList = ValueConverter.ElementType(member.Type) != null;

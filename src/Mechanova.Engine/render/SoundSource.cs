@@ -6,11 +6,11 @@ public sealed class SoundSource : Component
     private Runtime? runtime;
 
     /// <summary>Sound name under content/sounds without extension, e.g. "balloon/pop".</summary>
-    public string Clip { get; set; } = "";
+    [ContentFile("sounds", ".wav", "sound")] public string Clip { get; set; } = "";
 
     public void Play()
     {
-        if (runtime == null || Clip.Length == 0) return;
+        if (runtime == null || string.IsNullOrEmpty(Clip)) return;
         runtime.Services.Audio.Play(Clip);
     }
 

@@ -91,6 +91,11 @@ public class LoaderErrorTests : IDisposable
         { Needing(Fed + ", \"count\": 2, \"slots\": [1]"), Scene, "Holder/X", "Needy.slots", "needs 2" },
         { With("""{ "type": "ParticleEmitter", "rate": 2e9 }"""), Scene, "Holder/X", "ParticleEmitter.rate", "must be from 0 to 10000" },
         { With("""{ "type": "ParticleEmitter", "maxParticles": 100000 }"""), Scene, "Holder/X", "ParticleEmitter.maxParticles", "must be from 1 to 4096" },
+        { With("""{ "type": "SoundSource", "clip": "../../etc/passwd" }"""), Scene, "Holder/X", "SoundSource.clip", "\"../../etc/passwd\" is not a valid sound name" },
+        { With("""{ "type": "SoundSource", "clip": "/etc/passwd" }"""), Scene, "Holder/X", "SoundSource.clip", "\"/etc/passwd\" is not a valid sound name" },
+        { With("""{ "type": "SoundSource", "clip": "ui\\click" }"""), Scene, "Holder/X", "SoundSource.clip", "is not a valid sound name" },
+        { With("""{ "type": "SoundSource", "clip": "ui/./click" }"""), Scene, "Holder/X", "SoundSource.clip", "\"ui/./click\" is not a valid sound name" },
+        { With("""{ "type": "SoundSource", "clip": "ui/nope" }"""), Scene, "Holder/X", "SoundSource.clip", "there is no sound \"ui/nope\" (sounds/ui/nope.wav)" },
         { With("""{ "type": "Fussy", "level": 3 }"""), Scene, "Holder/X", "Fussy.level", "cannot take this value: ArgumentOutOfRangeException" },
     };
 
@@ -184,5 +189,19 @@ public class LoaderErrorTests : IDisposable
         var e = Assert.Throws<ContentException>(() => content.Library().LoadScene("Cloning"));
 
         Assert.Equal(("templates/Needs.json", "Needs", "Needy.target"), (e.File, e.ObjectPath, e.Field));
+    }
+
+    [Theory]
+    [InlineData("ui/click", true)]
+    [InlineData("../ui/click", false)]
+    [InlineData("/tmp/click", false)]
+    [InlineData("ui//click", false)]
+    [InlineData("", false)]
+    public void Sound_names_from_code_follow_the_same_rule(string clip, bool allowed)
+    {
+        var path = content.Library().SoundPath(clip);
+
+        Assert.Equal(allowed, path != null);
+        if (path != null) Assert.StartsWith(Path.Combine(content.Root, "sounds"), path);
     }
 }
