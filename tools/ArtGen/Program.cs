@@ -11,6 +11,7 @@ try
     ShapeArt.Render(output);
     LevelArt.Render(output);
     ItemArt.Render(output);
+    PieceArt.Render(output);
     ToolboxArt.Render(output, text);
     FeedbackArt.Render(output);
     UiArt.Render(output, text);

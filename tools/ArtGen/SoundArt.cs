@@ -12,6 +12,8 @@ internal static class SoundArt
         o.Sound("ui/click", Click());
         o.Sound("level/win", Arpeggio());
         o.Sound("car/engine", Engine());
+        o.Sound("bumper/hit", Boing());
+        o.Sound("fan/blow", Whoosh());
     }
 
     /// <summary>Noise through a closing low-pass filter, with a short thump underneath.</summary>
@@ -90,6 +92,37 @@ internal static class SoundArt
             s[i] = v * (0.72f + 0.28f * MathF.Sin(MathF.Tau * throb * t));
         }
         return Normalised(s, 0.55f);
+    }
+
+    /// <summary>A rubbery thud: a low tone that bends down fast, with a little noise at the strike.</summary>
+    private static float[] Boing()
+    {
+        var s = new float[Samples(0.25f)];
+        var rng = new Rng(41);
+        float phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Time(i);
+            phase += MathF.Tau * (220 * MathF.Exp(-t * 9) + 90) / SampleRate;
+            s[i] = (MathF.Sin(phase) * MathF.Exp(-t * 14) + 0.25f * rng.Range(-1, 1) * MathF.Exp(-t * 120)) * Attack(t, 0.002f);
+        }
+        return Normalised(s, 0.7f);
+    }
+
+    /// <summary>Air rushing: noise through a filter that opens and closes again.</summary>
+    private static float[] Whoosh()
+    {
+        var s = new float[Samples(0.6f)];
+        var rng = new Rng(7);
+        float low = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Time(i);
+            float swell = MathF.Sin(MathF.PI * t / 0.6f);
+            low += (rng.Range(-1, 1) - low) * (0.05f + 0.2f * swell);
+            s[i] = low * swell;
+        }
+        return Normalised(s, 0.5f);
     }
 
     private static void AddBell(float[] s, float frequency, float start, float gain)

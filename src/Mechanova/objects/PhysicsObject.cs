@@ -31,6 +31,9 @@ public class PhysicsObject : Behaviour
     // Looked up on first use: a specialisation may replace the creation handler.
     private RigidBody? Body => body ??= SceneObject.GetComponent<RigidBody>();
 
+    /// <summary>The rigid body on the item's own scene object, if it has one.</summary>
+    protected RigidBody? OwnBody => Body;
+
     protected override void Created()
     {
         if (Body != null) Body.Inertia = inertia;
