@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace Mechanova.Desktop;
 
 /// <summary>
-/// Copies this frame's mouse, touch and escape key into the engine's input state. Raylib only
-/// reports the fingers that are down, so the phases come from comparing with the last frame.
+/// Copies this frame's mouse, wheel, keys and touches into the engine's input state. Raylib
+/// only reports the fingers that are down, so the phases come from comparing with the last frame.
 /// </summary>
 internal sealed class InputPump
 {
     private const int MaxTouches = 10;
+
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
 
     private readonly List<Touch> touches = new(MaxTouches * 2);
     private readonly List<Touch> down = new(MaxTouches);
@@ -20,7 +22,37 @@ internal sealed class InputPump
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressMouse();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleaseMouse();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.EscapePressed = true;
+        input.WheelDelta = Raylib.GetMouseWheelMove();
+        PumpKeys(input);
         PumpTouches(input);
+    }
+
+    private static void PumpKeys(InputState input)
+    {
+        foreach (var (raylib, engine) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylib)) input.PressKey(engine);
+            else if (Raylib.IsKeyPressedRepeat(raylib)) input.RepeatKey(engine);
+            if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(engine);
+        }
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyTable()
+    {
+        var table = new List<(KeyboardKey, Key)>();
+        for (var k = Key.A; k <= Key.Z; k++) table.Add((KeyboardKey.A + (k - Key.A), k));
+        for (var k = Key.F1; k <= Key.F12; k++) table.Add((KeyboardKey.F1 + (k - Key.F1), k));
+        table.AddRange([
+            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+        ]);
+        return table.ToArray();
     }
 
     private void PumpTouches(InputState input)

@@ -14,6 +14,11 @@ internal static class UiArt
         o.Sprite("ui/restart", 1, 1, c => IconButton(c, Palette.Blue, RestartIcon()));
         o.Sprite("ui/levelselect", 1, 1, c => IconButton(c, Palette.Purple, GridIcon(), roundness: 1.5f));
         o.Sprite("ui/next", 1, 1, c => IconButton(c, Palette.Green, ArrowIcon(pointsRight: true)));
+        o.Sprite("ui/fastforward", 1, 1, c => IconButton(c, Palette.Teal, FastForwardIcon()));
+        o.Sprite("ui/undo", 1, 1, c => IconButton(c, Palette.SteelBlue, TurnArrowIcon(clockwise: false)));
+        o.Sprite("ui/redo", 1, 1, c => IconButton(c, Palette.SteelBlue, TurnArrowIcon(clockwise: true)));
+        o.Sprite("ui/snap", 1, 1, c => IconButton(c, Palette.Iron, SnapIcon()));
+        o.Sprite("ui/hint", 1, 1, c => IconButton(c, Palette.Gold, HintIcon()));
         o.Sprite("ui/overlay", 1, 1, c => c.Clear(SKColors.Black));
         o.Sprite("ui/panel", 6, 4.5f, c => Card(c, 600, 450, 96));
         o.Sprite("ui/finish_star_empty", 1, 1, c => EmptyStar(c, 50, 50, 47));
@@ -57,6 +62,48 @@ internal static class UiArt
         using var line = StrokeShape(arc, 7f, SKStrokeCap.Butt);
         using var head = ArcArrowHead(cx, cy, r, 270, 10f, 0.75f);
         return Union(line, head);
+    }
+
+    private static SKPath FastForwardIcon()
+    {
+        using var path = new SKPathBuilder();
+        path.AddPoly([new(26, 30), new(26, 64), new(48, 47)], close: true);
+        path.AddPoly([new(51, 30), new(51, 64), new(73, 47)], close: true);
+        return path.Detach();
+    }
+
+    /// <summary>A half-turn arrow: back (undo) bends to the left, forward (redo) to the right.</summary>
+    private static SKPath TurnArrowIcon(bool clockwise)
+    {
+        const float cx = 50, cy = 50, r = 14;
+        using var arc = Arc(new SKRect(cx - r, cy - r, cx + r, cy + r), 0, 200);
+        using var line = StrokeShape(arc, 7f, SKStrokeCap.Butt);
+        using var head = ArcArrowHead(cx, cy, r, 200, 10f, 0.75f);
+        var arrow = Union(line, head);
+        // Drawn pointing back; mirrored and turned over so that both arrows hook over the top.
+        arrow.Transform(SKMatrix.CreateScale(clockwise ? -1 : 1, -1, 50, 47));
+        return arrow;
+    }
+
+    private static SKPath SnapIcon()
+    {
+        using var lines = new SKPathBuilder();
+        for (int i = 0; i < 3; i++)
+        {
+            float at = 34 + i * 16;
+            lines.MoveTo(at, 28); lines.LineTo(at, 66);
+            lines.MoveTo(31, at - 3); lines.LineTo(69, at - 3);
+        }
+        using var centre = lines.Detach();
+        return StrokeShape(centre, 4.5f, SKStrokeCap.Round);
+    }
+
+    private static SKPath HintIcon()
+    {
+        using var bulb = Circle(50, 40, 13);
+        using var neck = RoundRect(43, 49, 57, 62, 3);
+        using var foot = RoundRect(45, 63, 55, 68, 2);
+        return Union(bulb, neck, foot);
     }
 
     private static SKPath GridIcon()

@@ -7,18 +7,46 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
 
 /// <summary>
-/// This frame's pointer input in screen pixels (top-left origin), filled by the host or by a
-/// test before the frame runs. "Down" and "up" hold for the frame in which they happen.
+/// This frame's pointer and keyboard input, pointer positions in screen pixels (top-left
+/// origin), filled by the host or by a test before the frame runs. "Down", "up" and "pressed"
+/// hold for the frame in which they happen.
 /// </summary>
 public sealed class InputState
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly List<Touch> touches = new();
+    private readonly bool[] keysHeld = new bool[KeyCount];
+    private readonly bool[] keysPressed = new bool[KeyCount];
 
     public Vector2 MousePosition { get; set; }
     public bool MouseHeld { get; private set; }
     public bool MouseDownThisFrame { get; private set; }
     public bool MouseUpThisFrame { get; private set; }
     public bool EscapePressed { get; set; }
+
+    /// <summary>Notches the mouse wheel turned this frame; positive away from the player.</summary>
+    public float WheelDelta { get; set; }
+
+    public bool ShiftHeld => KeyHeld(Key.LeftShift) || KeyHeld(Key.RightShift);
+    public bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
+    public bool AltHeld => KeyHeld(Key.LeftAlt) || KeyHeld(Key.RightAlt);
+
+    /// <summary>The key went down this frame, or repeats while held.</summary>
+    public bool KeyPressed(Key key) => keysPressed[(int)key];
+
+    public bool KeyHeld(Key key) => keysHeld[(int)key];
+
+    public void PressKey(Key key)
+    {
+        keysPressed[(int)key] = true;
+        keysHeld[(int)key] = true;
+    }
+
+    /// <summary>A held key's repeat: pressed again this frame, still held.</summary>
+    public void RepeatKey(Key key) => PressKey(key);
+
+    public void ReleaseKey(Key key) => keysHeld[(int)key] = false;
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -48,6 +76,8 @@ public sealed class InputState
         MouseDownThisFrame = false;
         MouseUpThisFrame = false;
         EscapePressed = false;
+        WheelDelta = 0f;
+        Array.Clear(keysPressed);
         // Ended and cancelled fingers leave; the rest carry on as stationary until moved.
         touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < touches.Count; i++)

@@ -63,6 +63,8 @@ public sealed class SceneManager
         var scene = new Scene(runtime, name, index, runtime.Content.Project.Layers);
         Current = scene;
         LoadError = null;
+        // Fast-forward belongs to one level's run.
+        runtime.Loop.Speed = 1;
         try
         {
             scene.AddAll(roots);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Level;
+using Mechanova.Planning;
 using Mechanova.Platform;
 using Mechanova.Toolbox;
 
@@ -96,6 +97,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>A press of an interface button, recognised by its name.</summary>
     public void ReceiveInput(Node button)
     {
+        // The speed changes no state of the level, so it is taken also while the level changes.
+        if (button.SceneObject.Name == "FastForward")
+        {
+            button.SceneObject.GetComponent<PlaySpeed>()?.Cycle();
+            StartTask(Animate(button, 0.1f, 0.15f));
+            return;
+        }
         if (levelState == LevelState.inChange) return;
         switch (button.SceneObject.Name)
         {

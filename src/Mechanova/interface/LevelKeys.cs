@@ -1,0 +1,49 @@
+using Mechanova.Engine;
+
+namespace Mechanova.Interface;
+
+/// <summary>
+/// The keyboard in a level, in one place: a key that stands for an interface button presses
+/// that button, just as a click on it does (the same state rules, the same pulse).
+/// </summary>
+public sealed class LevelKeys : Behaviour
+{
+    private enum Modifier { None, Control, ControlShift }
+
+    private readonly record struct Binding(Key Key, Modifier Modifier, string Button);
+
+    private static readonly Binding[] Bindings =
+    [
+        new(Key.F, Modifier.None, "FastForward"),
+    ];
+
+    /// <summary>The parent of the level's buttons.</summary>
+    public Node? buttons;
+
+    private Node?[] targets = [];
+
+    protected override void Started()
+    {
+        targets = new Node?[Bindings.Length];
+        for (var i = 0; i < Bindings.Length; i++) targets[i] = buttons?.Find(Bindings[i].Button);
+    }
+
+    protected override void EveryFrame()
+    {
+        var gui = GUIManager.Instance;
+        if (gui == null) return;
+        for (var i = 0; i < Bindings.Length; i++)
+        {
+            var binding = Bindings[i];
+            if (targets[i] is { } button && Input.KeyPressed(binding.Key) && Holds(binding.Modifier))
+                gui.ReceiveInput(button);
+        }
+    }
+
+    private bool Holds(Modifier modifier) => modifier switch
+    {
+        Modifier.Control => Input.ControlHeld && !Input.ShiftHeld,
+        Modifier.ControlShift => Input.ControlHeld && Input.ShiftHeld,
+        _ => !Input.ControlHeld,
+    };
+}
