@@ -5,6 +5,7 @@ using Mechanova.Engine.Render;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
+using Mechanova.Platform;
 using Mechanova.Toolbox;
 
 namespace Mechanova.Input;
@@ -15,7 +16,7 @@ namespace Mechanova.Input;
 /// pulling an item up out of its slot, dragging and dropping items, and turning a dropped
 /// item by its outline.
 /// </summary>
-public sealed class InputManager : Behaviour
+public sealed class InputManager : Behaviour, IPointerInput
 {
     // A toolbox gesture that slides sideways by more than this becomes a scroll.
     private const float SlideLimit = 0.5f;
@@ -143,6 +144,8 @@ public sealed class InputManager : Behaviour
         inputState = InputState.waitingForInput;
     }
 
+    private static bool LevelInReach() => GUIManager.Instance is not { } gui || gui.InPlanning();
+
     private bool HasInput() => useTouch ? Input.TouchCount > 0 : Input.MouseDownThisFrame;
 
     /// <summary>Classifies a new press by what it landed on.</summary>
@@ -154,7 +157,9 @@ public sealed class InputManager : Behaviour
             if (hasFeedback) HideFeedback();
             return;
         }
-        switch (hit.Node.SceneObject.Tag)
+        var tag = hit.Node.SceneObject.Tag;
+        if (tag != "GUI" && !LevelInReach()) return;
+        switch (tag)
         {
             case "GUI":
                 if (hasFeedback) HideFeedback();
@@ -292,7 +297,8 @@ public sealed class InputManager : Behaviour
         var feedback = FeedbackManager.Instance;
         if (level != null && level.InPlayMode()) return;
         if (feedback == null || !feedback.InRotation()) return;
-        if (selectedObject == null) return;
+        // An outline shrinking away belongs to no item any more and is no handle.
+        if (selectedObject == null || feedback.target != selectedObject) return;
         selectedObject.DragMode();
         var at = selectedObject.Node.Position;
         startingVector = Normalised(new Vector2(inputPos.X - at.X, inputPos.Y - at.Y));
@@ -335,6 +341,22 @@ public sealed class InputManager : Behaviour
         offset = Vector3.Zero;
         selectedItem = null;
         itemSelectionValid = false;
+        inputState = InputState.waitingForInput;
+    }
+
+    public void LetGo()
+    {
+        var item = selectedObject;
+        if (item != null && inputState is InputState.moving or InputState.rotating)
+            ChangeSortingOrderBy(item.SceneObject, -HeldDrawOrderRaise);
+        if (inputState == InputState.rotating) FeedbackManager.Instance?.RotateAlone();
+        FeedbackManager.Instance?.Disable(0f);
+        hasFeedback = false;
+        selectedObject = null;
+        selectedItem = null;
+        itemSelectionValid = false;
+        touchLiftedOnPress = false;
+        offset = Vector3.Zero;
         inputState = InputState.waitingForInput;
     }
 

@@ -138,6 +138,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>Starts the finish screen. The level manager's goal latch calls this once per run.</summary>
     public void GoalReached() => StartTask(ShowFinishScreen());
 
+    /// <summary>Only while planning may the player handle items and the toolbox; the pause menu and every change between states keep the level out of reach.</summary>
+    public bool InPlanning() => levelState == LevelState.inPlanning;
+
     /// <summary>The end of a restart from the pause menu.</summary>
     public void Restart() => UnpauseLevel();
 

@@ -40,6 +40,7 @@ public sealed class LevelManager : Behaviour
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
     private IPlacementFeedback? Feedback => Scene.FindFirst<IPlacementFeedback>();
     private ILevelInterface? Interface => Scene.FindFirst<ILevelInterface>();
+    private IPointerInput? Pointer => Scene.FindFirst<IPointerInput>();
 
     protected override void Started()
     {
@@ -105,6 +106,9 @@ public sealed class LevelManager : Behaviour
     public void RestartScene()
     {
         inPlayMode = false;
+        // Every item goes back to its slot: the pointer must not keep one of them selected.
+        Pointer?.LetGo();
+        placedItem = null;
         var toolbox = Toolbox;
         toolbox?.ClearToolbox();
         toolbox?.SetupToolbar(toolboxItemTypes);
