@@ -106,6 +106,38 @@ public class RotationTests
         Assert.Same(ball, rig.Feedback.target); // the drag outline stays on it
     }
 
+    // Presses on the ring off its axes, where a turn's sign needs both parts of the directions.
+    [Theory]
+    [InlineData(45f, 30f)]
+    [InlineData(45f, -30f)]
+    [InlineData(135f, 40f)]
+    [InlineData(-135f, -40f)]
+    [InlineData(-45f, 60f)]
+    public void A_turn_from_a_diagonal_press_goes_the_way_of_the_pointer_and_leaves_the_draw_order_as_it_was(float pressAt, float swept)
+    {
+        var rig = new InputRig("input/Placing", Pointer.Mouse);
+        rig.OpenToolbox();
+        var plank = rig.TakeAndDrop("PlankSlot", Free);
+        rig.H.StepSeconds(0.3);
+        var sprites = new List<Mechanova.Engine.Render.SpriteRenderer>();
+        Collect(plank.SceneObject, sprites);
+        var orders = sprites.Select(s => s.DrawOrder).ToArray();
+
+        rig.Down(Around(Free, pressAt));
+        Assert.Equal(InputState.rotating, rig.State);
+        for (var i = 1; i <= 6; i++) rig.Move(Around(Free, pressAt + swept * i / 6));
+        rig.Up(Around(Free, pressAt + swept));
+
+        Assert.Equal((swept + 360f) % 360f, plank.Node.EulerAngles.Z, 2);
+        Assert.Equal(orders, sprites.Select(s => s.DrawOrder).ToArray());
+    }
+
+    private static void Collect(Mechanova.Engine.SceneObject obj, List<Mechanova.Engine.Render.SpriteRenderer> into)
+    {
+        if (obj.GetComponent<Mechanova.Engine.Render.SpriteRenderer>() is { } sprite) into.Add(sprite);
+        foreach (var child in obj.Node.Children) Collect(child.SceneObject, into);
+    }
+
     private static Vector2 Around(Vector2 centre, float degrees)
     {
         var r = degrees * MathF.PI / 180f;

@@ -145,5 +145,32 @@ public class ToolboxGestureTests
         Assert.Equal(new Vector2(0f, 1f), Flat(plank.Node.Position));
     }
 
+    [Theory]
+    [InlineData(Pointer.Mouse)]
+    [InlineData(Pointer.Touch)]
+    public void Scrolling_the_strip_while_a_just_placed_item_is_still_selected_keeps_that_item_placed(Pointer pointer)
+    {
+        var rig = new InputRig("input/Placing", pointer);
+        rig.OpenToolbox();
+        var plank = rig.TakeAndDrop("PlankSlot", new Vector2(0f, 1f));
+        rig.H.StepSeconds(1.0); // the emptied slot has left the strip
+        Assert.Same(plank, rig.Selected); // a plank keeps its ring after the drop
+
+        var press = rig.On(rig.Slot("BoxSlot"));
+        rig.Down(press);
+        rig.Move(press + new Vector2(-0.625f, 0f));
+        rig.Move(press + new Vector2(-1.625f, 0f));
+        Assert.Equal(InputState.scrolling, rig.State);
+        rig.Up(press + new Vector2(-1.625f, 0f));
+        rig.H.StepSeconds(0.5);
+
+        Assert.Same(plank, rig.Selected);
+        Assert.Same(plank, rig.Feedback.target);
+        Assert.Contains(plank, rig.Registered);
+        Assert.Equal(new Vector2(0f, 1f), Flat(plank.Node.Position));
+        Assert.True(plank.SceneObject.ActiveSelf);
+        Assert.Equal(2, rig.Slot("BoxSlot").count);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

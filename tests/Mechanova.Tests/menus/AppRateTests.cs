@@ -149,6 +149,51 @@ public class AppRateTests
         Assert.True(game.Active("RatePopUp"), "the ninth start asks again");
     }
 
+    // Every star button, grey and yellow: the yellow ones are pressed over a full row of five.
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("2", 2)]
+    [InlineData("3", 3)]
+    [InlineData("4", 4)]
+    [InlineData("5", 5)]
+    [InlineData("1y", 1)]
+    [InlineData("2y", 2)]
+    [InlineData("3y", 3)]
+    [InlineData("4y", 4)]
+    [InlineData("5y", 5)]
+    public void Every_star_button_rates_and_the_second_ok_acts_on_that_rating(string button, int stars)
+    {
+        var game = ShowingPrompt();
+        if (button.EndsWith('y')) game.Click("RatePopUp/5");
+
+        game.Click("RatePopUp/" + button);
+
+        Assert.Equal(Enumerable.Range(1, 5).Select(k => k <= stars), Yellow(game));
+        Assert.Equal($"{stars} Star Rating", game.Log.Lines[^1]);
+        game.Click("RatePopUp/ok");
+        game.Click("RatePopUp/ok");
+        if (stars == 5) Assert.Equal([StoreLink], game.Urls.Opened);
+        else Assert.StartsWith($"mailto:{MenuSettings.FeedbackAddress}?", Assert.Single(game.Urls.Opened));
+        Assert.False(game.Active("RatePopUp"));
+    }
+
+    [Theory]
+    [InlineData("English", "cancel")]
+    [InlineData("Greek", "cancelGR")]
+    public void The_cancel_button_of_the_language_closes_the_prompt_before_any_rating(string language, string cancel)
+    {
+        var game = ShowingPrompt(language);
+
+        game.Click("RatePopUp/" + cancel);
+
+        Assert.False(game.Active("RatePopUp"));
+        Assert.True(game.ShowsTitleScreen);
+        Assert.Equal("Cancel Button Pressed!", game.Log.Lines[^1]);
+        Assert.Equal(["ui/click"], game.Audio.Played);
+        Assert.Empty(game.Urls.Opened);
+        Assert.False(game.Preferences.HasKey("dontshowagain"));
+    }
+
     [Fact]
     public void Ok_before_any_star_arms_the_second_press()
     {
@@ -163,7 +208,9 @@ public class AppRateTests
     }
 
     [Theory]
+    [InlineData(1, "messages/4_feedback_greek")]
     [InlineData(2, "messages/4_feedback_greek")]
+    [InlineData(3, "messages/4_feedback_greek")]
     [InlineData(4, "messages/4_feedback_greek")]
     [InlineData(5, "messages/5_thanks_greek")]
     public void A_greek_device_gets_the_greek_artwork(int stars, string message)

@@ -73,6 +73,28 @@ public class MainMenuManagerTests
         Assert.Equal(4, game.Preferences.GetInt("menuPage"));
     }
 
+    // The ends of paging: stored page (0 = page 1), the button pressed, the page shown, the page stored then.
+    [Theory]
+    [InlineData(7, "LevelPage8/nextButton", 9, 8)]
+    [InlineData(1, "LevelPage2/backButton", 1, 0)]
+    [InlineData(0, "LevelPage1/nextButton", 2, 1)]
+    [InlineData(8, "LevelPage9/backButton", 8, 7)]
+    public void Paging_at_the_ends_lands_on_the_right_page(int stored, string button, int shown, int storedAfter)
+    {
+        var game = new MenuGame();
+        game.Preferences.SetInt("menuPage", stored);
+        game.Start();
+        game.OpenLevelPages();
+        Assert.Equal(stored + 1, game.ShownPage());
+
+        game.Click(button);
+        game.WaitForTransit();
+
+        Assert.Equal(shown, game.ShownPage());
+        Assert.Equal(storedAfter, game.Preferences.GetInt("menuPage"));
+        Assert.False(game.ShowsTitleScreen);
+    }
+
     [Fact]
     public void Next_on_page_nine_clicks_and_pulses_but_stays()
     {

@@ -192,9 +192,12 @@ public class ToolboxStripTests
         {
             rig.H.Step(ToolboxRig.Frames(0.1));
             Assert.NotEqual(expectedX, rig.ItemContainer.LocalPosition.X, 3);
+            Assert.Equal(ToolboxState.open, rig.State); // the spring-back is no slide of the strip: the button still works
         }
         rig.H.Step(ToolboxRig.Frames(0.2));
         Assert.Equal(expectedX, rig.ItemContainer.LocalPosition.X, 5);
+        Assert.Equal(ToolboxState.open, rig.State);
+        Assert.Equal(start.Y, rig.ItemContainer.Position.Y);
     }
 
     [Fact]
