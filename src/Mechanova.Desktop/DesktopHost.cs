@@ -73,7 +73,7 @@ internal sealed class DesktopHost
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
         {
             var frameTime = options.FixedDt ?? Raylib.GetFrameTime();
-            PumpInput();
+            PumpInput(renderer);
             adverts?.Advance(frameTime);
             UpdateScreen();
             Raylib.BeginDrawing();
@@ -87,9 +87,22 @@ internal sealed class DesktopHost
         return saved;
     }
 
-    /// <summary>The pointer and escape key go to the game unless an open interstitial takes them.</summary>
-    private void PumpInput()
+    /// <summary>
+    /// The pointer and keys go to the game unless a load-error panel or an open interstitial
+    /// takes them.
+    /// </summary>
+    private void PumpInput(RaylibRenderer renderer)
     {
+        if (runtime.Scenes.LoadError != null)
+        {
+            // The panel covers whatever scene is left behind it: only its way out answers.
+            var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
+                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), renderer.ErrorButton);
+            if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Scenes.LeaveLoadError();
+            runtime.Input.ReleaseMouse();
+            runtime.Input.ClearTouches();
+            return;
+        }
         var captured = adverts != null && adverts.CapturesInput(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),

@@ -18,6 +18,8 @@ internal sealed class ErrorPanel
     private static readonly Color Backdrop = new(24, 26, 34, 235);
     private static readonly Color TitleColour = new(255, 170, 120, 255);
     private static readonly Color TextColour = new(235, 235, 240, 255);
+    private static readonly Color ButtonColour = new(70, 130, 200, 255);
+    private const float ButtonTextSize = 24f;
 
     private readonly Font font;
     private readonly List<string> lines = new();
@@ -26,7 +28,11 @@ internal sealed class ErrorPanel
 
     public ErrorPanel(Font font) => this.font = font;
 
-    public void Draw(string message, int screenWidth, int screenHeight)
+    /// <summary>Where the way-out button was drawn last, in window pixels.</summary>
+    public Rectangle Button { get; private set; }
+
+    /// <param name="exit">The button's words: back to the menu, or quit when the menu is what failed.</param>
+    public void Draw(string message, string exit, int screenWidth, int screenHeight)
     {
         if (!ReferenceEquals(message, wrappedMessage) || screenWidth != wrappedWidth)
         {
@@ -35,7 +41,8 @@ internal sealed class ErrorPanel
             wrappedWidth = screenWidth;
         }
         var lineHeight = FontSize * 1.3f;
-        var height = TitleSize * 1.6f + lines.Count * lineHeight + Margin;
+        var buttonHeight = ButtonTextSize * 2f;
+        var height = TitleSize * 1.6f + lines.Count * lineHeight + Margin + buttonHeight + Margin / 2f;
         var top = MathF.Max(0f, (screenHeight - height) / 2f);
         Raylib.DrawRectangleRec(new Rectangle(0, top, screenWidth, height), Backdrop);
         var y = top + Margin / 2f;
@@ -46,6 +53,15 @@ internal sealed class ErrorPanel
             Raylib.DrawTextEx(font, line, new Vector2(Margin, y), FontSize, 0f, TextColour);
             y += lineHeight;
         }
+        DrawButton(exit, y + Margin / 2f, buttonHeight);
+    }
+
+    private void DrawButton(string text, float top, float height)
+    {
+        var size = Raylib.MeasureTextEx(font, text, ButtonTextSize, 0f);
+        Button = new Rectangle(Margin, top, size.X + 2f * ButtonTextSize, height);
+        Raylib.DrawRectangleRounded(Button, 0.4f, 8, ButtonColour);
+        Raylib.DrawTextEx(font, text, new Vector2(Margin + ButtonTextSize, top + (height - size.Y) / 2f), ButtonTextSize, 0f, TextColour);
     }
 
     private void Wrap(string message, float width)

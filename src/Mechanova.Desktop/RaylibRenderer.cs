@@ -44,7 +44,17 @@ internal sealed class RaylibRenderer : IDisposable
         }
         if (scene != null && camera != null) DrawScene(scene, camera);
         if (runtime.Scenes.LoadError is { } error)
-            errors.Draw(error, runtime.Screen.Width, runtime.Screen.Height);
+            errors.Draw(error, ErrorExitText(), runtime.Screen.Width, runtime.Screen.Height);
+    }
+
+    /// <summary>Where the load-error panel's button was drawn, to find its clicks.</summary>
+    public Rectangle ErrorButton => errors.Button;
+
+    private string ErrorExitText()
+    {
+        var names = runtime.Scenes.SceneNames;
+        var menuFailed = names.Count == 0 || runtime.Scenes.FailedScene == names[0];
+        return menuFailed ? "Quit (Esc)" : "Back to the menu (Esc)";
     }
 
     private void DrawScene(Scene scene, Camera camera)

@@ -22,6 +22,9 @@ public sealed class SceneManager
     /// <summary>The error of the last failed load, until a load succeeds.</summary>
     public string? LoadError { get; private set; }
 
+    /// <summary>The scene whose load failed last, while <see cref="LoadError"/> is shown.</summary>
+    public string? FailedScene { get; private set; }
+
     public bool QuitRequested { get; private set; }
 
     public IReadOnlyList<string> SceneNames => runtime.Content.Project.Scenes;
@@ -43,6 +46,18 @@ public sealed class SceneManager
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// The way out of a load error: back to the game's first scene (the menu), or, when that is
+    /// the scene that failed, out of the game.
+    /// </summary>
+    public void LeaveLoadError()
+    {
+        if (LoadError == null) return;
+        var first = SceneNames.Count > 0 ? SceneNames[0] : null;
+        if (first == null || FailedScene == first) Quit();
+        else Load(first);
+    }
+
     /// <summary>Loads at once; for hosts and tests starting a game.</summary>
     public bool LoadNow(string name)
     {
@@ -55,7 +70,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             // Whatever a file holds, a load that fails is shown, never a crash of the game.
-            Fail(e as ContentException ?? new ContentException($"scenes/{name}.json", null, null, $"could not be loaded: {e.GetType().Name}: {e.Message}"));
+            Fail(name, e as ContentException ?? new ContentException($"scenes/{name}.json", null, null, $"could not be loaded: {e.GetType().Name}: {e.Message}"));
             return false;
         }
         Current?.DestroyAll();
@@ -63,6 +78,7 @@ public sealed class SceneManager
         var scene = new Scene(runtime, name, index, runtime.Content.Project.Layers);
         Current = scene;
         LoadError = null;
+        FailedScene = null;
         // Fast-forward belongs to one level's run.
         runtime.Loop.Speed = 1;
         try
@@ -74,7 +90,7 @@ public sealed class SceneManager
             // Too late to keep the old scene: it is gone, so the half-built one goes too.
             scene.DestroyAll();
             Current = null;
-            Fail(new ContentException($"scenes/{name}.json", null, null, $"could not be started: {e.GetType().Name}: {e.Message}"));
+            Fail(name, new ContentException($"scenes/{name}.json", null, null, $"could not be started: {e.GetType().Name}: {e.Message}"));
             return false;
         }
         // One collection here keeps the garbage of loading out of the frames that follow.
@@ -83,9 +99,10 @@ public sealed class SceneManager
         return true;
     }
 
-    private void Fail(ContentException e)
+    private void Fail(string name, ContentException e)
     {
         LoadError = e.Message;
+        FailedScene = name;
         runtime.ReportError(e.Message);
     }
 

@@ -66,6 +66,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
 
     private int overlayOrder;
 
+    /// <summary>Set while a restart from planning runs, which has no pause menu to close.</summary>
+    private bool restartingFromPlanning;
+
     private bool markersVisible;
     private static GUIManager? myInstance;
 
@@ -142,7 +145,32 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     public bool InPlanning() => levelState == LevelState.inPlanning;
 
     /// <summary>The end of a restart from the pause menu.</summary>
-    public void Restart() => UnpauseLevel();
+    public void Restart()
+    {
+        if (restartingFromPlanning) return;
+        UnpauseLevel();
+    }
+
+    /// <summary>The level's state, for the keys that act only where their button would.</summary>
+    public LevelState State => levelState;
+
+    /// <summary>
+    /// The restart key: from the pause menu it is the menu's Restart; while planning it puts
+    /// every placed item back into the toolbox in the same way, leaving the buttons where they are.
+    /// </summary>
+    public void RestartKey(Node restartButton)
+    {
+        if (levelState == LevelState.inPause)
+        {
+            ReceiveInput(restartButton);
+        }
+        else if (levelState == LevelState.inPlanning)
+        {
+            restartingFromPlanning = true;
+            LevelManager.Instance?.RestartScene();
+            restartingFromPlanning = false;
+        }
+    }
 
     /// <summary>
     /// Goes on to the scene after this one. After the last level that scene is no level (the

@@ -15,10 +15,16 @@ public sealed class LevelKeys : Behaviour
     private static readonly Binding[] Bindings =
     [
         new(Key.F, Modifier.None, "FastForward"),
+        new(Key.Space, Modifier.None, "Play"),
+        new(Key.P, Modifier.None, "Pause"),
+        new(Key.Escape, Modifier.None, "Pause"),
     ];
 
     /// <summary>The parent of the level's buttons.</summary>
     public Node? buttons;
+
+    /// <summary>The pause menu's Restart, which R presses while paused; while planning R restarts without the menu.</summary>
+    public Node? restartButton;
 
     private Node?[] targets = [];
 
@@ -38,6 +44,7 @@ public sealed class LevelKeys : Behaviour
             if (targets[i] is { } button && Input.KeyPressed(binding.Key) && Holds(binding.Modifier))
                 gui.ReceiveInput(button);
         }
+        if (restartButton != null && Input.KeyPressed(Key.R) && Holds(Modifier.None)) gui.RestartKey(restartButton);
     }
 
     private bool Holds(Modifier modifier) => modifier switch

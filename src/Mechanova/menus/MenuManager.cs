@@ -29,6 +29,12 @@ public sealed class MenuManager : Behaviour
         }
     }
 
+    /// <summary>Escape is the back button.</summary>
+    protected override void EveryFrame()
+    {
+        if (Input.KeyPressed(Key.Escape)) backPressed();
+    }
+
     public void backPressed() => Runtime.Scenes.Load("MainMenu");
 
     public void downloadPressed() => Services.Urls.Open(OtherGameLink);

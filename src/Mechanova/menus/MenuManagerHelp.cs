@@ -34,6 +34,12 @@ public sealed class MenuManagerHelp : Behaviour
         else if (language == "Greek") ShowPicture(GreekPage2);
     }
 
+    /// <summary>Escape is the back button.</summary>
+    protected override void EveryFrame()
+    {
+        if (Input.KeyPressed(Key.Escape)) backPressed();
+    }
+
     public void backPressed()
     {
         if (!nextPressedBool)

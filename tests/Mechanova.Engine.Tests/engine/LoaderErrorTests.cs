@@ -204,4 +204,25 @@ public class LoaderErrorTests : IDisposable
         Assert.Equal(allowed, path != null);
         if (path != null) Assert.StartsWith(Path.Combine(content.Root, "sounds"), path);
     }
+
+    [Theory]
+    [InlineData("Broken", false)]
+    [InlineData("MainMenu", true)]
+    public void The_way_out_of_a_load_error_is_the_menu_or_when_the_menu_failed_the_end_of_the_game(string failing, bool quits)
+    {
+        content.Scene("Good", Holding("""{ "name": "X" }"""));
+        content.Scene("MainMenu", Holding("""{ "name": "Menu" }"""));
+        content.Scene(failing, Holding(With("""{ "type": "Rocket" }""")));
+        var h = content.Harness().Load("Good").ExpectErrors();
+        h.Runtime.Scenes.Load(failing);
+        h.Step();
+        Assert.Equal(failing, h.Runtime.Scenes.FailedScene);
+
+        h.Runtime.Scenes.LeaveLoadError();
+        h.Step();
+
+        Assert.Equal(quits, h.Runtime.Scenes.QuitRequested);
+        Assert.Equal(quits ? "Good" : "MainMenu", h.Scene.Name);
+        Assert.Equal(quits, h.Runtime.Scenes.LoadError != null);
+    }
 }
