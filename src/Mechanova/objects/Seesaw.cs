@@ -1,0 +1,46 @@
+using System.Numerics;
+using Mechanova.Engine.Physics;
+
+namespace Mechanova.Objects;
+
+/// <summary>
+/// A beam on a trestle: the trestle (the item's own body) stands still while the level plays,
+/// and the beam turns freely on a hinge at its tip, so a weight on one end throws up what
+/// lies on the other. A stop lays the beam level on its trestle again, at rest.
+/// </summary>
+public class Seesaw : FixedPiece
+{
+    /// <summary>The beam's body; it hangs on the trestle by a hinge without a motor.</summary>
+    public RigidBody? beam;
+
+    private Vector3 beamRestPosition;
+    private Vector3 beamRestAngles;
+
+    protected override void Created()
+    {
+        base.Created();
+        if (beam == null) return;
+        beamRestPosition = beam.Node.LocalPosition;
+        beamRestAngles = beam.Node.LocalEulerAngles;
+    }
+
+    public override void Enable()
+    {
+        base.Enable();
+        if (beam == null) return;
+        beam.FixedAngle = false;
+        beam.GravityScale = gravity;
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        if (beam == null) return;
+        beam.GravityScale = 0f;
+        beam.Velocity = Vector2.Zero;
+        beam.AngularVelocity = 0f;
+        beam.FixedAngle = true;
+        beam.Node.LocalPosition = beamRestPosition;
+        beam.Node.LocalEulerAngles = beamRestAngles;
+    }
+}
