@@ -100,12 +100,11 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         switch (toolboxState)
         {
             case ToolboxState.open:
-                StartTask(MoveHorizontalBy(strip, toolboxMovement, OpenCloseTime, true));
+                Close();
                 break;
             case ToolboxState.close:
-                if (items.Count == 0) return;
                 if (items.Count == 1) Services.Log.Write("1");
-                StartTask(MoveHorizontalBy(strip, -toolboxMovement, OpenCloseTime, true));
+                Open();
                 break;
         }
     }
@@ -153,18 +152,25 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         scrollAmmount = 0f;
     }
 
+    // Opening and closing slide the strip to its two places rather than by a distance, so that
+    // slots leaving or coming back in between can never shift where it stands.
     private void Open()
     {
         if (toolboxState == ToolboxState.close && items.Count > 0)
-            StartTask(MoveHorizontalBy(strip, -toolboxMovement, OpenCloseTime, true));
+            StartTask(MoveHorizontalBy(strip, -toolboxMovement - strip.LocalPosition.X, OpenCloseTime, true));
     }
 
     private void Close()
     {
-        if (toolboxState != ToolboxState.open) return;
-        // With no slots left the totals are 0, so slide back by wherever the strip stands.
-        var distance = items.Count > 0 ? toolboxMovement : -strip.LocalPosition.X;
-        StartTask(MoveHorizontalBy(strip, distance, OpenCloseTime, true));
+        if (toolboxState == ToolboxState.open)
+            StartTask(MoveHorizontalBy(strip, -strip.LocalPosition.X, OpenCloseTime, true));
+    }
+
+    /// <summary>A strip still sliding open when its last slot leaves would stand open and empty: it closes once it has arrived.</summary>
+    private IEnumerator<Wait> CloseOnceSettled()
+    {
+        while (toolboxState == ToolboxState.inTransit) yield return Wait.Frame;
+        Close();
     }
 
     private IEnumerator<Wait> MoveHorizontalBy(Node obj, float moveBy, float time, bool changeToolboxState)
@@ -240,7 +246,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         scrollAmmount = 0f;
         item.SceneObject.SetActive(false);
         items.Remove(item);
-        Close();
+        StartTask(CloseOnceSettled());
     }
 
     private int GetIndex(ToolboxItemType t)
@@ -326,11 +332,12 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
             transitInProgress = false;
             yield break;
         }
-        else
+        else if (toolboxState == ToolboxState.open)
         {
             StartTask(MoveHorizontalBy(strip, -(w + s), RearrangeTime, false));
             yield return Wait.Seconds(RearrangeTime);
         }
+        // Closed, the strip stays beside the button; a slide open or closed under way goes to its place.
         transitInProgress = false;
     }
 
@@ -351,7 +358,8 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         yield return Wait.Seconds(RearrangeTime);
         ResetParents();
 
-        if (totalWidth >= maxToolboxMovement || items.Count == 0)
+        // Only an open strip follows its content; closed, or sliding to a place, it stays.
+        if (totalWidth >= maxToolboxMovement || items.Count == 0 || toolboxState != ToolboxState.open)
         {
             FinaliseScrolling();
             transitInProgress = false;
