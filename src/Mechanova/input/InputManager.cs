@@ -344,6 +344,9 @@ public sealed class InputManager : Behaviour, IPointerInput
         inputState = InputState.waitingForInput;
     }
 
+    /// <summary>The pointer holds nothing: no drag, turn or toolbox gesture is under way.</summary>
+    public bool IsIdle() => inputState == InputState.waitingForInput;
+
     public void LetGo()
     {
         var item = selectedObject;

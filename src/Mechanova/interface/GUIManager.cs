@@ -134,6 +134,12 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             case "ToolboxButton":
                 ToolboxManager.Instance?.ButtonPressed();
                 break;
+            case "Undo":
+                ArrangementHistory.Instance?.Undo();
+                break;
+            case "Redo":
+                ArrangementHistory.Instance?.Redo();
+                break;
         }
         StartTask(Animate(button, 0.1f, 0.15f));
     }

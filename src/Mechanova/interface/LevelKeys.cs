@@ -18,6 +18,9 @@ public sealed class LevelKeys : Behaviour
         new(Key.Space, Modifier.None, "Play"),
         new(Key.P, Modifier.None, "Pause"),
         new(Key.Escape, Modifier.None, "Pause"),
+        new(Key.Z, Modifier.Control, "Undo"),
+        new(Key.Y, Modifier.Control, "Redo"),
+        new(Key.Z, Modifier.ControlShift, "Redo"),
     ];
 
     /// <summary>The parent of the level's buttons.</summary>

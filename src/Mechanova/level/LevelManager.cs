@@ -153,6 +153,12 @@ public sealed class LevelManager : Behaviour
 
     public void RemovePlacedItem() => placedItem = null;
 
+    /// <summary>The level's toolbox slots as the scene started with them, in strip order.</summary>
+    public IReadOnlyList<IToolboxSlot> Slots => toolboxItemTypes;
+
+    /// <summary>The item takes part in the level: designed there, or placed by the player and not sent back.</summary>
+    public bool IsPlaced(ObjectBase item) => activeObjects.Contains(item);
+
     /// <summary>Stores the run's star count when it beats the best one kept for this level.</summary>
     /// <remarks>
     /// An absent key counts as unfinished (-1), like the key the menu creates: a level reached

@@ -113,6 +113,11 @@ public class ObjectBase : Behaviour
 
     public void SetValidPos(bool newValue) => validPos = newValue;
 
+    /// <summary>Where the player left the item: the pose a stop returns it to.</summary>
+    public Vector3 PlacedPosition => lastPos;
+
+    public Vector3 PlacedAngles => lastRot;
+
     public bool GetValidPos() => validPos;
 
     public Vector3 GetFeedbackSize() => new(feedbackSize, feedbackSize, 1f);

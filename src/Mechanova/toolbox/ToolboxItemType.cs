@@ -76,12 +76,13 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
     }
 
     /// <summary>Hands out the next item; an empty slot that still waits in the strip to leave it gives nothing.</summary>
-    public ObjectBase? RemoveItem()
+    public ObjectBase? RemoveItem() => content.Count == 0 ? null : TakeOut(content[0]);
+
+    /// <summary>Hands out one particular item that lies in the slot, as <see cref="RemoveItem"/> hands out the next.</summary>
+    public ObjectBase TakeOut(ObjectBase item)
     {
-        if (content.Count == 0) return null;
-        var item = content[0];
         placedContent.Add(item);
-        content.RemoveAt(0);
+        content.Remove(item);
         // Far below the level until the input part moves it under the finger.
         item.Node.Position = new Vector3(0f, -100f, 0f);
         item.SceneObject.SetActive(true);
@@ -101,6 +102,16 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
             LevelManager.Instance?.RemoveItem(item);
             AddItem(item);
         }
+    }
+
+    /// <summary>The item lies in this slot now, ready to be handed out.</summary>
+    public bool Holds(ObjectBase item) => content.Contains(item);
+
+    /// <summary>Every item the slot made, in the slot or out of it.</summary>
+    public void CollectItems(List<ObjectBase> into)
+    {
+        into.AddRange(content);
+        into.AddRange(placedContent);
     }
 
     public float GetWidth() => width;

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Input;
+using Mechanova.Level;
+using Mechanova.Objects;
+using Mechanova.Toolbox;
+
+namespace Mechanova.Planning;
+
+/// <summary>
+/// Every item the level's toolbox slots hand out, each with its slot, and the moves the planning
+/// tools make with them: reading where they all are, placing one at a pose, sending one back.
+/// A placement goes the way of a drop by the pointer (taken out of its slot, dropped, recorded,
+/// registered with the level), so the toolbox counts stay right.
+/// </summary>
+[StartOrder(20)]
+public sealed class PlayerItems : Behaviour
+{
+    private readonly List<ObjectBase> items = new();
+    private readonly List<ToolboxItemType> slots = new();
+
+    private static PlayerItems? myInstance;
+
+    public static PlayerItems? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+
+    public int Count => items.Count;
+
+    public ObjectBase this[int index] => items[index];
+
+    public ToolboxItemType SlotOf(int index) => slots[index];
+
+    protected override void Started()
+    {
+        myInstance = this;
+        var level = LevelManager.Instance;
+        if (level == null) return;
+        var made = new List<ObjectBase>();
+        foreach (var candidate in level.Slots)
+        {
+            if (candidate is not ToolboxItemType slot) continue;
+            made.Clear();
+            slot.CollectItems(made);
+            foreach (var item in made)
+            {
+                items.Add(item);
+                slots.Add(slot);
+            }
+        }
+    }
+
+    public int IndexOf(ObjectBase? item)
+    {
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] == item) return i;
+        return -1;
+    }
+
+    /// <summary>The player may change the arrangement now: planning, and the pointer holds nothing.</summary>
+    public static bool CanArrange()
+    {
+        if (LevelManager.Instance is { } level && level.InPlayMode()) return false;
+        if (Interface.GUIManager.Instance is { } gui && !gui.InPlanning()) return false;
+        return InputManager.Instance is not { } input || input.IsIdle();
+    }
+
+    public ItemPose PoseOf(int index)
+    {
+        var item = items[index];
+        var placed = LevelManager.Instance?.IsPlaced(item) ?? false;
+        return placed ? new ItemPose(true, item.PlacedPosition, item.PlacedAngles) : ItemPose.InSlot;
+    }
+
+    public void Read(ItemPose[] into)
+    {
+        for (var i = 0; i < items.Count; i++) into[i] = PoseOf(i);
+    }
+
+    /// <summary>Brings every item to its pose: first those going back to their slots, then the placed ones.</summary>
+    public void Apply(ItemPose[] wanted)
+    {
+        InputManager.Instance?.LetGo();
+        for (var i = 0; i < items.Count; i++)
+            if (!wanted[i].Placed) SendBack(i);
+        for (var i = 0; i < items.Count; i++)
+            if (wanted[i].Placed && !PoseOf(i).SameAs(wanted[i])) Place(i, wanted[i].Position, wanted[i].Angles);
+    }
+
+    /// <summary>Puts an item at a pose, out of its slot if it lies there; false when it is neither placed nor in its slot.</summary>
+    public bool Place(int index, Vector3 position, Vector3 angles)
+    {
+        var item = items[index];
+        var level = LevelManager.Instance;
+        if (level == null) return false;
+        if (!level.IsPlaced(item))
+        {
+            if (!slots[index].Holds(item)) return false;
+            slots[index].TakeOut(item);
+            // The size a pickup grows the item to.
+            item.Node.LocalScale = Vector3.One;
+        }
+        item.DragMode();
+        item.Node.Position = position;
+        item.Node.EulerAngles = angles;
+        item.Dropped();
+        item.Setup();
+        level.AddItem(item);
+        // A pose the player had before is no fresh drop to watch.
+        level.RemovePlacedItem();
+        return true;
+    }
+
+    public void SendBack(int index)
+    {
+        var item = items[index];
+        var level = LevelManager.Instance;
+        if (level == null || !level.IsPlaced(item)) return;
+        ToolboxManager.Instance?.AddItem(item);
+        level.RemoveItem(item);
+    }
+}
