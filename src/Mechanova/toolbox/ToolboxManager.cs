@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Objects;
 using Mechanova.Platform;
@@ -16,7 +17,11 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
 {
     private const float OpenCloseTime = 0.2f;
     private const float HiddenStripTime = 0.4f;
+    // The slide that hides the toolbox on the 4:3 layout; wider views need a longer one.
     private const float HideDistance = 1.5f;
+
+    // How far beyond the view's right edge the hidden button's left edge goes.
+    private const float HiddenMargin = 0.1f;
     private const float HideTime = 0.35f;
     private const float RearrangeTime = 0.2f;
 
@@ -45,6 +50,10 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     private float scrollAmmount;
     private float itemContainerStartPos;
     private bool transitInProgress;
+
+    // From the call that hides the toolbox until it has come back in full: no press moves it.
+    private bool hidden;
+    private float hiddenBy;
     private Vector3 itemContainerPos;
 
     public static ToolboxManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
@@ -97,6 +106,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
 
     public void ButtonPressed()
     {
+        if (hidden) return;
         switch (toolboxState)
         {
             case ToolboxState.open:
@@ -109,7 +119,11 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         }
     }
 
-    public void HideToolbox() => StartTask(Hide());
+    public void HideToolbox()
+    {
+        hidden = true;
+        StartTask(Hide());
+    }
 
     public void ShowToolbox() => StartTask(Show());
 
@@ -202,16 +216,31 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
             strip.LocalPosition = new Vector3(0f, strip.LocalPosition.Y, 0f);
         }
         strip.SceneObject.SetActive(false);
-        StartTask(MoveHorizontalBy(Node, HideDistance, HideTime, false));
+        hiddenBy = DistanceOutOfView();
+        StartTask(MoveHorizontalBy(Node, hiddenBy, HideTime, false));
     }
 
     private IEnumerator<Wait> Show()
     {
-        StartTask(MoveHorizontalBy(Node, -HideDistance, HideTime, false));
+        StartTask(MoveHorizontalBy(Node, -hiddenBy, HideTime, false));
         yield return Wait.Seconds(HideTime);
         strip.SceneObject.SetActive(true);
         if (toolboxState == ToolboxState.open)
             StartTask(MoveHorizontalBy(strip, -toolboxMovement, HiddenStripTime, true));
+        hidden = false;
+    }
+
+    /// <summary>
+    /// How far the toolbox slides right to hide: until the button's left edge is past the view's
+    /// right edge, which screen fitting may have moved, and at least the distance of the 4:3 layout.
+    /// </summary>
+    private float DistanceOutOfView()
+    {
+        var camera = Scene.MainCamera;
+        if (camera == null) return HideDistance;
+        var viewRight = camera.Node.Position.X + 0.5f * camera.Width;
+        var halfButton = 0.5f * (button.SceneObject.GetComponent<BoxCollider>()?.Size.X ?? 1f) * button.LossyScale.X;
+        return MathF.Max(HideDistance, viewRight - (button.Position.X - halfButton) + HiddenMargin);
     }
 
     /// <summary>Takes a returned item back into the slot of its kind, bringing an emptied slot back into the strip.</summary>
