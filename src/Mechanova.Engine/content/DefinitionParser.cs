@@ -7,6 +7,10 @@ namespace Mechanova.Engine.Content;
 internal static class DefinitionParser
 {
     private static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "overrides"];
+    // A level is ten units high: far beyond these, a piece is a typing slip that would only
+    // make the physics crawl.
+    private static readonly BoundsAttribute PositionBounds = new(-10000, 10000);
+    private static readonly BoundsAttribute ScaleBounds = new(-1000, 1000);
     private static readonly HashSet<string> OverrideKeys = ["path", "tag", "layer", "active", "position", "rotation", "scale", "components"];
 
     public static List<ObjectDefinition> ParseObjects(JsonElement array, string file, string parentPath, ContentLibrary content, string field = "objects")
@@ -95,6 +99,7 @@ internal static class DefinitionParser
                     break;
                 case "position":
                     var v = ValueConverter.Numbers(p.Value, ctx, 2, 3);
+                    ValueConverter.CheckBounds(v, PositionBounds, ctx);
                     s.Position = new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
                     break;
                 case "rotation":
@@ -106,6 +111,7 @@ internal static class DefinitionParser
                     s.Scale = p.Value.ValueKind == JsonValueKind.Number
                         ? new Vector3((float)ValueConverter.Number(p.Value, ctx), (float)ValueConverter.Number(p.Value, ctx), 1f)
                         : ToVector3(ValueConverter.Numbers(p.Value, ctx, 2, 3), 1f);
+                    ValueConverter.CheckBounds(s.Scale, ScaleBounds, ctx);
                     break;
                 case "components":
                     ParseComponents(p.Value, s, file, path, content);

@@ -4,7 +4,7 @@ using System.Collections.Concurrent;
 namespace Mechanova.Engine.Content;
 
 /// <summary>
-/// Checks what components declare they need (<see cref="RequiredAttribute"/>,
+/// Checks what components declare they need (<see cref="RequiresAttribute"/>, <see cref="RequiredAttribute"/>,
 /// <see cref="MinLengthAttribute"/>, <see cref="CarriesAttribute"/>, then
 /// <see cref="Behaviour.CheckContent"/>) on a built scene or template, before anything runs.
 /// </summary>
@@ -13,9 +13,12 @@ internal static class Requirements
     private sealed record Rule(SceneMember Member, bool Required, int MinLength, Type[] Carries);
 
     private static readonly ConcurrentDictionary<Type, Rule[]> Rules = new();
+    private static readonly ConcurrentDictionary<Type, Type[]> Needs = new();
 
     public static ContentProblem? Check(Component c)
     {
+        foreach (var needed in Needs.GetOrAdd(c.GetType(), static t => t.GetCustomAttributes(typeof(RequiresAttribute), inherit: true).Cast<RequiresAttribute>().Select(a => a.Component).ToArray()))
+            if (!Carries(c.SceneObject, needed)) return new("", $"needs a {needed.Name} on the same object");
         foreach (var rule in RulesOf(c.GetType()))
             if (Check(rule, rule.Member.Get(c)) is { } problem) return problem;
         return c is Behaviour b ? b.CheckContent() : null;

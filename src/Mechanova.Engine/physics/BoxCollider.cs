@@ -9,7 +9,7 @@ public sealed class BoxCollider : Collider
 {
     private System.Numerics.Vector2 size = System.Numerics.Vector2.One;
 
-    public System.Numerics.Vector2 Size { get => size; set { size = value; Rebuild(); } }
+    [Bounds(0, 1000)] public System.Numerics.Vector2 Size { get => size; set { size = value; Rebuild(); } }
 
     protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
     {

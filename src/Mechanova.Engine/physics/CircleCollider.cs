@@ -6,7 +6,7 @@ public sealed class CircleCollider : Collider
 {
     private float radius = 0.5f;
 
-    public float Radius { get => radius; set { radius = value; Rebuild(); } }
+    [Bounds(0, 1000)] public float Radius { get => radius; set { radius = value; Rebuild(); } }
 
     protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
     {

@@ -28,7 +28,7 @@ public abstract class Collider : Component
 
     public bool Enabled { get => enabled; set { if (enabled == value) return; enabled = value; Rebuild(); } }
 
-    public Vector2 Offset { get => offset; set { offset = value; Rebuild(); } }
+    [Bounds(-1000, 1000)] public Vector2 Offset { get => offset; set { offset = value; Rebuild(); } }
 
     /// <summary>Shared surface settings; null uses friction 0.4 and no bounce.</summary>
     public PhysicsMaterial? Material

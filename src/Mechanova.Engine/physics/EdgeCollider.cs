@@ -8,7 +8,7 @@ public sealed class EdgeCollider : Collider
 {
     private System.Numerics.Vector2[] points = [];
 
-    public System.Numerics.Vector2[] Points { get => points; set { points = value; Rebuild(); } }
+    [Bounds(-1000, 1000)] public System.Numerics.Vector2[] Points { get => points; set { points = value; Rebuild(); } }
 
     protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
     {

@@ -17,7 +17,7 @@ public sealed class HingeJoint : Component, IBoundOnLoad
     private bool useMotor;
 
     public RigidBody? ConnectedBody { get; set; }
-    public Vector2 Anchor { get; set; }
+    [Bounds(-1000, 1000)] public Vector2 Anchor { get; set; }
 
     public bool UseMotor { get => useMotor; set { useMotor = value; ApplyMotor(); } }
 

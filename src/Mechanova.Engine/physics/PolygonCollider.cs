@@ -10,7 +10,7 @@ public sealed class PolygonCollider : Collider, IBoundOnLoad
 {
     private System.Numerics.Vector2[] points = [];
 
-    public System.Numerics.Vector2[] Points { get => points; set { points = value; Rebuild(); } }
+    [Bounds(-1000, 1000)] public System.Numerics.Vector2[] Points { get => points; set { points = value; Rebuild(); } }
 
     // The convex split recurses without end on an outline that crosses or touches itself.
     (string Field, string Problem)? IBoundOnLoad.Bind() => TouchesItself(points) ? ("points", "the outline crosses or touches itself") : null;

@@ -29,12 +29,12 @@ public sealed class RigidBody : Component
     internal int Depth { get; private set; }
 
     /// <summary>Total mass in kg, shared out over the colliders by their area.</summary>
-    public float Mass { get => mass; set { mass = value; RefreshMass(); } }
+    [Bounds(0, 1e6)] public float Mass { get => mass; set { mass = value; RefreshMass(); } }
 
     /// <summary>Rotational inertia; 0 keeps the value computed from the colliders.</summary>
-    public float Inertia { get => inertia; set { inertia = value; RefreshMass(); } }
+    [Bounds(0, 1e6)] public float Inertia { get => inertia; set { inertia = value; RefreshMass(); } }
 
-    public float GravityScale
+    [Bounds(-100, 100)] public float GravityScale
     {
         get => gravityScale;
         set
@@ -75,10 +75,10 @@ public sealed class RigidBody : Component
     /// <summary>Fast bodies are swept against everything, not only against static geometry.</summary>
     public bool IsBullet { get => isBullet; set { isBullet = value; if (body != null) body.IsBullet = value; } }
 
-    public float LinearDrag { get => linearDrag; set { linearDrag = value; if (body != null) body.LinearDamping = value; } }
-    public float AngularDrag { get => angularDrag; set { angularDrag = value; if (body != null) body.AngularDamping = value; } }
+    [Bounds(0, 1000)] public float LinearDrag { get => linearDrag; set { linearDrag = value; if (body != null) body.LinearDamping = value; } }
+    [Bounds(0, 1000)] public float AngularDrag { get => angularDrag; set { angularDrag = value; if (body != null) body.AngularDamping = value; } }
 
-    public Vector2 Velocity
+    [Bounds(-1000, 1000)] public Vector2 Velocity
     {
         get => body == null ? velocity : new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y);
         set
@@ -90,7 +90,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Angular velocity in degrees per second, counter-clockwise positive.</summary>
-    public float AngularVelocity
+    [Bounds(-1e5, 1e5)] public float AngularVelocity
     {
         get => body == null ? angularVelocity : body.AngularVelocity * 180f / MathF.PI;
         set
@@ -188,6 +188,8 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Spreads the mass over the fixtures by area and re-applies a set inertia.</summary>
+    private const float MinInertia = 1e-4f;
+
     internal void RefreshMass()
     {
         if (body == null || body.BodyType != BodyType.Dynamic) return;
@@ -197,7 +199,8 @@ public sealed class RigidBody : Component
         var density = mass / area;
         foreach (var f in body.FixtureList) f.Shape.Density = density;
         body.ResetMassData();
-        if (inertia > 0f && !fixedAngle) body.Inertia = inertia + body.Mass * body.LocalCenter.LengthSquared();
+        // Far below any real piece's, an inertia would spin the body faster than a float can count.
+        if (inertia > 0f && !fixedAngle) body.Inertia = MathF.Max(inertia, MinInertia) + body.Mass * body.LocalCenter.LengthSquared();
     }
 
     /// <summary>

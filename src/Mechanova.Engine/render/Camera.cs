@@ -11,7 +11,7 @@ public sealed class Camera : Component
     private DrawList? list;
     private Screen? screen;
 
-    public float Height { get; set; } = 10f;
+    [Bounds(0.01, 1000)] public float Height { get; set; } = 10f;
     public Rgba Background { get; set; } = new(0.55f, 0.78f, 0.95f);
 
     public Screen Screen => screen ?? throw new InvalidOperationException("the camera is not in a scene");

@@ -13,7 +13,7 @@ public sealed class SpriteRenderer : Component, IDrawable
     public bool FlipX { get; set; }
 
     /// <summary>Stretches the sprite to this world size instead of its own; zero keeps the sprite's size.</summary>
-    public System.Numerics.Vector2 Size { get; set; }
+    [Bounds(0, 1000)] public System.Numerics.Vector2 Size { get; set; }
 
     public string DrawLayer { get => drawLayer; set { drawLayer = value; list?.OrderChanged(); } }
     public int DrawOrder { get => drawOrder; set { drawOrder = value; list?.OrderChanged(); } }

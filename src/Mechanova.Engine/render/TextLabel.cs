@@ -15,7 +15,7 @@ public sealed class TextLabel : Component, IDrawable
     public string Text { get => text; set => text = value ?? ""; }
 
     /// <summary>Height of a line in world units, before the node's scale.</summary>
-    public float FontSize { get; set; } = 0.5f;
+    [Bounds(0, 100)] public float FontSize { get; set; } = 0.5f;
 
     public Rgba Color { get; set; } = Rgba.White;
     public bool Enabled { get; set; } = true;

@@ -15,7 +15,7 @@ public sealed class UiButton : Behaviour, IBoundOnLoad
     private Action? press;
 
     /// <summary>Width and height of the pressable area at scale 1.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    [Bounds(0, 1000)] public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>The object carrying the behaviour to call.</summary>
     public SceneObject? Target { get; set; }

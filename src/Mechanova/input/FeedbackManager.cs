@@ -25,7 +25,7 @@ public sealed class FeedbackManager : Behaviour, IPlacementFeedback
     [Required] public SpriteRenderer feedback = null!;
 
     /// <summary>Spin of the free outline in degrees per second.</summary>
-    public float rotationSpeed;
+    [Bounds(-1e5, 1e5)] public float rotationSpeed;
 
     public Sprite? dragGreenTexture;
     public Sprite? dragRedTexture;

@@ -19,7 +19,7 @@ public sealed class AppRate : Behaviour
     public SceneObject? RatePopUp;
     public SceneObject? Help;
     public SceneObject? Play;
-    public int showAfterGames;
+    [Bounds(0, 1e6)] public int showAfterGames;
     private Sprite[] messageSprites = [];
     public SceneObject? popUpText;
     public SceneObject? title;

@@ -6,7 +6,7 @@ namespace Mechanova.Menus;
 public sealed class Finger : Behaviour
 {
     /// <summary>Whole seconds until the hint hides.</summary>
-    public int time = 5;
+    [Bounds(0, 3600)] public int time = 5;
 
     protected override void Started() => StartTask(dissappearAfterTime(time));
 

@@ -10,11 +10,12 @@ namespace Mechanova.Objects;
 /// A balloon rises with a constant force and sways back upright; touching a "HeadCollider"
 /// pops it, which ends the level when the balloon is the level's target.
 /// </summary>
+[Requires(typeof(RigidBody))]
 public class Balloon : PhysicsObject
 {
-    public float upwardForce = 2f;
-    public float maxTorque = 0.5f;
-    public float maxRotation;
+    [Bounds(-1000, 1000)] public float upwardForce = 2f;
+    [Bounds(-1000, 1000)] public float maxTorque = 0.5f;
+    [Bounds(0, 360)] public float maxRotation;
     public Sprite[] popAnimations = [];
 
     private float zRot;
@@ -39,7 +40,8 @@ public class Balloon : PhysicsObject
         // A tilt to the right reads as negative, so the torque below always turns back to upright.
         if (z > 180f) z = -(360f - z);
         zRot = z;
-        rotatingForce = maxTorque * (-z / maxRotation);
+        // Without a tilt to scale by, the balloon is not turned upright at all.
+        rotatingForce = maxRotation > 0f ? maxTorque * (-z / maxRotation) : 0f;
         Body.AddTorque(rotatingForce);
     }
 

@@ -13,10 +13,10 @@ namespace Mechanova.Objects;
 public class ObjectBase : Behaviour
 {
     /// <summary>Uniform scale the pickup animation grows from to 1.</summary>
-    public float animationStartScale = 1f;
+    [Bounds(0, 100)] public float animationStartScale = 1f;
 
     /// <summary>x and y scale of the placement outline around this item.</summary>
-    public float feedbackSize = 1f;
+    [Bounds(0, 100)] public float feedbackSize = 1f;
 
     public bool canRotate;
 

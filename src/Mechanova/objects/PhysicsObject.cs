@@ -15,13 +15,13 @@ public class PhysicsObject : Behaviour
     private const float BounceDampingSpeed = 1.25f;
 
     /// <summary>Gravity scale of the body while the level plays.</summary>
-    public float gravity = 1f;
+    [Bounds(-100, 100)] public float gravity = 1f;
 
     /// <summary>Factor of the push a trampoline top gives.</summary>
-    public float springBounciness;
+    [Bounds(0, 1000)] public float springBounciness;
 
     /// <summary>Rotational inertia of the body; 0 keeps the one computed from its colliders.</summary>
-    public float inertia;
+    [Bounds(0, 1000)] public float inertia;
 
     /// <summary>True while the level plays.</summary>
     protected bool canMove;

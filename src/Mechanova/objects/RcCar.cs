@@ -11,10 +11,10 @@ namespace Mechanova.Objects;
 /// </summary>
 public class RcCar : PhysicsObject
 {
-    public float wheelInertia;
+    [Bounds(0, 1000)] public float wheelInertia;
     [Required] public RigidBody? mainPhysicsBody;
     public ParticleEmitter? particle;
-    public float speed;
+    [Bounds(-1e5, 1e5)] public float speed;
     /// <summary>The front wheel, then the back wheel.</summary>
     [Required, MinLength(2)] public HingeJoint[] wheels = [];
 

@@ -28,10 +28,10 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     private ToolboxState toolboxState = ToolboxState.close;
 
     /// <summary>The farthest the strip slides open; longer content is reached by scrolling.</summary>
-    public float maxToolboxMovement;
+    [Bounds(-1000, 1000)] public float maxToolboxMovement;
 
     /// <summary>The gap between neighbouring slots, also the unit of the strip's margins.</summary>
-    public float spaceBetweenItems;
+    [Bounds(-100, 100)] public float spaceBetweenItems;
 
     [Required] public Node button = null!;
     [Required] public Node strip = null!;

@@ -96,6 +96,10 @@ public class LoaderErrorTests : IDisposable
         { With("""{ "type": "SoundSource", "clip": "ui\\click" }"""), Scene, "Holder/X", "SoundSource.clip", "is not a valid sound name" },
         { With("""{ "type": "SoundSource", "clip": "ui/./click" }"""), Scene, "Holder/X", "SoundSource.clip", "\"ui/./click\" is not a valid sound name" },
         { With("""{ "type": "SoundSource", "clip": "ui/nope" }"""), Scene, "Holder/X", "SoundSource.clip", "there is no sound \"ui/nope\" (sounds/ui/nope.wav)" },
+        { With("""{ "type": "CircleCollider", "radius": 2e9 }"""), Scene, "Holder/X", "CircleCollider.radius", "must be from 0 to 1000" },
+        { With("""{ "type": "PolygonCollider", "points": [[0, 0], [1, 0], [-2e9, 1]] }"""), Scene, "Holder/X", "PolygonCollider.points", "must be from -1000 to 1000" },
+        { """{ "name": "X", "position": [1e30, 0] }""", Scene, "Holder/X", "position", "must be from -10000 to 10000" },
+        { """{ "name": "X", "scale": 1e9 }""", Scene, "Holder/X", "scale", "must be from -1000 to 1000" },
         { With("""{ "type": "Fussy", "level": 3 }"""), Scene, "Holder/X", "Fussy.level", "cannot take this value: ArgumentOutOfRangeException" },
     };
 

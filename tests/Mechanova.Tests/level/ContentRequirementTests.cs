@@ -36,6 +36,8 @@ public sealed class ContentRequirementTests : IDisposable
           "scenes/Level4.json, object \"LevelManager/Slots/BoxSlot\", field \"ToolboxItemType.count\": must be from 0 to 100" },
         { "scenes/Level4.json", "\"count\": 1, \"width\": 1, \"normalTemplate\": \"items/Box\"", "\"count\": 1, \"width\": 1, \"normalTemplate\": null", "Level4",
           "scenes/Level4.json, object \"LevelManager/Slots/BoxSlot\", field \"ToolboxItemType.normalTemplate\": must be set" },
+        { "templates/objects/Balloon.json", "{ \"type\": \"RigidBody\", \"mass\": 0.5, \"gravityScale\": 0, \"fixedAngle\": true, \"linearDrag\": 1 },", "", "Level2",
+          "templates/objects/Balloon.json, object \"LevelManager/Items/Balloon\", field \"Balloon\": needs a RigidBody on the same object" },
     };
 
     [Theory]

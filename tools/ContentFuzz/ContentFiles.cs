@@ -1,0 +1,63 @@
+using System.Text.RegularExpressions;
+
+namespace Mechanova.ContentFuzz;
+
+/// <summary>
+/// The scenes and templates of a content folder, and which scenes read each template (directly
+/// or through other templates), so that a mutated template is loaded by a scene that uses it.
+/// </summary>
+internal sealed partial class ContentFiles
+{
+    private readonly string root;
+    private readonly Dictionary<string, string> originals = new();
+    private readonly Dictionary<string, List<string>> readers = new();
+
+    public ContentFiles(string root)
+    {
+        this.root = root;
+        foreach (var path in Directory.GetFiles(Path.Combine(root, "scenes"), "*.json").Concat(Directory.GetFiles(Path.Combine(root, "templates"), "*.json", SearchOption.AllDirectories)).Order(StringComparer.Ordinal))
+        {
+            var file = Path.GetRelativePath(root, path).Replace('\\', '/');
+            if (file.EndsWith(".solution.json", StringComparison.Ordinal)) continue;
+            originals[file] = File.ReadAllText(path);
+        }
+        All = originals.Keys.ToList();
+        foreach (var scene in All.Where(IsScene))
+            foreach (var template in TemplatesReadBy(originals[scene], new HashSet<string>()))
+            {
+                if (!readers.TryGetValue(template, out var list)) readers[template] = list = new List<string>();
+                list.Add(SceneName(scene));
+            }
+    }
+
+    public IReadOnlyList<string> All { get; }
+
+    public string Read(string file) => originals[file];
+
+    public void Write(string file, string text) => File.WriteAllText(Path.Combine(root, file), text);
+
+    /// <summary>The scene to load for a mutated file: itself, or one of the scenes that read the template.</summary>
+    public string SceneReading(string file, Random rng)
+    {
+        if (IsScene(file)) return SceneName(file);
+        return readers.TryGetValue(file, out var scenes) ? scenes[rng.Next(scenes.Count)] : "MainMenu";
+    }
+
+    private IEnumerable<string> TemplatesReadBy(string text, HashSet<string> seen)
+    {
+        foreach (Match m in QuotedName().Matches(text))
+        {
+            var file = $"templates/{m.Groups[1].Value}.json";
+            if (!originals.TryGetValue(file, out var inner) || !seen.Add(file)) continue;
+            yield return file;
+            foreach (var deeper in TemplatesReadBy(inner, seen)) yield return deeper;
+        }
+    }
+
+    private static bool IsScene(string file) => file.StartsWith("scenes/", StringComparison.Ordinal);
+
+    private static string SceneName(string file) => file["scenes/".Length..^".json".Length];
+
+    [GeneratedRegex("\"([A-Za-z0-9_/]+)\"")]
+    private static partial Regex QuotedName();
+}
