@@ -45,6 +45,8 @@ public sealed class InputManager : Behaviour, IPointerInput
     private bool hasFeedback;
     private bool touchLiftedOnPress;
     private Vector3 inputPos;
+    private Vector2 pointerOnScreen;
+    private LayerMask coverMask;
     private Vector3 offset;
     private Vector3 startingRot;
     private Vector2 startingVector;
@@ -57,6 +59,15 @@ public sealed class InputManager : Behaviour, IPointerInput
     {
         myInstance = this;
         offset = Vector3.Zero;
+        coverMask = LayersNamed("GUI", "Toolbox");
+    }
+
+    private LayerMask LayersNamed(params string[] names)
+    {
+        var bits = 0u;
+        foreach (var name in names)
+            if (Scene.Physics.Layers.IndexOf(name) is var layer and >= 0) bits |= LayerMask.Of(layer).Bits;
+        return new LayerMask(bits);
     }
 
     protected override void EveryFrame()
@@ -100,6 +111,7 @@ public sealed class InputManager : Behaviour, IPointerInput
     {
         var camera = Scene.MainCamera;
         if (camera == null) return;
+        pointerOnScreen = screenPosition;
         var world = camera.ScreenToWorld(screenPosition);
         inputPos = new Vector3(world.X, world.Y, 0f);
         Scene.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, RayLength, mask, out hit);
@@ -263,13 +275,27 @@ public sealed class InputManager : Behaviour, IPointerInput
         if (item != null)
         {
             ChangeSortingOrderBy(item.SceneObject, -HeldDrawOrderRaise);
-            if (item.GetValidPos()) Place(item);
+            if (item.GetValidPos() && !LandsOutOfSight(item)) Place(item);
             else ReturnToToolbox(item);
         }
         offset = Vector3.Zero;
         selectedItem = null;
         itemSelectionValid = false;
         inputState = InputState.waitingForInput;
+    }
+
+    /// <summary>
+    /// A drop the player could not see land: the pointer let go outside the window (which goes
+    /// on reporting a held button's pointer there), or the pointer or the item's centre lies
+    /// under the toolbox strip or one of the level's buttons.
+    /// </summary>
+    private bool LandsOutOfSight(ObjectBase item)
+    {
+        var screen = Runtime.Screen;
+        if (pointerOnScreen.X < 0f || pointerOnScreen.Y < 0f || pointerOnScreen.X >= screen.Width || pointerOnScreen.Y >= screen.Height) return true;
+        var centre = item.Node.Position;
+        return Scene.Physics.Raycast(new Vector2(inputPos.X, inputPos.Y), Vector2.Zero, RayLength, coverMask, out _)
+            || Scene.Physics.Raycast(new Vector2(centre.X, centre.Y), Vector2.Zero, RayLength, coverMask, out _);
     }
 
     /// <summary>The drop pose becomes the item's own; a turnable item gets its rotation handle.</summary>
