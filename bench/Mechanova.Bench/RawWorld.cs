@@ -31,7 +31,7 @@ public sealed class RawWorld : IBenchWorld
         get
         {
             var n = 0;
-            foreach (var b in world.BodyList) if (b.Awake && b.BodyType != BodyType.Static) n++;
+            foreach (var b in world.BodyList) if (b.Enabled && b.Awake && b.BodyType != BodyType.Static) n++;
             return n;
         }
     }
