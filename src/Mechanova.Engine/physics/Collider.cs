@@ -43,6 +43,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Speed in units a second at which the surface runs round the shape, clockwise positive
+    /// (on top of an unturned box it runs right): a conveyor belt. What touches it is taken
+    /// along by friction, while the shape itself stays where it is.
+    /// </summary>
+    public float SurfaceSpeed { get; set; }
+
     public RigidBody? AttachedRigidBody { get; private set; }
 
     /// <summary>The node that contact reports name for this collider: its body's, else its own.</summary>

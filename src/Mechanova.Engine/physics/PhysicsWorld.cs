@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Mechanova.Engine.Physics;
@@ -34,6 +35,7 @@ public sealed class PhysicsWorld
         Aether = new World(new AVector2(Gravity.X, Gravity.Y));
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
+        Aether.ContactManager.PreSolve = ApplySurfaceSpeed;
         pointQuery = PointQuery;
         rayQuery = RayQuery;
     }
@@ -62,6 +64,18 @@ public sealed class PhysicsWorld
         Aether.Step(Clock.PhysicsStep);
         WriteBackPoses();
         Contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// The solver drives the contact's sliding speed to the belts' surface speed. With the
+    /// normal pointing from A to B the tangent runs clockwise round A and anticlockwise round
+    /// B, so either side's clockwise speed enters with the same sign.
+    /// </summary>
+    private static void ApplySurfaceSpeed(Contact contact, ref Manifold oldManifold)
+    {
+        var a = (contact.FixtureA.Tag as Collider)?.SurfaceSpeed ?? 0f;
+        var b = (contact.FixtureB.Tag as Collider)?.SurfaceSpeed ?? 0f;
+        contact.TangentSpeed = a + b;
     }
 
     /// <summary>

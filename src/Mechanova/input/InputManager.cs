@@ -239,7 +239,12 @@ public sealed class InputManager : Behaviour, IPointerInput
         }
         else
         {
-            if (!CanDragged(item)) return;
+            if (!CanDragged(item))
+            {
+                // The level's own items stay put; a belt the level lets the player reverse turns round.
+                GetParent(item)?.SceneObject.GetComponent<Conveyor>()?.Flip();
+                return;
+            }
             var owner = GetParent(item);
             if (owner == null) return;
             selectedObject = owner;
