@@ -1,4 +1,5 @@
 using Mechanova.Engine;
+using Mechanova.Menus;
 using Raylib_cs;
 
 namespace Mechanova.Desktop;
@@ -18,10 +19,12 @@ internal sealed class DesktopHost
     private readonly InputPump input = new();
     private readonly LocalInterstitialService? adverts;
     private readonly LayoutFile? layout;
+    private readonly RaylibAudio audio;
 
-    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout)
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio)
     {
         this.runtime = runtime;
+        this.audio = audio;
         this.options = options;
         this.adverts = adverts;
         this.layout = layout;
@@ -74,7 +77,10 @@ internal sealed class DesktopHost
         {
             var frameTime = options.FixedDt ?? Raylib.GetFrameTime();
             PumpInput(renderer);
+            ToggleFullscreenOnKey();
+            FollowFullscreen();
             adverts?.Advance(frameTime);
+            audio.Update();
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
@@ -115,6 +121,26 @@ internal sealed class DesktopHost
         // The card holds the pointer: whatever the game was holding is let go.
         runtime.Input.ReleaseMouse();
         runtime.Input.ClearTouches();
+    }
+
+    /// <summary>F11 and Alt+Enter toggle the whole screen in every scene, and the choice is kept.</summary>
+    private void ToggleFullscreenOnKey()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !altEnter) return;
+        runtime.Screen.Fullscreen = !runtime.Screen.Fullscreen;
+        var settings = runtime.Services.Settings;
+        settings.SetInt(GameSettings.FullscreenKey, runtime.Screen.Fullscreen ? 1 : 0);
+        settings.Save();
+    }
+
+    /// <summary>
+    /// Puts the window in the state the game asks for. A borderless window over the whole
+    /// monitor rather than a change of video mode: switching back and forth is instant and safe.
+    /// </summary>
+    private void FollowFullscreen()
+    {
+        if (runtime.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     private void UpdateScreen()

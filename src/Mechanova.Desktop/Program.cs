@@ -3,6 +3,7 @@ using Mechanova.Desktop;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
+using Mechanova.Menus;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -46,7 +47,10 @@ if (options.LayoutFile != null)
 }
 
 var log = new ConsoleLog();
-var preferences = new FilePreferences(options.DataDir ?? PreferencesLocation.DefaultDirectory(), log);
+var dataDir = options.DataDir ?? PreferencesLocation.DefaultDirectory();
+var preferences = new FilePreferences(dataDir, log);
+// The settings keep a file of their own, so that no settings key can ever meet a progress key.
+var settings = new FilePreferences(dataDir, log, "settings.json");
 
 if (!DesktopHost.OpenWindow(options))
 {
@@ -57,14 +61,18 @@ var audio = new RaylibAudio(content);
 using var http = new HttpProbe();
 // --no-ads: interstitials never finish loading, so none is ever shown.
 var adverts = options.NoAds ? null : new LocalInterstitialService();
-var services = new EngineServices(log, preferences, new CultureLanguage(options.Language), new SystemUrlOpener(log), http, adverts ?? (IAdvertService)new NoAdvertService(), audio);
+// --language wins over the settings, so that a run can be started in any language.
+ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
+var services = new EngineServices(log, preferences, language, new SystemUrlOpener(log), http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings);
 var runtime = new Runtime(content, services);
+GameSettings.Apply(services, runtime.Screen);
 
 bool finished;
 using (var renderer = new RaylibRenderer(runtime))
-    finished = new DesktopHost(runtime, options, adverts, layout).Run(renderer);
+    finished = new DesktopHost(runtime, options, adverts, layout, audio).Run(renderer);
 layout?.Dispose();
 preferences.Save();
+settings.Save();
 audio.Dispose();
 DesktopHost.CloseWindow();
 return finished ? 0 : 1;

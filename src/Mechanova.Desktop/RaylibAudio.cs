@@ -22,15 +22,55 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (!ready) Console.Error.WriteLine("Audio: no audio device; the game plays without sound");
     }
 
+    private readonly List<string> looping = new();
+    private float volume = 1f;
+
     public void Play(string soundName)
     {
         if (!ready) return;
+        var sound = Get(soundName);
+        if (Raylib.IsSoundValid(sound)) Raylib.PlaySound(sound);
+    }
+
+    public void Loop(string soundName, bool on)
+    {
+        if (!on)
+        {
+            if (looping.Remove(soundName) && ready && sounds.TryGetValue(soundName, out var playing)) Raylib.StopSound(playing);
+            return;
+        }
+        if (!looping.Contains(soundName)) looping.Add(soundName);
+    }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (ready) Raylib.SetMasterVolume(volume);
+        }
+    }
+
+    /// <summary>Starts each looping sound again once it has played out; called once a frame.</summary>
+    public void Update()
+    {
+        if (!ready) return;
+        foreach (var name in looping)
+        {
+            var sound = Get(name);
+            if (Raylib.IsSoundValid(sound) && !Raylib.IsSoundPlaying(sound)) Raylib.PlaySound(sound);
+        }
+    }
+
+    private Sound Get(string soundName)
+    {
         if (!sounds.TryGetValue(soundName, out var sound))
         {
             sound = Load(soundName);
             sounds[soundName] = sound;
         }
-        if (Raylib.IsSoundValid(sound)) Raylib.PlaySound(sound);
+        return sound;
     }
 
     private Sound Load(string soundName)

@@ -13,6 +13,7 @@ internal static class MenuArt
         o.Sprite("menu/play", 2.4f, 1, c => UiArt.LabelledButton(c, text, 240, 100, Palette.Green, "Play"));
         o.Sprite("menu/help", 1, 1, c => LetterButton(c, text, Palette.Blue, "?"));
         o.Sprite("menu/about", 1, 1, c => LetterButton(c, text, Palette.Blue, "i"));
+        o.Sprite("menu/settings", 1, 1, c => UiArt.IconButton(c, Palette.Blue, GearIcon()));
         o.Sprite("menu/back", 1, 1, c => UiArt.IconButton(c, Palette.Orange, UiArt.ArrowIcon(pointsRight: false)));
         o.Sprite("menu/nextpage", 1, 1, c => UiArt.IconButton(c, Palette.Orange, UiArt.ArrowIcon(pointsRight: true)));
         o.Sprite("menu/level_locked", 1, 1, LockedTile);
@@ -79,6 +80,23 @@ internal static class MenuArt
         Shaded(c, trunk, Palette.WoodDark, 3f);
         using var crown = Union(Circle(x, groundY - 110 * scale, 46 * scale), Circle(x - 32 * scale, groundY - 82 * scale, 32 * scale), Circle(x + 32 * scale, groundY - 84 * scale, 34 * scale));
         Shaded(c, crown, SKColor.Parse("#4FAE45"), 4f);
+    }
+
+    /// <summary>A cog of eight teeth with a hole, the settings' sign.</summary>
+    private static SKPath GearIcon()
+    {
+        const float cx = 50, cy = 47, outer = 21, inner = 15, hole = 6.5f;
+        var points = new List<SKPoint>();
+        for (var tooth = 0; tooth < 8; tooth++)
+        {
+            var a = tooth * MathF.PI / 4f;
+            foreach (var (offset, radius) in new[] { (-0.28f, inner), (-0.17f, outer), (0.17f, outer), (0.28f, inner) })
+                points.Add(new SKPoint(cx + radius * MathF.Cos(a + offset), cy + radius * MathF.Sin(a + offset)));
+        }
+        using var wheel = Polygon(points.ToArray());
+        using var centre = new SKPath();
+        centre.AddCircle(cx, cy, hole);
+        return Minus(wheel, centre);
     }
 
     private static void LetterButton(SKCanvas c, TextArt text, SKColor color, string letter)

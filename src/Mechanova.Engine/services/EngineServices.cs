@@ -8,7 +8,8 @@ public sealed class EngineServices(
     IUrlOpener urls,
     IHttpProbe http,
     IAdvertService adverts,
-    IAudio audio)
+    IAudio audio,
+    IPreferences? settings = null)
 {
     public ILog Log { get; } = log;
     public IPreferences Preferences { get; } = preferences;
@@ -17,6 +18,9 @@ public sealed class EngineServices(
     public IHttpProbe Http { get; } = http;
     public IAdvertService Adverts { get; } = adverts;
     public IAudio Audio { get; } = audio;
+
+    /// <summary>The player's settings (sound, screen, language): a store of their own, apart from the progress.</summary>
+    public IPreferences Settings { get; } = settings ?? new MemoryPreferences();
 
     /// <summary>All test doubles: captured log, memory store, English, recorders and fakes.</summary>
     public static EngineServices ForTests() =>

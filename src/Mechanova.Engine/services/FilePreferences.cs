@@ -18,10 +18,11 @@ public sealed class FilePreferences : IPreferences
     private readonly string backupPath;
     private readonly string tempPath;
 
-    public FilePreferences(string directory, ILog log)
+    /// <param name="fileName">Another store beside the progress (the settings) keeps its own file.</param>
+    public FilePreferences(string directory, ILog log, string fileName = FileName)
     {
         this.log = log;
-        path = Path.Combine(directory, FileName);
+        path = Path.Combine(directory, fileName);
         backupPath = path + ".bak";
         tempPath = path + ".tmp";
         CreateDirectory(directory);

@@ -7,6 +7,9 @@ public sealed class MemoryPreferences : IPreferences
 
     public int SaveCount { get; private set; }
 
+    /// <summary>Every key held, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
 

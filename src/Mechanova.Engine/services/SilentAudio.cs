@@ -6,4 +6,10 @@ public sealed class SilentAudio : IAudio
     public void Play(string soundName)
     {
     }
+
+    public void Loop(string soundName, bool on)
+    {
+    }
+
+    public float Volume { get; set; } = 1f;
 }

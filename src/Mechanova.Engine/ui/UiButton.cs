@@ -26,8 +26,15 @@ public sealed class UiButton : Behaviour, IBoundOnLoad
     /// <summary>Name of its public operation without arguments.</summary>
     public string Operation { get; set; } = "";
 
-    /// <summary>Calls the bound operation, as a press does.</summary>
-    public void Press() => press?.Invoke();
+    /// <summary>The click a press makes: a sound name under content/sounds; empty for none.</summary>
+    [ContentFile("sounds", ".wav", "sound")] public string Sound { get; set; } = "";
+
+    /// <summary>Calls the bound operation, as a press does, with its click.</summary>
+    public void Press()
+    {
+        if (Sound.Length > 0) Services.Audio.Play(Sound);
+        press?.Invoke();
+    }
 
     protected internal override void EveryFrame()
     {

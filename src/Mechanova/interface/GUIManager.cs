@@ -131,6 +131,10 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             case "LevelSelect":
                 Runtime.Scenes.Load(MenuScene);
                 break;
+            case "Settings":
+                // Back from the settings starts this level afresh.
+                Menus.SettingsMenu.Open(Runtime, Scene.Name);
+                break;
             case "ToolboxButton":
                 ToolboxManager.Instance?.ButtonPressed();
                 break;

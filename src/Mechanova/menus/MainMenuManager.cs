@@ -112,6 +112,7 @@ public sealed class MainMenuManager : Behaviour
             case "About": StartTask(AboutPressed(node)); break;
             case "Help": StartTask(HelpPressed(node)); break;
             case "nextButton": StartTask(NextPressed(node)); break;
+            case "Settings": StartTask(SettingsPressed(node)); break;
             case "cancel" or "cancelGR": CancelPressed(); break;
             case "1" or "1y": ChooseRating(1); break;
             case "2" or "2y": ChooseRating(2); break;
@@ -190,7 +191,15 @@ public sealed class MainMenuManager : Behaviour
         menuState = MenuState.WaitingForInput;
     }
 
-    /// <summary>The first step the five button tasks share: click, block input, pulse.</summary>
+    private IEnumerator<Wait> SettingsPressed(Node button)
+    {
+        BeginTransit(button);
+        yield return Wait.Seconds(TransitSeconds);
+        SettingsMenu.Open(Runtime, "MainMenu");
+        menuState = MenuState.WaitingForInput;
+    }
+
+    /// <summary>The first step the title and page button tasks share: click, block input, pulse.</summary>
     private void BeginTransit(Node button)
     {
         audioSource?.Play();

@@ -240,4 +240,24 @@ public sealed class FilePreferencesTests : IDisposable
         string aside = Assert.Single(dir.FileNames(), name => name.StartsWith(Main + ".corrupt-", StringComparison.Ordinal));
         Assert.Equal(content, File.ReadAllBytes(dir.File(aside)));
     }
+
+    [Fact]
+    public void A_store_under_another_file_name_keeps_its_keys_apart_in_the_same_folder()
+    {
+        var progress = Open();
+        var settings = new FilePreferences(dir.Path, log, "settings.json");
+        progress.SetInt("1", 3);
+        settings.SetInt("1", 7);
+        settings.SetInt("sound", 0);
+        progress.Save();
+        settings.Save();
+
+        var progressAgain = Open();
+        var settingsAgain = new FilePreferences(dir.Path, log, "settings.json");
+
+        Assert.Equal((3, false), (progressAgain.GetInt("1"), progressAgain.HasKey("sound")));
+        Assert.Equal((7, 0), (settingsAgain.GetInt("1"), settingsAgain.GetInt("sound", 1)));
+        Assert.True(File.Exists(Path.Combine(dir.Path, "settings.json")));
+        Assert.Empty(log.Lines);
+    }
 }

@@ -1,0 +1,45 @@
+using Mechanova.Engine;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.Menus;
+
+/// <summary>
+/// The player's settings, kept in the settings store under keys of their own: sound on or off,
+/// the volume, the whole screen, and a language chosen by hand instead of the system's.
+/// </summary>
+public static class GameSettings
+{
+    public const string SoundKey = "sound";
+    public const string VolumeKey = "volume";
+    public const string FullscreenKey = "fullscreen";
+
+    /// <summary>0 for the system's language, otherwise 1 + the index in <see cref="Languages"/>.</summary>
+    public const string LanguageKey = "language";
+
+    public const int MaxVolume = 10;
+    private const int DefaultVolume = 8;
+
+    /// <summary>The languages the game speaks, by their system names.</summary>
+    public static readonly string[] Languages = ["English", "Greek", "Spanish", "Russian"];
+
+    public static bool SoundOn(IPreferences settings) => settings.GetInt(SoundKey, 1) != 0;
+
+    public static int Volume(IPreferences settings) => Math.Clamp(settings.GetInt(VolumeKey, DefaultVolume), 0, MaxVolume);
+
+    public static bool Fullscreen(IPreferences settings) => settings.GetInt(FullscreenKey, 0) != 0;
+
+    /// <summary>The language chosen by hand, or null for the system's.</summary>
+    public static string? ChosenLanguage(IPreferences settings)
+    {
+        var choice = settings.GetInt(LanguageKey, 0);
+        return choice >= 1 && choice <= Languages.Length ? Languages[choice - 1] : null;
+    }
+
+    /// <summary>Puts the stored settings into effect: the loudness of every sound and the screen.</summary>
+    public static void Apply(EngineServices services, Screen screen)
+    {
+        var settings = services.Settings;
+        services.Audio.Volume = SoundOn(settings) ? Volume(settings) / (float)MaxVolume : 0f;
+        screen.Fullscreen = Fullscreen(settings);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+
+namespace Mechanova.Menus;
+
+/// <summary>
+/// The Settings scene: sound on or off, the volume, the whole screen and the language. Every
+/// change is stored and takes effect at once; Back (or Esc) returns to the scene it was opened from.
+/// </summary>
+public sealed class SettingsMenu : Behaviour
+{
+    /// <summary>Where Back leads: the title screen, or the level whose pause menu opened the settings.</summary>
+    private static string returnScene = "MainMenu";
+
+    [SceneField] private TextLabel? title = null;
+    [SceneField] private TextLabel? soundName = null;
+    [SceneField] private TextLabel? soundValue = null;
+    [SceneField] private TextLabel? volumeName = null;
+    [SceneField] private TextLabel? volumeValue = null;
+    [SceneField] private TextLabel? fullscreenName = null;
+    [SceneField] private TextLabel? fullscreenValue = null;
+    [SceneField] private TextLabel? languageName = null;
+    [SceneField] private TextLabel? languageValue = null;
+
+    /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
+    public static void Open(Runtime runtime, string from)
+    {
+        returnScene = from;
+        runtime.Scenes.Load("Settings");
+    }
+
+    protected override void Started() => ShowValues();
+
+    protected override void EveryFrame()
+    {
+        if (Input.KeyPressed(Key.Escape)) backPressed();
+        // F11 and Alt+Enter change the screen from anywhere; the row follows.
+        if (fullscreenValue != null && fullscreenValue.Text != OnOff(Runtime.Screen.Fullscreen)) ShowValues();
+    }
+
+    public void toggleSound() => Change(GameSettings.SoundKey, GameSettings.SoundOn(Settings) ? 0 : 1);
+
+    public void volumeDown() => Change(GameSettings.VolumeKey, Math.Max(0, GameSettings.Volume(Settings) - 1));
+
+    public void volumeUp() => Change(GameSettings.VolumeKey, Math.Min(GameSettings.MaxVolume, GameSettings.Volume(Settings) + 1));
+
+    public void toggleFullscreen() => Change(GameSettings.FullscreenKey, Runtime.Screen.Fullscreen ? 0 : 1);
+
+    /// <summary>The system's language, then each of the game's languages in turn.</summary>
+    public void nextLanguage() =>
+        Change(GameSettings.LanguageKey, (Settings.GetInt(GameSettings.LanguageKey, 0) + 1) % (GameSettings.Languages.Length + 1));
+
+    public void backPressed() => Runtime.Scenes.Load(Runtime.Scenes.Exists(returnScene) ? returnScene : "MainMenu");
+
+    private Engine.Services.IPreferences Settings => Services.Settings;
+
+    private void Change(string key, int value)
+    {
+        Settings.SetInt(key, value);
+        Settings.Save();
+        GameSettings.Apply(Services, Runtime.Screen);
+        ShowValues();
+    }
+
+    private void ShowValues()
+    {
+        var words = SettingsWords.For(Services.Language.Name);
+        Show(title, words.Title);
+        Show(soundName, words.Sound);
+        Show(soundValue, GameSettings.SoundOn(Settings) ? words.On : words.Off);
+        Show(volumeName, words.Volume);
+        Show(volumeValue, GameSettings.Volume(Settings).ToString(CultureInfo.InvariantCulture));
+        Show(fullscreenName, words.Fullscreen);
+        Show(fullscreenValue, OnOff(Runtime.Screen.Fullscreen));
+        Show(languageName, words.Language);
+        var chosen = GameSettings.ChosenLanguage(Settings);
+        Show(languageValue, chosen == null ? words.System : SettingsWords.NativeName(chosen));
+    }
+
+    private string OnOff(bool on)
+    {
+        var words = SettingsWords.For(Services.Language.Name);
+        return on ? words.On : words.Off;
+    }
+
+    private static void Show(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Mechanova.Menus;
+
+/// <summary>The settings screen's words in the four languages; any other language reads English.</summary>
+public sealed record SettingsWords(string Title, string Sound, string Volume, string Fullscreen, string Language, string On, string Off, string System)
+{
+    private static readonly SettingsWords English = new("Settings", "Sound", "Volume", "Full screen", "Language", "On", "Off", "System");
+    private static readonly SettingsWords Greek = new("Ρυθμίσεις", "Ήχος", "Ένταση", "Πλήρης οθόνη", "Γλώσσα", "Ναι", "Όχι", "Συστήματος");
+    private static readonly SettingsWords Spanish = new("Ajustes", "Sonido", "Volumen", "Pantalla completa", "Idioma", "Sí", "No", "Del sistema");
+    private static readonly SettingsWords Russian = new("Настройки", "Звук", "Громкость", "Полный экран", "Язык", "Вкл.", "Выкл.", "Системный");
+
+    public static SettingsWords For(string language) => language switch
+    {
+        "Greek" => Greek,
+        "Spanish" => Spanish,
+        "Russian" => Russian,
+        _ => English,
+    };
+
+    /// <summary>Each language by its own name, as a player looking for it reads it.</summary>
+    public static string NativeName(string language) => language switch
+    {
+        "Greek" => "Ελληνικά",
+        "Spanish" => "Español",
+        "Russian" => "Русский",
+        _ => "English",
+    };
+}

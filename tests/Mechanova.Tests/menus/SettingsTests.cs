@@ -1,0 +1,121 @@
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Services;
+using Mechanova.Engine.Testing;
+using Mechanova.Menus;
+
+namespace Mechanova.Tests.Menus;
+
+/// <summary>The settings screen: each change is stored under its own key, takes effect at once and leaves the progress alone.</summary>
+public class SettingsTests
+{
+    private sealed class Game
+    {
+        public Game(string systemLanguage = "English")
+        {
+            Services = new EngineServices(new MemoryLog(), Progress, new SettingsLanguage(new FixedLanguage(systemLanguage), Settings),
+                new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), Audio, Settings);
+            Harness = new Harness(services: Services, componentAssemblies: typeof(SettingsMenu).Assembly);
+        }
+
+        public MemoryPreferences Progress { get; } = new();
+        public MemoryPreferences Settings { get; } = new();
+        public RecordingAudio Audio { get; } = new();
+        public EngineServices Services { get; }
+        public Harness Harness { get; }
+        public SettingsMenu Menu => Harness.Get<SettingsMenu>("Manager");
+        public string Text(string path) => Harness.Get<TextLabel>(path).Text;
+
+        public Game Start(string scene = "Settings")
+        {
+            Harness.Load(scene);
+            Harness.Step();
+            return this;
+        }
+    }
+
+    [Theory]
+    // presses, key, stored value, volume heard (0 to 1), label and its text
+    [InlineData("toggleSound", "sound", 0, 0f, "SoundButton/Label", "Off")]
+    [InlineData("toggleSound,toggleSound", "sound", 1, 0.8f, "SoundButton/Label", "On")]
+    [InlineData("volumeUp,volumeUp,volumeUp", "volume", 10, 1f, "VolumeValue", "10")]
+    [InlineData("volumeDown,volumeDown", "volume", 6, 0.6f, "VolumeValue", "6")]
+    [InlineData("toggleSound,volumeDown", "volume", 7, 0f, "VolumeValue", "7")]
+    [InlineData("toggleFullscreen", "fullscreen", 1, 0.8f, "FullscreenButton/Label", "On")]
+    [InlineData("nextLanguage", "language", 1, 0.8f, "LanguageButton/Label", "English")]
+    [InlineData("nextLanguage,nextLanguage", "language", 2, 0.8f, "Title", "Ρυθμίσεις")]
+    [InlineData("nextLanguage,nextLanguage,nextLanguage,nextLanguage", "language", 4, 0.8f, "LanguageButton/Label", "Русский")]
+    [InlineData("nextLanguage,nextLanguage,nextLanguage,nextLanguage,nextLanguage", "language", 0, 0.8f, "LanguageButton/Label", "System")]
+    public void A_change_is_stored_under_its_own_key_and_takes_effect_at_once(string presses, string key, int stored, float volume, string label, string text)
+    {
+        var game = new Game().Start();
+        game.Progress.SetInt("1", 2);
+
+        foreach (var press in presses.Split(','))
+            typeof(SettingsMenu).GetMethod(press)!.Invoke(game.Menu, null);
+        game.Harness.Step();
+
+        Assert.Equal(stored, game.Settings.GetInt(key, -99));
+        Assert.Equal(volume, game.Audio.Volume, 0.0001f);
+        Assert.Equal(key == "fullscreen", game.Harness.Runtime.Screen.Fullscreen);
+        Assert.Equal(text, game.Text(label));
+        // The progress store holds only what it held: no settings key lands among the levels'.
+        Assert.Equal(["1"], game.Progress.Keys);
+    }
+
+    [Theory]
+    [InlineData(0, "Greek", "Greek")]
+    [InlineData(3, "Greek", "Spanish")]
+    [InlineData(4, "French", "Russian")]
+    [InlineData(0, "French", "French")]
+    [InlineData(9, "Russian", "Russian")]
+    public void The_game_speaks_the_chosen_language_or_the_system_s(int choice, string system, string spoken)
+    {
+        var game = new Game(system);
+        game.Settings.SetInt("language", choice);
+
+        Assert.Equal(spoken, game.Services.Language.Name);
+    }
+
+    [Fact]
+    public void The_title_screen_opens_the_settings_and_back_returns_to_it()
+    {
+        var game = new Game().Start("MainMenu");
+        var menu = new MenuGameClicks(game.Harness);
+        menu.Click("Settings");
+        game.Harness.StepSeconds(0.4);
+        Assert.Equal("Settings", game.Harness.Scene.Name);
+
+        game.Menu.backPressed();
+        game.Harness.Step();
+        Assert.Equal("MainMenu", game.Harness.Scene.Name);
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_the_settings_and_back_returns_to_the_level()
+    {
+        var game = new Game().Start("Level2");
+        var gui = game.Harness.Get<Mechanova.Interface.GUIManager>("Interface");
+        gui.ReceiveInput(game.Harness.Find("Interface/Buttons/Pause").Node);
+        game.Harness.StepSeconds(1);
+        gui.ReceiveInput(game.Harness.Find("Interface/Buttons/PauseMenu/Settings").Node);
+        game.Harness.Step();
+        Assert.Equal("Settings", game.Harness.Scene.Name);
+
+        game.Harness.Input.PressKey(Mechanova.Engine.Key.Escape);
+        game.Harness.Step(2);
+        Assert.Equal("Level2", game.Harness.Scene.Name);
+    }
+
+    /// <summary>A click in the menu scene: down in one frame, up in the next.</summary>
+    private sealed class MenuGameClicks(Harness h)
+    {
+        public void Click(string path)
+        {
+            var p = h.Find(path).Node.Position;
+            var at = new System.Numerics.Vector2(p.X, p.Y);
+            h.MouseDown(at);
+            h.Step();
+            h.MouseUp(at);
+        }
+    }
+}
