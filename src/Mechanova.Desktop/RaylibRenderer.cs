@@ -69,6 +69,7 @@ internal sealed class RaylibRenderer : IDisposable
                 case SpriteRenderer sprite: DrawSprite(sprite, camera); break;
                 case ParticleEmitter emitter: DrawParticles(emitter, camera); break;
                 case TextLabel label: labels.Draw(label, camera); break;
+                case LineRenderer lines: DrawLines(lines, camera); break;
             }
         }
     }
@@ -96,6 +97,21 @@ internal sealed class RaylibRenderer : IDisposable
         var position = camera.WorldToScreen(node.Position);
         var destination = new Rectangle(position.X, position.Y, width, height);
         Raylib.DrawTexturePro(texture, source, destination, origin, -node.EulerAngles.Z, renderer.Color.ToRaylib());
+    }
+
+    private static void DrawLines(LineRenderer lines, Camera camera)
+    {
+        var points = lines.Points;
+        var count = Math.Min(lines.Count, points.Length);
+        var width = MathF.Max(1f, lines.Width * camera.PixelsPerUnit);
+        var colour = lines.Color.ToRaylib();
+        var step = lines.Segments ? 2 : 1;
+        for (var i = 0; i + 1 < count; i += step)
+        {
+            var from = camera.WorldToScreen(new Vector3(points[i], 0f));
+            var to = camera.WorldToScreen(new Vector3(points[i + 1], 0f));
+            Raylib.DrawLineEx(from, to, width, colour);
+        }
     }
 
     private void DrawParticles(ParticleEmitter emitter, Camera camera)

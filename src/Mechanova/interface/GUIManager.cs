@@ -144,6 +144,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             case "Redo":
                 ArrangementHistory.Instance?.Redo();
                 break;
+            case "Snap":
+                SnapGrid.Instance?.Toggle();
+                break;
         }
         StartTask(Animate(button, 0.1f, 0.15f));
     }

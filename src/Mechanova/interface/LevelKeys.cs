@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Planning;
 
 namespace Mechanova.Interface;
 
@@ -21,6 +23,7 @@ public sealed class LevelKeys : Behaviour
         new(Key.Z, Modifier.Control, "Undo"),
         new(Key.Y, Modifier.Control, "Redo"),
         new(Key.Z, Modifier.ControlShift, "Redo"),
+        new(Key.G, Modifier.None, "Snap"),
     ];
 
     /// <summary>The parent of the level's buttons.</summary>
@@ -48,6 +51,24 @@ public sealed class LevelKeys : Behaviour
                 gui.ReceiveInput(button);
         }
         if (restartButton != null && Input.KeyPressed(Key.R) && Holds(Modifier.None)) gui.RestartKey(restartButton);
+        if (gui.InPlanning()) AdjustmentKeys();
+    }
+
+    /// <summary>Q and E turn the selected item, the arrows nudge it; Shift makes both finer.</summary>
+    private void AdjustmentKeys()
+    {
+        if (ItemAdjuster.Instance is not { } adjuster || Input.ControlHeld) return;
+        var fine = Input.ShiftHeld;
+        var turn = fine ? ItemAdjuster.FineTurn : ItemAdjuster.WheelTurn;
+        if (Input.KeyPressed(Key.Q)) adjuster.Turn(turn);
+        else if (Input.KeyPressed(Key.E)) adjuster.Turn(-turn);
+        var step = fine ? ItemAdjuster.FineNudge : ItemAdjuster.Nudge;
+        var by = Vector2.Zero;
+        if (Input.KeyPressed(Key.Left)) by.X -= step;
+        if (Input.KeyPressed(Key.Right)) by.X += step;
+        if (Input.KeyPressed(Key.Up)) by.Y += step;
+        if (Input.KeyPressed(Key.Down)) by.Y -= step;
+        if (by != Vector2.Zero) adjuster.Move(by);
     }
 
     private bool Holds(Modifier modifier) => modifier switch
