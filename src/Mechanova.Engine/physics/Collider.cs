@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -58,6 +59,21 @@ public abstract class Collider : Component
     internal bool IsLive => fixtures.Count > 0;
 
     /// <summary>
+    /// The gap between this collider and another as the physics saw them at its last step: 0
+    /// when they touch or overlap, +infinity when either has no shape in the world.
+    /// </summary>
+    public float DistanceTo(Collider other)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var a in fixtures)
+            foreach (var b in other.fixtures)
+                for (var i = 0; i < a.Shape.ChildCount; i++)
+                    for (var j = 0; j < b.Shape.ChildCount; j++)
+                        nearest = MathF.Min(nearest, Gap(a, i, b, j));
+        return nearest;
+    }
+
+    /// <summary>
     /// The world-axis box around the shapes the physics holds for this collider now, which is
     /// where a press finds it; false when it holds none (inactive, disabled, or of no area).
     /// </summary>
@@ -79,6 +95,24 @@ public abstract class Collider : Component
         }
         return fixtures.Count > 0;
     }
+
+    private static float Gap(Fixture a, int childA, Fixture b, int childB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(a.Shape, childA),
+            ProxyB = new DistanceProxy(b.Shape, childB),
+            UseRadii = true,
+        };
+        a.Body.GetTransform(out input.TransformA);
+        b.Body.GetTransform(out input.TransformB);
+        Distance.ComputeDistance(out var output, out _, input);
+        // Polygons and edges carry a thin skin as their radius; the gap is between their true outlines.
+        return output.Distance == 0f ? 0f : output.Distance + Skin(a.Shape) + Skin(b.Shape);
+    }
+
+    private static float Skin(nkast.Aether.Physics2D.Collision.Shapes.Shape shape) =>
+        shape.ShapeType == nkast.Aether.Physics2D.Collision.Shapes.ShapeType.Circle ? 0f : shape.Radius;
 
     /// <summary>Adds this collider's fixtures to the body; points are in the body's frame.</summary>
     protected abstract void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into);

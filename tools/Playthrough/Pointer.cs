@@ -1,4 +1,4 @@
-namespace Mechanova.Tests.Input;
+namespace Mechanova.Playthrough;
 
 /// <summary>The two ways a player points in a level.</summary>
 public enum Pointer

@@ -1,0 +1,13 @@
+namespace Mechanova.LevelCheck;
+
+public enum JobKind
+{
+    /// <summary>Place the moves with the pointer and play.</summary>
+    Play,
+
+    /// <summary>Place every item offered at random valid points, then play.</summary>
+    Random,
+
+    /// <summary>Look at the level: its items, slots, layout and whether the designed poses can be reached.</summary>
+    Survey,
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Engine.Content;
+using Mechanova.Engine.Physics;
+using Mechanova.Engine.Testing;
+using Mechanova.Interface;
+using Mechanova.Level;
+using Mechanova.Objects;
+using Mechanova.Playthrough;
+using Mechanova.Toolbox;
+
+namespace Mechanova.LevelCheck;
+
+/// <summary>
+/// Does jobs on levels in one harness, through the pointer as a player does: takes items out
+/// of the toolbox, drops and turns them, presses Play and watches the run until the goal, until
+/// everything has come to rest, or until the time is up.
+/// </summary>
+/// <remarks>The game's managers are one per process, so a process plays one level at a time.</remarks>
+public sealed class LevelPlayer
+{
+    // Random drops land inside the 4:3 area, above the toolbox strip.
+    private static readonly Vector2 RandomMin = new(-6.4f, -3.2f);
+    private static readonly Vector2 RandomMax = new(6.4f, 4.7f);
+    private const int RandomTries = 30;
+
+    private readonly Harness h = PointerPlayer.NewHarness();
+
+    public Outcome Do(Job job)
+    {
+        var outcome = new Outcome { Id = job.Id };
+        try
+        {
+            switch (job.Kind)
+            {
+                case JobKind.Play: Play(job, outcome); break;
+                case JobKind.Random: PlayRandom(job, outcome); break;
+                case JobKind.Survey: outcome.Survey = Look(job); break;
+            }
+        }
+        catch (Exception e) when (e is PlayException or ContentException or InvalidOperationException)
+        {
+            outcome.Failure = e.Message;
+        }
+        return outcome;
+    }
+
+    private PointerPlayer Start(string level)
+    {
+        h.Load(level);
+        var player = new PointerPlayer(h, Pointer.Mouse);
+        player.Input.useTouch = false;
+        h.Step();
+        player.OpenToolbox();
+        return player;
+    }
+
+    private void Play(Job job, Outcome outcome)
+    {
+        var errorsBefore = h.Runtime.Errors.Count;
+        var player = Start(job.Level);
+        var items = new List<ObjectBase>();
+        var placed = new List<Move>();
+        for (var i = 0; i < job.Moves.Length; i++)
+        {
+            var refusal = Place(player, job.Moves[i], items);
+            if (refusal != null)
+            {
+                outcome.Refused = $"item {i + 1} ({job.Moves[i]}): {refusal}";
+                return;
+            }
+            placed.Add(job.Moves[i]);
+        }
+        outcome.Placed = [.. placed];
+        Run(player, items, outcome, errorsBefore);
+    }
+
+    private void PlayRandom(Job job, Outcome outcome)
+    {
+        var errorsBefore = h.Runtime.Errors.Count;
+        var player = Start(job.Level);
+        var random = new Random(job.Seed);
+        var items = new List<ObjectBase>();
+        var placed = new List<Move>();
+        foreach (var slot in Slots())
+        {
+            var name = slot.SceneObject.Name;
+            for (var n = slot.count; n > 0; n--)
+            {
+                for (var attempt = 0; attempt < RandomTries; attempt++)
+                {
+                    var at = RandomMin + new Vector2(random.NextSingle(), random.NextSingle()) * (RandomMax - RandomMin);
+                    var turn = MathF.Round(random.NextSingle() * 360f - 180f);
+                    ObjectBase item;
+                    try { item = player.TakeAndDrop(name, at); }
+                    catch (PlayException) { continue; } // the press met an item lying over the strip: try elsewhere
+                    if (!Stays(player, item)) continue;
+                    if (item.canRotate) TryTurn(player, item, turn);
+                    items.Add(item);
+                    placed.Add(new Move(name, at.X, at.Y, Move.Signed(item.Node.EulerAngles.Z)));
+                    break;
+                }
+            }
+        }
+        outcome.Placed = [.. placed];
+        Run(player, items, outcome, errorsBefore);
+    }
+
+    /// <summary>Places one item as the move says; the reason when the game does not let it be placed so.</summary>
+    private string? Place(PointerPlayer player, Move move, List<ObjectBase> items)
+    {
+        if (player.Slot(move.Slot).count == 0) return "its slot is already empty";
+        var item = player.TakeAndDrop(move.Slot, new Vector2(move.X, move.Y));
+        if (!Stays(player, item)) return "dropped there (flat) it overlaps something and goes back to the toolbox";
+        items.Add(item);
+        if (move.Turn == 0f) return null;
+        if (!item.canRotate) return "it cannot be turned";
+        try
+        {
+            h.StepSeconds(0.3); // the outline grows into the item's ring
+            if (!Stays(player, item)) return "dropped there (flat) it touches something and is sent back to the toolbox";
+            player.TurnByRing(item, move.Turn);
+        }
+        catch (PlayException e)
+        {
+            return e.Message;
+        }
+        return TurnedTo(item, move.Turn) ? null : $"turned to {move.Turn:0.#}° it overlaps something, and the turn is undone";
+    }
+
+    private void TryTurn(PointerPlayer player, ObjectBase item, float turn)
+    {
+        h.StepSeconds(0.3);
+        try { player.TurnByRing(item, turn, 10f); }
+        catch (PlayException) { } // no free spot on the ring: the item stays flat, as a player's would
+    }
+
+    private static bool TurnedTo(ObjectBase item, float turn) =>
+        MathF.Abs(Move.Signed(item.Node.EulerAngles.Z - turn)) < 0.5f;
+
+    private static bool Stays(PointerPlayer player, ObjectBase item) =>
+        item.SceneObject.ActiveSelf && player.Registered.Contains(item);
+
+    /// <summary>Presses Play and watches until the goal, until every body has been at rest for a while, or until the time is up.</summary>
+    private void Run(PointerPlayer player, List<ObjectBase> items, Outcome outcome, int errorsBefore)
+    {
+        h.StepSeconds(0.5);
+        for (var i = 0; i < items.Count; i++)
+            if (!Stays(player, items[i]))
+            {
+                outcome.Refused = $"item {i + 1} ({items[i].SceneObject.Name}) was sent back to the toolbox after it was dropped";
+                return;
+            }
+
+        var play = player.Button("Play");
+        player.Down(play);
+        player.Up(play);
+        var frames = 2;
+        var limit = (int)MathF.Round(Bar.RunSeconds / h.FrameTime);
+        var restFrames = (int)MathF.Round(Bar.RestHoldSeconds / h.FrameTime);
+        var bodies = SceneWalk.Components<RigidBody>(h.Scene);
+        var level = player.Level;
+        var slowFor = 0;
+        while (frames < limit)
+        {
+            h.Step();
+            frames++;
+            if (PointerPlayer.Read<bool>(level, "goalReached"))
+            {
+                outcome.Finished = true;
+                outcome.Ended = true;
+                break;
+            }
+            if (!level.InPlayMode()) continue;
+            slowFor = Fastest(bodies, out _, out _) < Bar.RestSpeed ? slowFor + 1 : 0;
+            if (slowFor >= restFrames)
+            {
+                outcome.Ended = true;
+                frames -= slowFor;
+                break;
+            }
+        }
+        outcome.Stars = level.GetStarsCollected();
+        outcome.Seconds = frames * h.FrameTime;
+        if (!outcome.Ended)
+        {
+            var speed = Fastest(bodies, out var which, out _);
+            outcome.StillMoving = $"{which} at {speed:0.###} u/s";
+        }
+        outcome.Errors = [.. h.Runtime.Errors.Skip(errorsBefore)];
+    }
+
+    private static float Fastest(List<RigidBody> bodies, out string which, out int count)
+    {
+        var fastest = 0f;
+        which = "";
+        count = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy || b.IsKinematic) continue;
+            count++;
+            var speed = b.Velocity.Length();
+            if (speed <= fastest) continue;
+            fastest = speed;
+            which = b.SceneObject.Path;
+        }
+        return fastest;
+    }
+
+    private List<ToolboxItemType> Slots()
+    {
+        var container = h.Scene.FindPath("Toolbox/Strip/ItemContainer") ?? throw new PlayException("the level has no toolbox strip");
+        var slots = new List<ToolboxItemType>();
+        foreach (var child in container.Node.Children)
+            if (child.SceneObject.GetComponent<ToolboxItemType>() is { } slot) slots.Add(slot);
+        return slots;
+    }
+
+    /// <summary>The checks that need no run: what the items are, the layout, and whether the designed poses can be reached.</summary>
+    private Survey Look(Job job)
+    {
+        var player = Start(job.Level);
+        var survey = new Survey
+        {
+            CanTurn = job.Moves.Select(m => HiddenItems(player.Slot(m.Slot)).FirstOrDefault()?.canRotate ?? false).ToArray(),
+        };
+        var layout = new LevelLayout();
+        var problems = new List<string>();
+        layout.CheckLevel(problems);
+        var reach = new Reach(h.Scene, player);
+        survey.Unreachable = reach.PlaceAll(job.Moves, out var pieces);
+        survey.Spare = reach.Spare;
+        survey.SpareAt = reach.SpareAt;
+        layout.CheckPieces(pieces, problems);
+        survey.LayoutProblems = [.. problems];
+        return survey;
+    }
+
+    private static List<ObjectBase> HiddenItems(ToolboxItemType slot) => PointerPlayer.Read<List<ObjectBase>>(slot, "content");
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Mechanova.Engine.Content;
+using Mechanova.Level;
+
+namespace Mechanova.LevelCheck;
+
+/// <summary>
+/// Measures levels the way players meet them and judges them against one bar.
+/// <c>LevelCheck [Level7 ...] [--quick] [--jobs N] [--json FILE]</c>: no names checks every
+/// level of the game; exit code 0 when every level passes, 1 when one fails, 2 on a bad command line.
+/// </summary>
+public static class Program
+{
+    public const string WorkerOption = "--worker";
+
+    public static int Main(string[] args)
+    {
+        if (args is [WorkerOption]) return Worker();
+        var levels = new List<string>();
+        var quick = false;
+        var jobs = Environment.ProcessorCount;
+        var json = "levelcheck.json";
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--quick": quick = true; break;
+                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: jobs = n; i++; break;
+                case "--json" when i + 1 < args.Length: json = args[++i]; break;
+                case "--help":
+                    Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE]");
+                    return 0;
+                default:
+                    if (args[i].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        Console.Error.WriteLine($"unknown option or missing value: {args[i]} (try --help)");
+                        return 2;
+                    }
+                    levels.Add(args[i]);
+                    break;
+            }
+        }
+
+        ContentLibrary content;
+        try { content = new ContentLibrary(ContentLibrary.DefaultRoot); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (levels.Count == 0) levels = AllLevels(content);
+
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<LevelReport> reports;
+        using (var pool = new WorkerPool(Math.Min(jobs, Environment.ProcessorCount)))
+            reports = CheckRun.Check(content, levels, quick, pool, showProgress: true);
+        Console.WriteLine(TableWriter.Write(reports));
+        File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows }), new JsonSerializerOptions { WriteIndented = true }));
+        var failing = reports.Count(r => !r.Pass);
+        Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}; {clock.Elapsed.TotalSeconds:0} s on {Math.Min(jobs, Environment.ProcessorCount)} workers; figures in {Path.GetFullPath(json)}");
+        return failing == 0 ? 0 : 1;
+    }
+
+    /// <summary>The game's levels in order, and any other scene that keeps a solution file.</summary>
+    private static List<string> AllLevels(ContentLibrary content)
+    {
+        var levels = content.Project.Scenes.Where(s => s.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        levels.AddRange(LevelSolution.ScenesWithSolutions(content).Where(s => !levels.Contains(s)));
+        return levels;
+    }
+
+    /// <summary>A worker: reads one job a line from stdin and answers one outcome a line; anything the game prints goes to stderr.</summary>
+    private static int Worker()
+    {
+        var answers = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+        Console.SetOut(Console.Error);
+        var player = new LevelPlayer();
+        while (Console.In.ReadLine() is { } line)
+            answers.WriteLine(Wire.Write(player.Do(Wire.Read<Job>(line))));
+        return 0;
+    }
+}
