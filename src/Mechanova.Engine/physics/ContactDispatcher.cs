@@ -101,24 +101,31 @@ public sealed class ContactDispatcher
 
     /// <summary>
     /// Stays of the pairs that touched before this step and still do, then the begins and
-    /// ends in the order they happened. Ends reported between steps (a collider switched
-    /// off) go out with the next step's reports.
+    /// ends in the order they happened, then the stays of the pairs that began in this step:
+    /// a pair stays in every step it touches, its first one included, and after its begin.
+    /// Ends reported between steps (a collider switched off) go out with the next step's reports.
     /// </summary>
     internal void Dispatch()
+    {
+        DeliverStays(begunThisStep: false);
+        dispatching.AddRange(queue);
+        queue.Clear();
+        foreach (var r in dispatching) Deliver(r.A, r.B, r.IsTrigger, stays: false, r.Kind);
+        dispatching.Clear();
+        DeliverStays(begunThisStep: true);
+    }
+
+    private void DeliverStays(bool begunThisStep)
     {
         walkingStays = true;
         for (var i = 0; i < touching.Count; i++)
         {
             var p = touching[i];
-            if (p.Ended || p.BeganStep >= step || !p.HasStaysListener) continue;
+            if (p.Ended || (p.BeganStep == step) != begunThisStep || !p.HasStaysListener) continue;
             Deliver(p.A, p.B, p.IsTrigger, stays: true, Kind.Began);
         }
         walkingStays = false;
         if (endedWhileWalking) SweepEnded();
-        dispatching.AddRange(queue);
-        queue.Clear();
-        foreach (var r in dispatching) Deliver(r.A, r.B, r.IsTrigger, stays: false, r.Kind);
-        dispatching.Clear();
     }
 
     /// <summary>Drops the pairs that handlers ended during the walk, keeping the others' order.</summary>

@@ -129,8 +129,8 @@ public class ContactTests
         var h = Load("FloatingItems");
         h.Find("ItemB").Node.Position = new Vector3(10.6f, 0, 0);
         h.Step(3);
-        Assert.Equal(["entered ItemB", "tstays ItemB", "tstays ItemB"], Reports(h, "ItemA"));
-        Assert.Equal(["entered ItemA", "tstays ItemA", "tstays ItemA"], Reports(h, "ItemB"));
+        Assert.Equal(["entered ItemB", "tstays ItemB", "tstays ItemB", "tstays ItemB"], Reports(h, "ItemA"));
+        Assert.Equal(["entered ItemA", "tstays ItemA", "tstays ItemA", "tstays ItemA"], Reports(h, "ItemB"));
     }
 
     [Theory]
@@ -178,13 +178,31 @@ public class ContactTests
         Assert.Equal("tstays ItemB", Reports(h, "ItemA").Last());
     }
 
+    /// <summary>The step in which an overlap or a contact begins already reports it staying, after its begin.</summary>
+    [Fact]
+    public void A_pair_stays_from_the_very_step_it_begins_in()
+    {
+        var h = Load("FloatingItems");
+        h.Step();
+        var zone = Reports(h, "Zone");
+        Assert.Equal(["entered A", "tstays A"], zone.Where(r => r.EndsWith(" A")));
+        Assert.Equal(["entered B", "tstays B"], zone.Where(r => r.EndsWith(" B")));
+        Assert.Equal(["entered Zone", "tstays Zone"], Reports(h, "A"));
+
+        var landing = Load("FallingBox");
+        landing.StepSeconds(2);
+        var box = Reports(landing, "Box");
+        Assert.Equal("stays Ground", box[box.IndexOf("began Ground") + 1]);
+    }
+
     [Fact]
     public void When_one_of_two_overlaps_ends_its_exit_comes_after_the_other_pairs_stay()
     {
         var h = Load("FloatingItems");
         h.Step(2);
         var zone = Reports(h, "Zone");
-        Assert.Equal(["entered A", "entered B", "tstays A", "tstays B"], zone.Order());
+        // Both overlaps begin in the first step and stay in both.
+        Assert.Equal(["entered A", "entered B", "tstays A", "tstays A", "tstays B", "tstays B"], zone.Order());
         zone.Clear();
 
         h.Find("A").Node.Position = new Vector3(-5, 0, 0);

@@ -61,6 +61,22 @@ public class DragDropTests
         Assert.Equal(Free, Flat(item.Node.Position));
     }
 
+    /// <summary>Let go in the frame right after it reached the wall: one physics step has seen the overlap, and that is enough.</summary>
+    [Theory]
+    [InlineData(Pointer.Mouse)]
+    [InlineData(Pointer.Touch)]
+    public void A_drop_one_step_after_reaching_a_wall_is_refused(Pointer pointer)
+    {
+        var rig = new InputRig("input/Placing", pointer);
+        rig.OpenToolbox();
+
+        var box = rig.TakeAndDrop("BoxSlot", OnWall);
+
+        Assert.DoesNotContain(box, rig.Registered);
+        Assert.Equal(2, rig.Slot("BoxSlot").count);
+        Assert.False(box.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(Pointer.Mouse, false)]
     [InlineData(Pointer.Touch, false)]

@@ -18,13 +18,13 @@ public class PlacementValidityTests
     }
 
     [Fact]
-    public void An_overlap_makes_the_item_invalid_from_the_step_after_it_began_until_it_ends()
+    public void An_overlap_makes_the_item_invalid_from_the_step_it_began_in_until_it_ends()
     {
         var (rig, slab) = Drag("Slab");
         slab.Node.Position = new Vector3(0, 0, 0); // across both blocks
 
         rig.Step();
-        Assert.True(slab.GetValidPos()); // the overlap has only begun
+        Assert.False(slab.GetValidPos()); // a release now must not be taken as a valid drop
         rig.Step();
         Assert.False(slab.GetValidPos());
 
