@@ -41,6 +41,9 @@ public class RcController : PhysicsObject
         if (inPlayMode) SendSignal();
     }
 
+    /// <summary>The press depth in percent of the knob's travel; 0 while it is at rest.</summary>
+    public float GetSignalStrength() => signalStrength;
+
     public override void Enable()
     {
         inPlayMode = true;
