@@ -64,6 +64,12 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The finish menu's header: which level was finished.</summary>
     public TextLabel? finishHeader;
 
+    /// <summary>Played when the goal is reached.</summary>
+    public SoundSource? winSound;
+
+    /// <summary>Played by every press of a button that is taken.</summary>
+    public SoundSource? clickSound;
+
     private int overlayOrder;
 
     /// <summary>Set while a restart from planning runs, which has no pause menu to close.</summary>
@@ -108,6 +114,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             return;
         }
         if (levelState == LevelState.inChange) return;
+        clickSound?.Play();
         switch (button.SceneObject.Name)
         {
             case "FinishRestart":
@@ -285,6 +292,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private IEnumerator<Wait> ShowFinishScreen()
     {
         levelState = LevelState.inGoal;
+        winSound?.Play();
         playButton.SceneObject.SetActive(false);
         // Tucked behind Play while the level ran; it would show where Play was.
         pauseButton.SceneObject.SetActive(false);

@@ -121,8 +121,16 @@ public sealed class MainMenuManager : Behaviour
             case "5" or "5y": ChooseRating(5); break;
             case "ok": OkPressed(); break;
             // Anything else that can be hit is a level button; a collider without one is left alone.
-            default: node.SceneObject.GetComponent<LevelSelectButton>()?.ClickEvent(); break;
+            default: LevelButtonPressed(node); break;
         }
+    }
+
+    private void LevelButtonPressed(Node node)
+    {
+        var button = node.SceneObject.GetComponent<LevelSelectButton>();
+        if (button == null) return;
+        audioSource?.Play();
+        button.ClickEvent();
     }
 
     private IEnumerator<Wait> PlayPressed(Node button)
@@ -245,6 +253,7 @@ public sealed class MainMenuManager : Behaviour
 
     private void ChooseRating(int stars)
     {
+        audioSource?.Play();
         Services.Log.Write(RatingLines[stars - 1]);
         disableStarsYellow();
         for (var k = 1; k <= stars; k++) YellowStar(k)?.SetActive(true);
@@ -262,6 +271,7 @@ public sealed class MainMenuManager : Behaviour
 
     private void OkPressed()
     {
+        audioSource?.Play();
         if (okPressed == 0) FirstOk();
         else SecondOk();
     }

@@ -14,6 +14,9 @@ public class RcCar : PhysicsObject
     [Bounds(0, 1000)] public float wheelInertia;
     [Required] public RigidBody? mainPhysicsBody;
     public ParticleEmitter? particle;
+
+    /// <summary>Hums over and over while the car drives.</summary>
+    public SoundSource? engineSound;
     [Bounds(-1e5, 1e5)] public float speed;
     /// <summary>The front wheel, then the back wheel.</summary>
     [Required, MinLength(2)] public HingeJoint[] wheels = [];
@@ -49,6 +52,7 @@ public class RcCar : PhysicsObject
     {
         if (!activated) return;
         if (particle != null) particle.Emitting = signalStrength > 10f;
+        engineSound?.Loop(signalStrength > 0f);
         currentSpeed = speed * signalStrength / -100f;
         motor.motorSpeed = currentSpeed;
         wheels[0].Motor = motor;
@@ -71,6 +75,7 @@ public class RcCar : PhysicsObject
         activated = false;
         signalStrength = 0f;
         if (particle != null) particle.Emitting = false;
+        engineSound?.Loop(false);
         StopAllTasks();
 
         mainPhysicsBody.Velocity = Vector2.Zero;

@@ -168,6 +168,27 @@ public class RcCarTests
         }
     }
 
+    [Fact]
+    public void The_engine_hums_while_the_motors_turn_and_falls_silent_on_reset_and_when_the_scene_goes()
+    {
+        var audio = (Engine.Services.RecordingAudio)h.Services.Audio;
+        Play();
+        h.Step(3, () => HoldKnob(0f));
+        Assert.Empty(audio.Looping);
+
+        h.Step(3, () => HoldKnob(0.05f));
+        Assert.Equal(["car/engine"], audio.Looping);
+
+        Car.Reset();
+        Assert.Empty(audio.Looping);
+
+        Play();
+        h.Step(3, () => HoldKnob(0.5f));
+        Assert.Equal(["car/engine"], audio.Looping);
+        h.Runtime.Scenes.LoadNow("FixtureCar");
+        Assert.Empty(audio.Looping);
+    }
+
     private void Play()
     {
         Car.Enable();
