@@ -37,6 +37,9 @@ public sealed class FrameLoop
             RunPhysicsSteps(scene, frameTime);
             scene.Behaviours.RunEveryFrame();
             scene.Tasks.ResumeFrameAndSecondWaits();
+            // Objects switched on during this frame start before it is drawn, so that nothing
+            // is ever shown as its scene file left it rather than as its start made it.
+            scene.Behaviours.RunStartHandlers();
             scene.Drawing.UpdateParticles(frameTime);
         }
         draw?.Invoke();

@@ -253,6 +253,46 @@ public class FrameOrderTests
         }
     }
 
+    /// <summary>An object switched on by a handler or a task of a frame is drawn in that frame already started.</summary>
+    [Theory]
+    [InlineData("every frame")]
+    [InlineData("timed task")]
+    [InlineData("physics step")]
+    public void An_object_activated_during_a_frame_starts_before_that_frame_is_drawn(string by)
+    {
+        var late = Probe("Late", active: false);
+        var done = false;
+        void Activate(Probe p)
+        {
+            if (done) return;
+            done = true;
+            p.Note("activates Late");
+            late.SceneObject.SetActive(true);
+        }
+        Probe("Switch", setup: p =>
+        {
+            if (by == "every frame") p.OnEveryFrame = Activate;
+            else if (by == "physics step") p.OnPhysicsStep = Activate;
+            else p.OnStarted = _ => p.StartTask(ActivateAfterAFrame(p, Activate));
+        });
+
+        Frame();
+        Frame();
+        Frame();
+
+        var lines = h.Log.ToList();
+        var activated = lines.IndexOf("Switch.activates Late");
+        var drawn = lines.FindIndex(activated, l => l == "draw");
+        Assert.InRange(lines.IndexOf("Late.Started"), activated + 1, drawn - 1);
+        Assert.Single(lines, "Late.Started");
+    }
+
+    private static IEnumerator<Wait> ActivateAfterAFrame(Probe p, Action<Probe> activate)
+    {
+        yield return Wait.Frame;
+        activate(p);
+    }
+
     [Fact]
     public void Start_handlers_due_together_run_by_start_order_then_in_scene_order()
     {
