@@ -34,6 +34,7 @@ public sealed class LevelPlayer
             switch (job.Kind)
             {
                 case JobKind.Play: Play(job, outcome); break;
+                case JobKind.Trace: Play(job, outcome, trace: true); break;
                 case JobKind.Random: PlayRandom(job, outcome); break;
                 case JobKind.Survey: outcome.Survey = Look(job); break;
             }
@@ -55,7 +56,7 @@ public sealed class LevelPlayer
         return player;
     }
 
-    private void Play(Job job, Outcome outcome)
+    private void Play(Job job, Outcome outcome, bool trace = false)
     {
         var errorsBefore = h.Runtime.Errors.Count;
         var player = Start(job.Level);
@@ -72,7 +73,7 @@ public sealed class LevelPlayer
             placed.Add(job.Moves[i]);
         }
         outcome.Placed = [.. placed];
-        Run(player, items, outcome, errorsBefore);
+        Run(player, items, outcome, errorsBefore, trace);
     }
 
     private void PlayRandom(Job job, Outcome outcome)
@@ -142,7 +143,7 @@ public sealed class LevelPlayer
         item.SceneObject.ActiveSelf && player.Registered.Contains(item);
 
     /// <summary>Presses Play and watches until the goal, until every body has been at rest for a while, or until the time is up.</summary>
-    private void Run(PointerPlayer player, List<ObjectBase> items, Outcome outcome, int errorsBefore)
+    private void Run(PointerPlayer player, List<ObjectBase> items, Outcome outcome, int errorsBefore, bool trace = false)
     {
         h.StepSeconds(0.5);
         for (var i = 0; i < items.Count; i++)
@@ -161,10 +162,15 @@ public sealed class LevelPlayer
         var bodies = SceneWalk.Components<RigidBody>(h.Scene);
         var level = player.Level;
         var slowFor = 0;
+        var path = new List<float>();
+        var stars = new List<string>();
+        var target = GoalManager.Instance?.target;
+        var traceEvery = Math.Max(1, (int)MathF.Round(0.1f / h.FrameTime));
         while (frames < limit)
         {
             h.Step();
             frames++;
+            if (trace) Record(frames, traceEvery, target, level, path, stars);
             if (PointerPlayer.Read<bool>(level, "goalReached"))
             {
                 outcome.Finished = true;
@@ -188,6 +194,19 @@ public sealed class LevelPlayer
             outcome.StillMoving = $"{which} at {speed:0.###} u/s";
         }
         outcome.Errors = [.. h.Runtime.Errors.Skip(errorsBefore)];
+        outcome.Trace = [.. path];
+        outcome.StarTimes = [.. stars];
+    }
+
+    private void Record(int frames, int every, Engine.SceneObject? target, LevelManager level, List<float> path, List<string> stars)
+    {
+        if (target != null && frames % every == 0)
+        {
+            path.Add(target.Node.Position.X);
+            path.Add(target.Node.Position.Y);
+        }
+        if (level.GetStarsCollected() > stars.Count)
+            stars.Add($"star {level.GetStarsCollected()} at {frames * h.FrameTime:0.0} s");
     }
 
     private static float Fastest(List<RigidBody> bodies, out string which, out int count)

@@ -29,4 +29,8 @@ public sealed class Outcome
     public string? Failure { get; set; }
 
     public Survey? Survey { get; set; }
+
+    /// <summary>For trace jobs: the target's x and y every tenth of a second of the run, then the stars as they were collected.</summary>
+    public float[] Trace { get; set; } = [];
+    public string[] StarTimes { get; set; } = [];
 }

@@ -17,6 +17,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is [WorkerOption]) return Worker();
+        if (args is ["--try", var tried, .. var tryMoves]) return WithWorkers(Environment.ProcessorCount, r => Sketch.Try(r, tried, [.. tryMoves.Select(Sketch.Parse)]));
+        if (args is ["--search", var searched, .. var rest]) return Search(searched, rest);
         var levels = new List<string>();
         var quick = false;
         var jobs = Environment.ProcessorCount;
@@ -30,6 +32,8 @@ public static class Program
                 case "--json" when i + 1 < args.Length: json = args[++i]; break;
                 case "--help":
                     Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE]");
+                    Console.WriteLine("LevelCheck --try LevelN Slot:x,y[,turn] ...      one play, with the target's path");
+                    Console.WriteLine("LevelCheck --search LevelN Slot:x,y[,turn] ... [--spread U] [--turns D] [--plays N] [--seed S]");
                     return 0;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -60,6 +64,32 @@ public static class Program
         var failing = reports.Count(r => !r.Pass);
         Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}; {clock.Elapsed.TotalSeconds:0} s on {Math.Min(jobs, Environment.ProcessorCount)} workers; figures in {Path.GetFullPath(json)}");
         return failing == 0 ? 0 : 1;
+    }
+
+    private static int WithWorkers(int count, Func<IJobRunner, int> work)
+    {
+        using var pool = new WorkerPool(count);
+        return work(pool);
+    }
+
+    /// <summary><c>--search LEVEL MOVE... [--spread U] [--turns D] [--plays N] [--seed S]</c></summary>
+    private static int Search(string level, string[] args)
+    {
+        var moves = new List<Move>();
+        float spread = 0.4f, turns = 10f;
+        int plays = 400, seed = 1;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--spread": spread = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--turns": turns = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--plays": plays = int.Parse(args[++i]); break;
+                case "--seed": seed = int.Parse(args[++i]); break;
+                default: moves.Add(Sketch.Parse(args[i])); break;
+            }
+        }
+        return WithWorkers(Math.Min(8, Environment.ProcessorCount), r => Sketch.Search(r, level, [.. moves], spread, turns, plays, seed));
     }
 
     /// <summary>The game's levels in order, and any other scene that keeps a solution file.</summary>
