@@ -10,6 +10,8 @@ namespace Mechanova.Menus;
 /// start numbered showAfterGames on, at every third start, while the device is online, until
 /// the prompt has been answered once. Also picks the prompt's artwork for the language.
 /// The prompt's buttons are handled by <see cref="MainMenuManager"/>.
+/// The connectivity probe runs off the frame loop, so that a slow network never freezes the
+/// window; the prompt shows in the frame after the probe answers, if the title screen is still up.
 /// </summary>
 public sealed class AppRate : Behaviour
 {
@@ -26,6 +28,15 @@ public sealed class AppRate : Behaviour
     public SceneObject? cancel;
     public SceneObject? cancelGR;
 
+    /// <summary>The probe under way, until its answer is taken.</summary>
+    private Task<bool>? probing;
+
+    /// <summary>This start is one that shows the prompt when the device is online.</summary>
+    private bool showWhenOnline;
+
+    /// <summary>A probe was started and has not been answered yet.</summary>
+    public bool IsProbing => probing != null;
+
     protected override void Started()
     {
         messageSprites = Runtime.Content.LoadSpriteSet("messages");
@@ -40,14 +51,23 @@ public sealed class AppRate : Behaviour
 
         if (d != 0 || c + 1 < showAfterGames) return;
         probe = Services.Http;
-        var connected = HasConnection();
-        if ((c + 1) % 3 != 0 || !connected) return;
+        showWhenOnline = (c + 1) % 3 == 0;
+        probing = Task.Run(HasConnection);
+    }
+
+    protected override void EveryFrame()
+    {
+        if (probing is not { IsCompleted: true } answered) return;
+        probing = null;
+        var connected = answered.IsCompletedSuccessfully && answered.Result;
+        // A player who has moved on to the level pages meanwhile is not interrupted.
+        if (!showWhenOnline || !connected || Play is not { ActiveSelf: true }) return;
         RatePopUp?.SetActive(true);
-        Play?.SetActive(false);
+        Play.SetActive(false);
         Help?.SetActive(false);
     }
 
-    /// <summary>One blocking read of the probe address; any failure means offline.</summary>
+    /// <summary>One blocking read of the probe address; any failure means offline. Runs off the frame loop.</summary>
     public static bool HasConnection() => probe?.IsReachable(MenuSettings.ProbeAddress) ?? false;
 
     private void ShowArtworkForLanguage()

@@ -247,4 +247,54 @@ public class AppRateTests
     }
 
     private static bool[] Yellow(MenuGame game) => Enumerable.Range(1, 5).Select(k => game.Active($"RatePopUp/{k}y")).ToArray();
+
+    /// <summary>A network that answers only when the test lets it: the probe blocks until then.</summary>
+    private sealed class HeldProbe : Mechanova.Engine.Services.IHttpProbe
+    {
+        private readonly ManualResetEventSlim answer = new();
+
+        public bool IsReachable(string url)
+        {
+            answer.Wait(TimeSpan.FromSeconds(10));
+            return true;
+        }
+
+        public void Answer() => answer.Set();
+    }
+
+    [Fact]
+    public void A_slow_probe_never_holds_up_the_frames_and_the_prompt_shows_when_it_answers()
+    {
+        var probe = new HeldProbe();
+        var game = new MenuGame(probe: probe);
+        game.Preferences.SetInt("played", 5);
+        game.Harness.Load("MainMenu");
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        game.Harness.Step(50);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the frames waited for the probe");
+        Assert.False(game.Active("RatePopUp"));
+        Assert.True(game.Active("Play"));
+
+        probe.Answer();
+        game.WaitForProbe();
+        Assert.True(game.Active("RatePopUp"));
+        Assert.False(game.Active("Play"));
+    }
+
+    [Fact]
+    public void A_probe_that_answers_after_the_player_went_on_to_the_level_pages_shows_nothing()
+    {
+        var probe = new HeldProbe();
+        var game = new MenuGame(probe: probe);
+        game.Preferences.SetInt("played", 5);
+        game.Harness.Load("MainMenu");
+        game.Harness.Step();
+        game.OpenLevelPages();
+
+        probe.Answer();
+        game.WaitForProbe();
+        Assert.False(game.Active("RatePopUp"));
+        Assert.Equal(1, game.ShownPage());
+    }
 }

@@ -10,10 +10,10 @@ namespace Mechanova.Tests.Menus;
 /// <summary>The game run headless with test services, and the few gestures the menu tests need.</summary>
 internal sealed class MenuGame
 {
-    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null)
+    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null, IHttpProbe? probe = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
-        Services = new EngineServices(Log, Preferences, new FixedLanguage(language), Urls, Probe, new FakeAdvertService(), Audio);
+        Services = new EngineServices(Log, Preferences, new FixedLanguage(language), Urls, probe ?? Probe, new FakeAdvertService(), Audio);
         Probe.Online = online;
         Harness = new Harness(services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly);
     }
@@ -45,7 +45,23 @@ internal sealed class MenuGame
     {
         Harness.Load(scene);
         Harness.Step();
+        WaitForProbe();
         return this;
+    }
+
+    /// <summary>
+    /// Runs frames until the rating prompt's connectivity probe, which runs off the frame loop,
+    /// has answered and the answer is taken (a fake probe answers at once).
+    /// </summary>
+    public void WaitForProbe()
+    {
+        var rate = Scene.FindFirst<AppRate>();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (rate is { IsProbing: true } && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            Harness.Step();
+        }
     }
 
     public SceneObject Find(string path) => Harness.Find(path);
