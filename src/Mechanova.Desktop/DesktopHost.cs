@@ -14,6 +14,7 @@ internal sealed class DesktopHost
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 240;
 
+    private readonly Func<string?> storageProblem;
     private readonly Runtime runtime;
     private readonly CommandLine options;
     private readonly InputPump input = new();
@@ -21,8 +22,9 @@ internal sealed class DesktopHost
     private readonly LayoutFile? layout;
     private readonly RaylibAudio audio;
 
-    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio)
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, Func<string?> storageProblem)
     {
+        this.storageProblem = storageProblem;
         this.runtime = runtime;
         this.audio = audio;
         this.options = options;
@@ -68,10 +70,12 @@ internal sealed class DesktopHost
         runtime.Scenes.LoadNow(options.Scene);
         var saved = true;
         using var card = new InterstitialCard(renderer.Font, runtime.Content);
+        var notice = new StorageNotice(renderer.Font, storageProblem);
         Action draw = () =>
         {
             renderer.Draw();
             if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height);
+            notice.Draw(runtime.Screen.Width);
         };
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
         {

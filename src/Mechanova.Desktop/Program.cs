@@ -4,6 +4,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 using Mechanova.Menus;
+using Mechanova.Level;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -47,10 +48,13 @@ if (options.LayoutFile != null)
 }
 
 var log = new ConsoleLog();
+// The stores report to stderr: stdout carries exactly the game's own lines. Best stars only go
+// up, so a second copy of the game on the same folder never takes progress back.
 var dataDir = options.DataDir ?? PreferencesLocation.DefaultDirectory();
-var preferences = new FilePreferences(dataDir, log);
+var storageLog = new StandardErrorLog();
+var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
-var settings = new FilePreferences(dataDir, log, "settings.json");
+var settings = new FilePreferences(dataDir, storageLog, "settings.json");
 
 if (!DesktopHost.OpenWindow(options))
 {
@@ -69,7 +73,7 @@ GameSettings.Apply(services, runtime.Screen);
 
 bool finished;
 using (var renderer = new RaylibRenderer(runtime))
-    finished = new DesktopHost(runtime, options, adverts, layout, audio).Run(renderer);
+    finished = new DesktopHost(runtime, options, adverts, layout, audio, () => preferences.Problem ?? settings.Problem).Run(renderer);
 layout?.Dispose();
 preferences.Save();
 settings.Save();

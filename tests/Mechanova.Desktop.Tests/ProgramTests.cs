@@ -43,6 +43,25 @@ public class ProgramTests
         }
     }
 
+    /// <summary>
+    /// A home whose data folder cannot be created (here: under a file) does not stop the game:
+    /// it gets as far as the window, and what the storage says goes to stderr, never stdout.
+    /// </summary>
+    [LinuxFact]
+    public void A_data_folder_that_cannot_be_created_does_not_stop_the_game()
+    {
+        var (code, stdout, stderr) = Run(start =>
+        {
+            NoDisplay(start);
+            start.Environment["XDG_DATA_HOME"] = "/dev/null/data";
+        }, "--frames", "1");
+
+        Assert.Equal(1, code);
+        Assert.Contains("error: could not open a window", stderr);
+        Assert.Contains("Preferences: could not create /dev/null/data/Mechanova", stderr);
+        Assert.Equal("", stdout);
+    }
+
     /// <summary>Takes the display away from the child, so that the window it asks for cannot open.</summary>
     private static void NoDisplay(ProcessStartInfo start)
     {

@@ -6,66 +6,145 @@ namespace Mechanova.Engine.Services;
 /// <summary>
 /// Preference store kept in one JSON object of integers. Saving never leaves a half-written file
 /// in place, and a file that cannot be read is set aside for inspection rather than deleted: the
-/// player's progress is worth more than a clean folder.
+/// player's progress is worth more than a clean folder. Two copies of the game may share the
+/// folder: a save takes the folder's lock, reads what the other copy saved and merges by key,
+/// so that neither loses what the other finished.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
     internal const string FileName = "preferences.json";
 
+    // Long enough for the other copy to finish a save of a few hundred bytes on a slow disk.
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<string, int> values;
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly ILog log;
+    private readonly Func<string, bool> onlyRises;
+    private readonly string directory;
     private readonly string path;
     private readonly string backupPath;
     private readonly string tempPath;
+    private readonly string lockPath;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
+    /// <param name="directory">The data folder; created when missing.</param>
+    /// <param name="log">Where the store says what went wrong; not the game's own log lines.</param>
     /// <param name="fileName">Another store beside the progress (the settings) keeps its own file.</param>
-    public FilePreferences(string directory, ILog log, string fileName = FileName)
+    /// <param name="onlyRises">
+    /// Keys whose values only ever go up (best scores): when two copies saved different values,
+    /// the higher one is kept. Every other key takes the value of the copy that set it last.
+    /// </param>
+    public FilePreferences(string directory, ILog log, string fileName = FileName, Func<string, bool>? onlyRises = null)
     {
         this.log = log;
+        this.onlyRises = onlyRises ?? (static _ => false);
+        this.directory = directory;
         path = Path.Combine(directory, fileName);
         backupPath = path + ".bak";
         tempPath = path + ".tmp";
-        CreateDirectory(directory);
-        values = Load();
+        lockPath = path + ".lock";
+        values = CreateDirectory(directory) ? LoadLocked() : new Dictionary<string, int>(StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// Why progress is not being kept on the disk (no data folder, a failed save), for the
+    /// window to tell the player; null while everything is saved. A new text means a new problem.
+    /// </summary>
+    public string? Problem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        values[key] = value;
+        changed.Add(key);
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>
-    /// Writes the temp file to the disk before it replaces the old one, so a crash at any point
-    /// leaves either the old file or its .bak holding the previous values.
+    /// Under the folder's lock: merges what is on the disk, writes the temp file to the disk,
+    /// replaces the old file with it and flushes the folder, so a crash at any point leaves
+    /// either the old file or its .bak holding the previous values.
     /// </summary>
     public void Save()
     {
         try
         {
-            WriteTempFile();
-            if (File.Exists(path))
-                File.Replace(tempPath, path, backupPath);
-            else
-                File.Move(tempPath, path);
+            if (Directory.Exists(path)) throw new IOException(FolderInTheWay());
+            Directory.CreateDirectory(directory);
+            using (TakeLock())
+            {
+                MergeFromDisk();
+                WriteTempFile();
+                if (File.Exists(path))
+                    File.Replace(tempPath, path, backupPath);
+                else
+                    File.Move(tempPath, path);
+                if (FolderSync.Flush(directory) is { } problem) Report($"Preferences: {directory}: {problem}");
+            }
+            changed.Clear();
+            Problem = null;
+            reported.Clear();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write($"Preferences: could not save {path}: {e.Message}");
+            Report($"Preferences: could not save {path}: {e.Message}");
+            Problem = Directory.Exists(directory) ? $"Progress could not be saved ({e.Message})." : NoFolder(e.Message);
             DeleteQuietly(tempPath);
         }
     }
 
-    private void CreateDirectory(string directory)
+    private bool CreateDirectory(string folder)
     {
         try
         {
-            Directory.CreateDirectory(directory);
+            Directory.CreateDirectory(folder);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write($"Preferences: could not create {directory}: {e.Message}");
+            Report($"Preferences: could not create {folder}: {e.Message}");
+            Problem = NoFolder(e.Message);
+            return false;
+        }
+    }
+
+    private string NoFolder(string reason) =>
+        directory.Length == 0
+            ? "Progress will not be kept: this system names no data folder; start the game with --data-dir."
+            : $"Progress will not be kept: the data folder {directory} cannot be created ({reason}).";
+
+    private string FolderInTheWay() => $"{path} is a folder, not a file; move it away so that progress can be saved";
+
+    /// <summary>Holds the folder's lock; another copy of the game that holds it is waited for.</summary>
+    private FileStream TakeLock()
+    {
+        var deadline = DateTime.UtcNow + LockWait;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < deadline && !Directory.Exists(lockPath))
+            {
+                Thread.Sleep(10);
+            }
+        }
+    }
+
+    /// <summary>Keys this copy did not change take the disk's value; keys that only rise keep the higher one.</summary>
+    private void MergeFromDisk()
+    {
+        foreach (var (key, onDisk) in Read())
+        {
+            if (onlyRises(key))
+                values[key] = values.TryGetValue(key, out var mine) ? Math.Max(mine, onDisk) : onDisk;
+            else if (!changed.Contains(key))
+                values[key] = onDisk;
         }
     }
 
@@ -82,23 +161,49 @@ public sealed class FilePreferences : IPreferences
         stream.Flush(flushToDisk: true);
     }
 
+    private Dictionary<string, int> LoadLocked()
+    {
+        if (Directory.Exists(path))
+        {
+            Report($"Preferences: {FolderInTheWay()}");
+            Problem = $"Progress will not be kept: {FolderInTheWay()}.";
+            return new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+        try
+        {
+            using (TakeLock()) return Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unlocked reading still gets a whole file: saves replace it by a rename.
+            Report($"Preferences: could not lock {lockPath}: {e.Message}");
+            return Load();
+        }
+    }
+
     // A temp file left behind was never renamed into place, so the save it belongs to did not
     // happen; the old file or the .bak still holds what was saved before.
     private Dictionary<string, int> Load()
     {
         DeleteQuietly(tempPath);
-        if (TryRead(path) is { } current)
+        return Read(atLoad: true);
+    }
+
+    /// <summary>What the disk holds: the file, else its .bak, else nothing.</summary>
+    private Dictionary<string, int> Read(bool atLoad = false)
+    {
+        if (TryRead(path, atLoad) is { } current)
             return current;
-        if (TryRead(backupPath) is { } backup)
+        if (TryRead(backupPath, atLoad) is { } backup)
         {
-            log.Write($"Preferences: recovered from {backupPath}");
+            Report($"Preferences: recovered from {backupPath}");
             return backup;
         }
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
     /// <summary>The values in the file, or null when it is missing or had to be set aside.</summary>
-    private Dictionary<string, int>? TryRead(string file)
+    private Dictionary<string, int>? TryRead(string file, bool atLoad)
     {
         if (!File.Exists(file))
             return null;
@@ -112,58 +217,49 @@ public sealed class FilePreferences : IPreferences
             SetAside(file, e.Message);
             return null;
         }
-        if (Parse(file, bytes, out string problem) is { } parsed)
-            return parsed;
-        SetAside(file, problem);
-        return null;
-    }
-
-    private Dictionary<string, int>? Parse(string file, byte[] bytes, out string problem)
-    {
-        problem = "";
-        try
+        var parsed = PreferenceFile.Parse(bytes, out string problem, out List<string> skipped);
+        if (parsed == null)
         {
-            using JsonDocument document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "the top level is not a JSON object";
-                return null;
-            }
-            var parsed = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
-                    parsed[property.Name] = value;
-                else
-                    log.Write($"Preferences: skipped key '{property.Name}' in {file}: {property.Value.GetRawText()} is not an integer");
-            }
-            return parsed;
-        }
-        // Invalid UTF-8 inside a key only shows when the key is read, not while the document parses.
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            problem = e.Message;
+            SetAside(file, problem);
             return null;
         }
+        if (skipped.Count > 0 && atLoad) KeepCopy(file, skipped);
+        return parsed;
     }
 
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes is [0xEF, 0xBB, 0xBF, ..] ? bytes.AsMemory(3) : bytes;
-
-    private void SetAside(string file, string problem)
+    /// <summary>
+    /// A file with values that are not whole numbers is kept as it was, next to the values
+    /// recovered from it; the next save writes those, and the copy keeps what could not be read.
+    /// </summary>
+    private void KeepCopy(string file, List<string> skipped)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = FreeName($"{file}.corrupt-{stamp}");
+        string aside = FreeName($"{file}.corrupt-{Stamp()}");
         try
         {
-            File.Move(file, aside);
-            log.Write($"Preferences: {file} could not be read ({problem}); kept it as {aside}");
+            File.Copy(file, aside);
+            Report($"Preferences: {file} holds values that are not whole numbers ({string.Join(", ", skipped)}); kept the others and a copy as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Preferences: {file} could not be read ({problem}) nor set aside ({e.Message})");
+            Report($"Preferences: {file} holds values that are not whole numbers ({string.Join(", ", skipped)}); could not keep a copy ({e.Message})");
         }
     }
+
+    private void SetAside(string file, string problem)
+    {
+        string aside = FreeName($"{file}.corrupt-{Stamp()}");
+        try
+        {
+            File.Move(file, aside);
+            Report($"Preferences: {file} could not be read ({problem}); kept it as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"Preferences: {file} could not be read ({problem}) nor set aside ({e.Message})");
+        }
+    }
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
 
     private static string FreeName(string name)
     {
@@ -181,7 +277,13 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Preferences: could not remove {file}: {e.Message}");
+            Report($"Preferences: could not remove {file}: {e.Message}");
         }
+    }
+
+    /// <summary>A save that fails again and again says so once (until one succeeds), not at every level finished.</summary>
+    private void Report(string line)
+    {
+        if (reported.Add(line)) log.Write(line);
     }
 }

@@ -2,9 +2,14 @@ namespace Mechanova.Engine.Services;
 
 public static class PreferencesLocation
 {
-    /// <summary>The user's data folder for the game (XDG_DATA_HOME on Linux).</summary>
-    public static string DefaultDirectory() =>
-        Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-            "Mechanova");
+    /// <summary>
+    /// The user's data folder for the game (XDG_DATA_HOME on Linux), or "" when the system names
+    /// none. It is not created here: the preference store creates it, and when it cannot, the
+    /// game runs with its progress in memory and says so instead of failing to start.
+    /// </summary>
+    public static string DefaultDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return root.Length == 0 ? "" : Path.Combine(root, "Mechanova");
+    }
 }

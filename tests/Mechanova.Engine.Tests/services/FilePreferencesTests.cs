@@ -154,27 +154,58 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(5, Open().GetInt("played"));
     }
 
+    // A file with values of the wrong kind is kept as it was, and every value that reads as a
+    // whole number is recovered; what cannot be read is dropped from the store, not from the copy.
     [Theory]
-    [InlineData("\"3\"")]
-    [InlineData("1.5")]
-    [InlineData("3.0")]
-    [InlineData("1e3")]
-    [InlineData("true")]
-    [InlineData("null")]
-    [InlineData("[1]")]
-    [InlineData("{\"a\": 1}")]
-    [InlineData("4294967296")]
-    public void A_key_that_is_not_an_integer_is_skipped_and_the_rest_kept(string badValue)
+    [InlineData("\"3\"", 3)]
+    [InlineData("\" 7 \"", 7)]
+    [InlineData("3.0", 3)]
+    [InlineData("1e3", 1000)]
+    [InlineData("\"-1\"", -1)]
+    [InlineData("1.5", null)]
+    [InlineData("\"2.5\"", null)]
+    [InlineData("true", null)]
+    [InlineData("null", null)]
+    [InlineData("[1]", null)]
+    [InlineData("{\"a\": 1}", null)]
+    [InlineData("4294967296", null)]
+    [InlineData("-2147483649", null)]
+    [InlineData("\"NaN\"", null)]
+    public void A_value_of_the_wrong_kind_keeps_the_file_aside_and_recovers_whole_numbers(string badValue, int? recovered)
     {
-        File.WriteAllText(dir.File(Main), $"{{\"1\": 2, \"bad\": {badValue}, \"menuPage\": 4}}");
+        string text = $"{{\"1\": 2, \"bad\": {badValue}, \"menuPage\": 4}}";
+        File.WriteAllText(dir.File(Main), text);
 
         FilePreferences store = Open();
 
-        Assert.False(store.HasKey("bad"));
+        Assert.Equal(recovered != null, store.HasKey("bad"));
+        if (recovered is { } value) Assert.Equal(value, store.GetInt("bad"));
         Assert.Equal(2, store.GetInt("1"));
         Assert.Equal(4, store.GetInt("menuPage"));
-        Assert.Single(log.Lines, line => line.Contains("'bad'"));
-        Assert.DoesNotContain(dir.FileNames(), name => name.Contains(".corrupt-"));
+        if (recovered == null)
+        {
+            Assert.Single(log.Lines, line => line.Contains("bad: "));
+            AssertKeptAside(Encoding.UTF8.GetBytes(text));
+            Assert.True(File.Exists(dir.File(Main)));
+        }
+    }
+
+    [Fact]
+    public void Progress_held_as_text_survives_a_run_and_the_original_stays_aside()
+    {
+        string text = "{\"1\": \"3\", \"2\": 2.5, \"3\": null, \"4\": 99999999999, \"5\": 1}";
+        File.WriteAllText(dir.File(Main), text);
+
+        FilePreferences first = Open();
+        first.Save();
+        FilePreferences second = Open();
+        second.Save();
+        FilePreferences third = Open();
+
+        Assert.Equal(3, third.GetInt("1", -1));
+        Assert.Equal(1, third.GetInt("5", -1));
+        Assert.False(third.HasKey("2"));
+        AssertKeptAside(Encoding.UTF8.GetBytes(text));
     }
 
     [Fact]
@@ -259,5 +290,125 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal((7, 0), (settingsAgain.GetInt("1"), settingsAgain.GetInt("sound", 1)));
         Assert.True(File.Exists(Path.Combine(dir.Path, "settings.json")));
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_preference_file_that_is_a_folder_is_named_as_the_problem()
+    {
+        Directory.CreateDirectory(dir.File(Main));
+
+        FilePreferences store = Open();
+        store.SetInt("1", 2);
+        store.Save();
+
+        Assert.Contains("is a folder, not a file", store.Problem);
+        Assert.Contains(log.Lines, line => line.Contains("could not save") && line.Contains("is a folder, not a file"));
+        Assert.DoesNotContain(log.Lines, line => line.Contains("already exists"));
+        Assert.Equal(2, store.GetInt("1"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_is_a_problem_to_show_and_progress_stays_in_memory()
+    {
+        File.WriteAllText(dir.File("blocker"), "");
+        var store = new FilePreferences(Path.Combine(dir.File("blocker"), "sub"), log);
+
+        store.SetInt("1", 3);
+        store.Save();
+
+        Assert.StartsWith("Progress ", store.Problem);
+        Assert.Equal(3, store.GetInt("1"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_a_problem_until_a_save_succeeds_and_is_logged_once()
+    {
+        FilePreferences store = Open();
+        Directory.CreateDirectory(dir.File(Temp)); // the temp file cannot be written
+        store.SetInt("1", 1);
+        store.Save();
+        store.Save();
+
+        Assert.StartsWith("Progress could not be saved", store.Problem);
+        Assert.Single(log.Lines, line => line.Contains("could not save"));
+
+        Directory.Delete(dir.File(Temp));
+        store.Save();
+
+        Assert.Null(store.Problem);
+        Assert.Equal(1, Open().GetInt("1"));
+    }
+
+    [Fact]
+    public void A_folder_with_nothing_to_create_is_a_problem_not_a_crash()
+    {
+        var store = new FilePreferences("", log);
+
+        store.SetInt("1", 1);
+        store.Save();
+
+        Assert.NotNull(store.Problem);
+        Assert.Equal(1, store.GetInt("1"));
+    }
+
+    /// <summary>Two copies of the game opened on one folder, saving in turn.</summary>
+    [Fact]
+    public void Two_copies_on_one_folder_keep_each_others_progress()
+    {
+        SaveValues(("1", -1), ("2", -1), ("menuPage", 0), ("played", 4));
+        var a = new FilePreferences(dir.Path, log, onlyRises: key => key.All(char.IsAsciiDigit));
+        var b = new FilePreferences(dir.Path, log, onlyRises: key => key.All(char.IsAsciiDigit));
+
+        a.SetInt("1", 3);      // A finishes level 1 with three stars
+        a.SetInt("menuPage", 2);
+        a.Save();
+        b.SetInt("2", 1);      // B, opened earlier, finishes level 2
+        b.SetInt("1", 0);      // and level 1 with fewer stars than A
+        b.Save();
+        a.SetInt("played", 5); // A saves again without knowing of B's saves
+        a.Save();
+
+        FilePreferences reloaded = Open();
+        Assert.Equal(3, reloaded.GetInt("1"));
+        Assert.Equal(1, reloaded.GetInt("2"));
+        Assert.Equal(2, reloaded.GetInt("menuPage"));
+        Assert.Equal(5, reloaded.GetInt("played"));
+        Assert.Equal(1, a.GetInt("2")); // and A sees B's progress once it has saved
+    }
+
+    [Fact]
+    public void The_last_copy_to_set_an_ordinary_key_wins()
+    {
+        var a = new FilePreferences(dir.Path, log, onlyRises: key => key.All(char.IsAsciiDigit));
+        var b = new FilePreferences(dir.Path, log, onlyRises: key => key.All(char.IsAsciiDigit));
+
+        a.SetInt("menuPage", 2);
+        a.Save();
+        b.SetInt("menuPage", 1);
+        b.Save();
+
+        Assert.Equal(1, Open().GetInt("menuPage"));
+    }
+
+    [Fact]
+    public void A_save_waits_for_the_other_copy_to_let_go_of_the_folder()
+    {
+        FilePreferences store = Open();
+        store.SetInt("1", 2);
+        var held = new FileStream(dir.File(Main + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var release = Task.Delay(300).ContinueWith(_ => held.Dispose());
+
+        store.Save();
+        release.Wait();
+
+        Assert.Null(store.Problem);
+        Assert.Equal(2, Open().GetInt("1"));
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename_where_the_platform_allows()
+    {
+        Assert.Null(FolderSync.Flush(dir.Path));
+        if (!OperatingSystem.IsWindows()) Assert.NotNull(FolderSync.Flush(dir.File("missing")));
     }
 }
