@@ -51,6 +51,7 @@ public sealed class LevelKeys : Behaviour
                 gui.ReceiveInput(button);
         }
         if (restartButton != null && Input.KeyPressed(Key.R) && Holds(Modifier.None)) gui.RestartKey(restartButton);
+        if (Input.KeyPressed(Key.T) && Holds(Modifier.None)) RunTrace.Instance?.Toggle();
         if (gui.InPlanning()) AdjustmentKeys();
     }
 
