@@ -18,11 +18,22 @@ public class Balloon : PhysicsObject
     [Bounds(0, 360)] public float maxRotation;
     public Sprite[] popAnimations = [];
 
+    // Seconds over which the sideways speed eases to 0 after a contact ends.
+    private const float EaseTime = 0.5f;
+
+    // Each ended contact eases on its own, as many at once as contacts ended in a row.
+    private const int MaxEasings = 8;
+
     private float zRot;
     private float rotatingForce;
     private bool isPopped;
     private bool onCollision;
     private SoundSource? audioSource;
+
+    // The easings under way: the sideways speed each started from and how far it has got (0 to 1).
+    private readonly float[] easingStart = new float[MaxEasings];
+    private readonly float[] easingDone = new float[MaxEasings];
+    private int easings;
 
     private RigidBody? body;
     private PolygonCollider? polygon;
@@ -34,6 +45,7 @@ public class Balloon : PhysicsObject
 
     protected override void PhysicsStep()
     {
+        EaseSideways();
         if (!canMove) return;
         Body.AddForce(new Vector2(0f, upwardForce));
         var z = Node.EulerAngles.Z;
@@ -59,7 +71,7 @@ public class Balloon : PhysicsObject
     public override void ContactEnded(ContactReport other)
     {
         onCollision = false;
-        StartTask(ReduceHorizontalSpeed(0.5f));
+        ReduceHorizontalSpeed();
     }
 
     public override void Enable()
@@ -80,20 +92,48 @@ public class Balloon : PhysicsObject
         canMove = false;
         Body.Velocity = Vector2.Zero;
         Body.FixedAngle = true;
+        easings = 0;
         StopAllTasks();
     }
 
-    /// <summary>Eases the sideways drift out after a contact, unless a new contact holds the balloon.</summary>
-    private IEnumerator<Wait> ReduceHorizontalSpeed(float time)
+    /// <summary>
+    /// Starts easing the sideways drift out after a contact, with its first step at once. The
+    /// easing goes on step by step with the physics, never by frame time, so that a run comes
+    /// out the same at every frame rate.
+    /// </summary>
+    private void ReduceHorizontalSpeed()
     {
-        var start = Body.Velocity.X;
-        var rate = 1f / time;
-        var t = 0f;
-        while (t < 1f && !onCollision)
+        if (easings == MaxEasings) DropEasing(0);
+        easingStart[easings] = Body.Velocity.X;
+        easingDone[easings] = 0f;
+        easings++;
+        EaseStep(easings - 1);
+    }
+
+    /// <summary>One physics step of every easing; a lasting contact ends them all.</summary>
+    private void EaseSideways()
+    {
+        if (onCollision) easings = 0;
+        for (var i = 0; i < easings; i++)
+            if (EaseStep(i)) DropEasing(i--);
+    }
+
+    /// <summary>Moves one easing on by a physics step; true when it has reached 0.</summary>
+    private bool EaseStep(int i)
+    {
+        easingDone[i] += Clock.PhysicsStep / EaseTime;
+        var start = easingStart[i];
+        Body.Velocity = new Vector2(start + (0f - start) * Math.Clamp(easingDone[i], 0f, 1f), Body.Velocity.Y);
+        return easingDone[i] >= 1f;
+    }
+
+    private void DropEasing(int i)
+    {
+        easings--;
+        for (var k = i; k < easings; k++)
         {
-            t += Time.FrameTime * rate;
-            Body.Velocity = new Vector2(start + (0f - start) * Math.Clamp(t, 0f, 1f), Body.Velocity.Y);
-            yield return Wait.EndOfFrame;
+            easingStart[k] = easingStart[k + 1];
+            easingDone[k] = easingDone[k + 1];
         }
     }
 

@@ -55,18 +55,24 @@ public class BalloonTests
         Assert.Equal(Vector3.Zero, h.Find("Free").Node.Position);
     }
 
-    // The easing takes one step of a frame time at once when the contact ends and one at the end
-    // of every frame: with frames of 0.05 s it is halfway after 5 steps (0.25 s), done after 10.
+    // The easing takes a step of 0.04 at once when the contact ends, in the first physics step
+    // after the ceiling is switched off, and one in every physics step after it: the same
+    // whether a frame holds two steps, one, or half of one.
     [Theory]
-    [InlineData(4, 0.5f)]
-    [InlineData(6, 0.3f)]
-    [InlineData(9, 0f)]
-    [InlineData(14, 0f)]
-    public void Sideways_speed_eases_to_zero_over_half_a_second_after_a_contact_ends(int frames, float fraction)
+    [InlineData(4, 0.84f)]
+    [InlineData(12, 0.52f)]
+    [InlineData(26, 0f)]
+    [InlineData(30, 0f)]
+    public void Sideways_speed_eases_to_zero_over_half_a_second_of_physics_steps_after_a_contact_ends(int steps, float fraction)
     {
-        EndCeilingContactMovingSideways(3f);
-        h.Step(frames); // the contact ends in the first physics step of the first frame
-        Assert.Equal(3f * fraction, Body("Drifter").Velocity.X, 1e-3f);
+        foreach (var frameTime in new[] { 0.04f, 0.02f, 0.01f })
+        {
+            var run = new BalloonTests();
+            run.EndCeilingContactMovingSideways(3f);
+            run.h.FrameTime = frameTime;
+            run.h.Step((int)MathF.Round(steps * Clock.PhysicsStep / frameTime));
+            Assert.True(MathF.Abs(3f * fraction - run.Body("Drifter").Velocity.X) < 1e-3f, $"frame {frameTime}: {run.Body("Drifter").Velocity.X}");
+        }
     }
 
     [Fact]
