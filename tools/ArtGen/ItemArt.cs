@@ -69,31 +69,45 @@ internal static class ItemArt
         });
     }
 
+    /// <summary>
+    /// The bed's frame on springs that gather onto one round steel foot: standing on its foot,
+    /// the trampoline can be tipped either way without its frame touching the floor.
+    /// </summary>
     public static void Trampoline(SKCanvas c)
     {
+        foreach (var (from, to) in new[] { ((10f, 20f), (70f, 40f)), ((190f, 20f), (130f, 40f)) })
+        {
+            using var centre = new SKPathBuilder();
+            centre.MoveTo(from.Item1, from.Item2);
+            centre.LineTo(to.Item1, to.Item2);
+            using var line = centre.Detach();
+            using var strut = StrokeShape(line, 7f);
+            Shaded(c, strut, Palette.Blue, 2.5f);
+        }
         using (var under = Stroke(Shade(Palette.Steel, -0.5f), 5.5f))
         using (var spring = Stroke(Shade(Palette.Steel, 0.25f), 3f))
         {
             for (int i = 0; i < 5; i++)
             {
-                float x = 40 + i * 30;
+                float top = 40 + i * 30, bottom = 100 + (top - 100) * 0.5f;
                 using var builder = new SKPathBuilder();
-                builder.MoveTo(x, 46);
-                for (int k = 1; k <= 6; k++)
-                    builder.LineTo(x + (k % 2 == 0 ? -6 : 6), 46 - k * 6.2f);
-                builder.LineTo(x, 6);
+                builder.MoveTo(top, 24);
+                for (int k = 1; k <= 4; k++)
+                {
+                    float f = k / 5f, x = top + (bottom - top) * f;
+                    builder.LineTo(x + (k % 2 == 0 ? -5 : 5), 24 + f * 13);
+                }
+                builder.LineTo(bottom, 37);
                 using var coil = builder.Detach();
                 c.DrawPath(coil, under);
                 c.DrawPath(coil, spring);
             }
         }
-        foreach (float x in new[] { 6f, 182f })
-        {
-            using var post = RoundRect(x, 4, x + 12, 50, 5);
-            Shaded(c, post, Palette.Blue, 3f);
-        }
-        using var frame = RoundRect(3, 43, 197, 57, 7);
-        Shaded(c, frame, Palette.Blue, 3f);
+        using (var frame = RoundRect(3, 14, 197, 25, 5))
+            Shaded(c, frame, Palette.Blue, 3f);
+        using (var pedestal = RoundRect(62, 35, 138, 44, 4))
+            Shaded(c, pedestal, Palette.Blue, 2.5f);
+        Ball(c, 100, 47, 11.5f, Palette.Steel, 2.5f);
     }
 
     public static void TrampolineTop(SKCanvas c)
