@@ -55,6 +55,8 @@ var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
 var settings = new FilePreferences(dataDir, storageLog, "settings.json");
+// Kept arrangements too: they change with every drop and never touch the progress.
+var arrangements = new FilePreferences(dataDir, storageLog, "arrangements.json");
 
 if (!DesktopHost.OpenWindow(options))
 {
@@ -67,7 +69,7 @@ using var http = new HttpProbe();
 var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
-var services = new EngineServices(log, preferences, language, new SystemUrlOpener(log), http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings);
+var services = new EngineServices(log, preferences, language, new SystemUrlOpener(log), http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

@@ -9,7 +9,8 @@ public sealed class EngineServices(
     IHttpProbe http,
     IAdvertService adverts,
     IAudio audio,
-    IPreferences? settings = null)
+    IPreferences? settings = null,
+    IPreferences? arrangements = null)
 {
     public ILog Log { get; } = log;
     public IPreferences Preferences { get; } = preferences;
@@ -21,6 +22,9 @@ public sealed class EngineServices(
 
     /// <summary>The player's settings (sound, screen, language): a store of their own, apart from the progress.</summary>
     public IPreferences Settings { get; } = settings ?? new MemoryPreferences();
+
+    /// <summary>Where the player left the items of each level: a store of its own, apart from the progress.</summary>
+    public IPreferences Arrangements { get; } = arrangements ?? new MemoryPreferences();
 
     /// <summary>All test doubles: captured log, memory store, English, recorders and fakes.</summary>
     public static EngineServices ForTests() =>

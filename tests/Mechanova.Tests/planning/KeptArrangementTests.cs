@@ -1,0 +1,54 @@
+using System.Numerics;
+using Mechanova.Engine.Services;
+using Mechanova.Tests.Input;
+
+namespace Mechanova.Tests.Planning;
+
+public class KeptArrangementTests
+{
+    private static EngineServices Services(IPreferences progress, IPreferences arrangements) =>
+        new(new MemoryLog(), progress, new FixedLanguage("English"), new RecordingUrlOpener(), new FakeHttpProbe(),
+            new FakeAdvertService(), new RecordingAudio(), arrangements: arrangements);
+
+    [Fact]
+    public void A_level_opens_with_the_items_where_the_player_left_them_and_a_restart_clears_them()
+    {
+        using var dir = new TempDirectory();
+        var progress = new MemoryPreferences();
+        var first = new InputRig("Level2", Pointer.Mouse, Services(progress, new FilePreferences(dir.Path, new MemoryLog(), "arrangements.json")));
+        first.OpenToolbox();
+        first.TakeAndDrop("PlankSlot", new(-3.5f, 0.5f));
+        first.H.Step(10);
+        first.Press(Mechanova.Engine.Key.Q, Mechanova.Engine.Key.LeftShift);
+        first.Press(Mechanova.Engine.Key.Right, Mechanova.Engine.Key.LeftShift);
+        var left = first.Arrangement();
+
+        // Quitting and starting again: a new store reads the file.
+        var second = new InputRig("Level2", Pointer.Mouse, Services(progress, new FilePreferences(dir.Path, new MemoryLog(), "arrangements.json")));
+        Assert.Equal(left, second.Arrangement());
+        Assert.Equal(1, second.Slot("PlankSlot").count);
+        second.AssertCountsRight(second.DesignedCounts());
+        Assert.False(progress.HasKey("Level2/items"));
+
+        second.Click("Interface/Buttons/Pause");
+        second.H.StepSeconds(0.9);
+        second.Click("Interface/Buttons/PauseMenu/Restart");
+        second.H.StepSeconds(0.9);
+
+        var third = new InputRig("Level2", Pointer.Mouse, Services(progress, new FilePreferences(dir.Path, new MemoryLog(), "arrangements.json")));
+        Assert.All(third.Arrangement(), pose => Assert.False(pose.Placed));
+        Assert.Equal(2, third.Slot("PlankSlot").count);
+        Assert.True(File.Exists(Path.Combine(dir.Path, "arrangements.json")));
+    }
+
+    [Fact]
+    public void A_kept_arrangement_of_another_size_is_left_alone()
+    {
+        var arrangements = new MemoryPreferences();
+        arrangements.SetInt("Level2/items", 5);
+        arrangements.SetInt("Level2/0.placed", 1);
+        var rig = new InputRig("Level2", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
+        Assert.All(rig.Arrangement(), pose => Assert.False(pose.Placed));
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+}
