@@ -49,6 +49,7 @@ public sealed class InputManager : Behaviour, IPointerInput
     private LayerMask coverMask;
     private Vector3 offset;
     private Vector3 startingRot;
+    private Vector3 startingPos;
     private Vector2 startingVector;
 
     private static InputManager? myInstance;
@@ -334,6 +335,7 @@ public sealed class InputManager : Behaviour, IPointerInput
         var at = selectedObject.Node.Position;
         startingVector = Normalised(new Vector2(inputPos.X - at.X, inputPos.Y - at.Y));
         startingRot = selectedObject.Node.EulerAngles;
+        startingPos = at;
         level?.RemovePlacedItem();
         feedback.RotateWith(selectedObject.Node);
         ChangeSortingOrderBy(selectedObject.SceneObject, HeldDrawOrderRaise);
@@ -356,6 +358,9 @@ public sealed class InputManager : Behaviour, IPointerInput
         var s = c < 0f ? -a : a;
         var euler = node.EulerAngles;
         node.EulerAngles = new Vector3(euler.X, euler.Y, startingRot.Z + s);
+        // Turning never moves the item: the physics' write-back of its pose rounds, and how
+        // often it ran during the turn depends on the frame rate.
+        node.Position = startingPos;
     }
 
     /// <summary>The outline stays in ring form on the item, so that it can be turned again at once.</summary>
