@@ -10,7 +10,8 @@ namespace Mechanova.Bench;
 /// <summary>
 /// A player's hands on a real level: the first item of its designed solution taken out of
 /// the toolbox with the mouse, dragged about, dropped (its outline grows into the turning
-/// ring) and turned back and forth by the ring. Bytes are counted frame by frame.
+/// ring) and turned back and forth by the ring. Bytes are counted over each stretch, and
+/// what Aether's own steps allocated is told apart from the engine's and the game's.
 /// </summary>
 public sealed class HandsOnLevel
 {
@@ -25,12 +26,15 @@ public sealed class HandsOnLevel
         this.level = level;
     }
 
-    public double DragBytesPerFrame { get; private set; }
-    public double GrowBytesPerFrame { get; private set; }
-    public double TurnBytesPerFrame { get; private set; }
-    public int DragFrames { get; private set; }
-    public int GrowFrames { get; private set; }
-    public int TurnFrames { get; private set; }
+    public Stretch Drag { get; private set; }
+    public Stretch Grow { get; private set; }
+    public Stretch Turn { get; private set; }
+
+    /// <summary>Bytes per frame over one stretch of frames: all of them, and those Aether's steps allocated.</summary>
+    public readonly record struct Stretch(int Frames, double Bytes, double AetherBytes)
+    {
+        public double EngineBytes => Bytes - AetherBytes;
+    }
 
     /// <summary>Plays the whole sequence twice, so that the second, measured pass runs warm code.</summary>
     public HandsOnLevel Run()
@@ -57,42 +61,40 @@ public sealed class HandsOnLevel
         h.StepSeconds(0.3); // out of the slot and grown to full size
 
         // Dragging: round and round the drop point, a little further every frame.
-        var frames = 0;
-        var bytes = Count(() =>
-        {
-            for (var i = 0; i < 300; i++, frames++) Frame(() => h.MouseMove(placement.At + 1.5f * Around(i * 3f)));
-        });
+        var drag = Begin();
+        for (var i = 0; i < 300; i++) Frame(placement.At + 1.5f * Around(i * 3f));
+        if (measure) Drag = End(drag, 300);
         h.MouseMove(placement.At);
         h.Step();
-        Record(measure, bytes, frames, (b, f) => (DragBytesPerFrame, DragFrames) = (b, f));
 
-        // The drop: the outline grows from the item's outline into its turning ring.
+        // The drop (its frame places the item, once), then the outline grows from the item's
+        // outline into its turning ring over a fifth of a second.
         h.MouseUp(placement.At);
-        frames = 0;
-        bytes = Count(() =>
-        {
-            for (; frames < 15; frames++) Frame(null);
-        });
-        Record(measure, bytes, frames, (b, f) => (GrowBytesPerFrame, GrowFrames) = (b, f));
+        h.Step();
+        var grow = Begin();
+        for (var i = 0; i < 10; i++) h.Step();
+        if (measure) Grow = End(grow, 10);
         h.StepSeconds(0.3);
 
-        // Turning by the ring, 40 degrees either way of the start, a degree a frame.
+        // Turning by the ring, 40 degrees either way of the start.
         h.MouseDown(placement.At + RingGrip * Around(90f));
         h.Step();
         if (InputManagerState() != "rotating") throw new InvalidOperationException($"the press on the ring of {level}'s {placement.Slot} item did not start a turn");
-        frames = 0;
-        bytes = Count(() =>
-        {
-            for (var i = 0; i < 300; i++, frames++) Frame(() => h.MouseMove(placement.At + RingGrip * Around(90f + 40f * MathF.Sin(i * MathF.PI / 80f))));
-        });
+        var turn = Begin();
+        for (var i = 0; i < 300; i++) Frame(placement.At + RingGrip * Around(90f + 40f * MathF.Sin(i * MathF.PI / 80f)));
+        if (measure) Turn = End(turn, 300);
         h.MouseUp(placement.At + RingGrip * Around(90f));
         h.Step();
-        Record(measure, bytes, frames, (b, f) => (TurnBytesPerFrame, TurnFrames) = (b, f));
     }
 
-    private void Frame(Action? input)
+    private (long all, long aether) Begin() => (GC.GetAllocatedBytesForCurrentThread(), h.Scene.Physics.AetherAllocatedBytes);
+
+    private Stretch End((long all, long aether) start, int frames) =>
+        new(frames, (GC.GetAllocatedBytesForCurrentThread() - start.all) / (double)frames, (h.Scene.Physics.AetherAllocatedBytes - start.aether) / (double)frames);
+
+    private void Frame(Vector2 pointer)
     {
-        input?.Invoke();
+        h.MouseMove(pointer);
         h.Step();
     }
 
@@ -108,18 +110,6 @@ public sealed class HandsOnLevel
     {
         var field = typeof(InputManager).GetField("inputState", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
         return field.GetValue(InputManager.Instance)!.ToString()!;
-    }
-
-    private static void Record(bool measure, long bytes, int frames, Action<double, int> store)
-    {
-        if (measure) store((double)bytes / frames, frames);
-    }
-
-    private static long Count(Action action)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static Vector2 Around(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));

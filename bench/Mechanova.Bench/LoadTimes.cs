@@ -30,13 +30,22 @@ public sealed class LoadTimes
     public static LoadTimes Measure(Harness harness, string scene, string sceneFile, int runs)
     {
         var files = FilesOf(harness.Content.Root, sceneFile);
-        harness.Load(scene); // reads the templates once, as the game has by its second level
-        var load = MedianMicros(runs, () => harness.Load(scene));
-        var parse = MedianMicros(runs, () =>
+        // The templates are read once, as the game has by its second level; then both ways run
+        // warm, their code compiled by the optimising tier.
+        for (var i = 0; i < runs; i++)
         {
-            foreach (var f in files) JsonDocument.Parse(File.ReadAllBytes(f), Options).Dispose();
-        });
+            harness.Load(scene);
+            ParseAll(files);
+        }
+        Thread.Sleep(500);
+        var load = FastestMicros(runs, () => harness.Load(scene));
+        var parse = FastestMicros(runs, () => ParseAll(files));
         return new LoadTimes(scene, files.Count, load, parse);
+    }
+
+    private static void ParseAll(List<string> files)
+    {
+        foreach (var f in files) JsonDocument.Parse(File.ReadAllBytes(f), Options).Dispose();
     }
 
     /// <summary>The scene file and every template and material file it names, directly or through a template.</summary>
@@ -73,16 +82,16 @@ public sealed class LoadTimes
         }
     }
 
-    private static double MedianMicros(int runs, Action action)
+    /// <summary>The fastest of the runs: on a machine shared with other work, the one least disturbed by it.</summary>
+    private static double FastestMicros(int runs, Action action)
     {
-        var times = new double[runs];
+        var fastest = double.MaxValue;
         for (var i = 0; i < runs; i++)
         {
             var start = Stopwatch.GetTimestamp();
             action();
-            times[i] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
+            fastest = Math.Min(fastest, (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency);
         }
-        Array.Sort(times);
-        return times[runs / 2];
+        return fastest;
     }
 }

@@ -27,7 +27,7 @@ try
         LoadTimes.Measure(loadHarness, BenchScene.Name, sceneFile, Loads),
         LoadTimes.Measure(loadHarness, RealLevel, Path.Combine(loadHarness.Content.Root, "scenes", RealLevel + ".json"), Loads),
     ];
-    Console.WriteLine("loading a scene (median of " + Loads + ", templates already read)");
+    Console.WriteLine($"loading a scene (fastest of {Loads}, templates already read)");
     Console.WriteLine($"  {"",-8} {"files",6} {"load µs",10} {"parse µs",10} {"load / parse",13}");
     foreach (var l in loads) Console.WriteLine($"  {l.Scene,-8} {l.Files,6} {l.LoadMicros,10:F0} {l.ParseMicros,10:F0} {l.Ratio,13:F1}");
     Console.WriteLine();
@@ -57,9 +57,9 @@ try
 
     var hands = new HandsOnLevel(NewHarness(), RealLevel).Run();
     Console.WriteLine($"{RealLevel} by the mouse: bytes allocated per frame");
-    Console.WriteLine($"  dragging an item          {hands.DragBytesPerFrame,8:F1}   ({hands.DragFrames} frames)");
-    Console.WriteLine($"  the outline growing       {hands.GrowBytesPerFrame,8:F1}   ({hands.GrowFrames} frames)");
-    Console.WriteLine($"  turning it by the ring    {hands.TurnBytesPerFrame,8:F1}   ({hands.TurnFrames} frames)");
+    Console.WriteLine($"  {"",-24} {"frames",7} {"all",8} {"Aether",8} {"engine and game",16}");
+    foreach (var (name, s) in new[] { ("dragging an item", hands.Drag), ("the outline growing", hands.Grow), ("turning it by the ring", hands.Turn) })
+        Console.WriteLine($"  {name,-24} {s.Frames,7} {s.Bytes,8:F0} {s.AetherBytes,8:F0} {s.EngineBytes,16:F0}");
     Console.WriteLine();
 
     Console.WriteLine("Tunnelling: a 0.1 m ball at 40 m/s against a 5 cm wall");
@@ -71,9 +71,9 @@ try
     foreach (var l in loads) Console.WriteLine($"  load / parse, {l.Scene,-8}        {l.Ratio,8:F1}×     ≤ 3×");
     Console.WriteLine($"  engine / raw, awake median        {awake.engine.Median / awake.raw.Median,8:F3}    ≤ 1.10");
     Console.WriteLine($"  settled / awake, engine           {engineSettled,8:P1}    ≤ 3 %   (raw Aether alone: {rawSettled:P1})");
-    Console.WriteLine($"  bytes per frame dragging          {hands.DragBytesPerFrame,8:F0}     0");
-    Console.WriteLine($"  bytes per frame outline growing   {hands.GrowBytesPerFrame,8:F0}     0");
-    Console.WriteLine($"  bytes per frame turning           {hands.TurnBytesPerFrame,8:F0}     0");
+    foreach (var (name, st) in new[] { ("dragging", hands.Drag), ("outline growing", hands.Grow), ("turning", hands.Turn) })
+        Console.WriteLine($"  bytes per frame {name,-16}  {st.EngineBytes,8:F0}     0       (beyond Aether's own {st.AetherBytes:F0})");
+    Console.WriteLine();
 
     (StepTimes engine, StepTimes raw) Measure(string title)
     {

@@ -12,8 +12,25 @@ public sealed class SceneDefinition
     public string Name { get; }
     internal List<ObjectDefinition> Objects { get; }
 
+    // The objects of the build that checked the file, handed out by the first Build: a load
+    // builds its scene once, not once to check it and once more to run it.
+    private IReadOnlyList<SceneObject>? checkedBuild;
+
     /// <summary>Builds the scene's root objects; reference errors surface here as ContentException.</summary>
     public IReadOnlyList<SceneObject> Build(ContentLibrary content)
+    {
+        if (checkedBuild is { } built)
+        {
+            checkedBuild = null;
+            return built;
+        }
+        return BuildNew(content);
+    }
+
+    /// <summary>The build that checks every reference as the file is loaded; its objects are the first Build's.</summary>
+    internal void Check(ContentLibrary content) => checkedBuild = BuildNew(content);
+
+    private IReadOnlyList<SceneObject> BuildNew(ContentLibrary content)
     {
         var roots = new List<SceneObject>();
         var scope = PathScope.ForScene(roots);

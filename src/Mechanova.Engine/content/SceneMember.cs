@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Mechanova.Engine.Content;
@@ -8,8 +9,13 @@ namespace Mechanova.Engine.Content;
 /// </summary>
 internal sealed class SceneMember
 {
+    // A level names the same few fields of the same few types hundreds of times; reflection
+    // once per type and name keeps loading close to the cost of reading the file.
+    private static readonly ConcurrentDictionary<(Type, string), SceneMember?> Found = new();
+
     private readonly FieldInfo? fieldInfo;
     private readonly PropertyInfo? propertyInfo;
+    private object[]? attributes;
 
     private SceneMember(FieldInfo? field, PropertyInfo? property)
     {
@@ -23,11 +29,16 @@ internal sealed class SceneMember
     /// <summary>The name as files write it: fields exactly, properties in lower camel case.</summary>
     public string FileName => fieldInfo?.Name ?? char.ToLowerInvariant(propertyInfo!.Name[0]) + propertyInfo.Name[1..];
 
-    public T? Attribute<T>() where T : Attribute =>
-        (T?)(fieldInfo as MemberInfo ?? propertyInfo)!.GetCustomAttributes(typeof(T), inherit: true).FirstOrDefault();
+    public T? Attribute<T>() where T : Attribute
+    {
+        foreach (var a in AllAttributes())
+            if (a is T t) return t;
+        return null;
+    }
 
-    public IEnumerable<T> Attributes<T>() where T : Attribute =>
-        (fieldInfo as MemberInfo ?? propertyInfo)!.GetCustomAttributes(typeof(T), inherit: true).Cast<T>();
+    public IEnumerable<T> Attributes<T>() where T : Attribute => AllAttributes().OfType<T>();
+
+    private object[] AllAttributes() => attributes ??= (fieldInfo as MemberInfo ?? propertyInfo)!.GetCustomAttributes(inherit: true);
 
     public object? Get(object target) => fieldInfo != null ? fieldInfo.GetValue(target) : propertyInfo!.GetValue(target);
 
@@ -48,7 +59,9 @@ internal sealed class SceneMember
                 yield return new SceneMember(null, p);
     }
 
-    public static SceneMember? Find(Type type, string name)
+    public static SceneMember? Find(Type type, string name) => Found.GetOrAdd((type, name), static key => Look(key.Item1, key.Item2));
+
+    private static SceneMember? Look(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {

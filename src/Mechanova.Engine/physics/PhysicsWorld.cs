@@ -55,13 +55,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// What Aether's own steps allocated so far (its sensor overlap tests and continuous
+    /// collision make new arrays): the bench tells the engine's garbage from Aether's with it.
+    /// </summary>
+    internal long AetherAllocatedBytes { get; private set; }
+
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, then the reports.</summary>
     internal void Step()
     {
         var g = new AVector2(Gravity.X, Gravity.Y);
         foreach (var b in scaledGravity) b.ApplyScaledGravity(g);
         Contacts.BeginStep();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Aether.Step(Clock.PhysicsStep);
+        AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         WriteBackPoses();
         Contacts.Dispatch();
     }

@@ -10,6 +10,9 @@ public sealed class PolygonCollider : Collider, IBoundOnLoad
 {
     private System.Numerics.Vector2[] points = [];
 
+    // Reshaping happens every frame while an outline grows or turns with an item: no new outline each time.
+    private readonly Vertices scratch = new();
+
     [Bounds(-1000, 1000)] public System.Numerics.Vector2[] Points { get => points; set { points = value; Rebuild(); } }
 
     // The convex split recurses without end on an outline that crosses or touches itself.
@@ -18,17 +21,17 @@ public sealed class PolygonCollider : Collider, IBoundOnLoad
     protected override bool ReshapeFixtures(ShapeFrame frame, IReadOnlyList<Fixture> current)
     {
         if (current.Count != 1 || current[0].Shape is not nkast.Aether.Physics2D.Collision.Shapes.PolygonShape polygon) return false;
-        var outline = Outline(frame);
+        var outline = Outline(frame, scratch);
         if (outline == null || outline.Count > nkast.Aether.Physics2D.Settings.MaxPolygonVertices || !outline.IsConvex()) return false;
-        polygon.Vertices = outline;
+        if (!PolygonReshape.TrySet(polygon, outline)) polygon.Vertices = outline;
         return true;
     }
 
-    /// <summary>The outline in the body's frame, counter-clockwise; null when it has no area.</summary>
-    private Vertices? Outline(ShapeFrame frame)
+    /// <summary>The outline in the body's frame, counter-clockwise, written into the list given; null when it has no area.</summary>
+    private Vertices? Outline(ShapeFrame frame, Vertices outline)
     {
         if (points.Length < 3) return null;
-        var outline = new Vertices(points.Length);
+        outline.Clear();
         foreach (var p in points) outline.Add(frame.ToBody(p));
         outline.ForceCounterClockWise();
         return outline.GetArea() <= 1e-8f ? null : outline;
@@ -36,7 +39,7 @@ public sealed class PolygonCollider : Collider, IBoundOnLoad
 
     protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
     {
-        var outline = Outline(frame);
+        var outline = Outline(frame, new Vertices(points.Length));
         if (outline == null) return;
         if (TouchesItself(points)) throw new InvalidOperationException($"the outline of the polygon on '{SceneObject.Path}' crosses or touches itself");
         if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
