@@ -7,8 +7,9 @@ namespace Mechanova.Engine.Physics;
 
 /// <summary>
 /// A collision shape. It belongs to the nearest rigid body at or above its node; without
-/// one it is static level geometry. Its fixtures are rebuilt whenever its shape, mode,
-/// layer, scale or place on its body changes.
+/// one it is static level geometry. Its fixtures are rebuilt when its shape settings, mode,
+/// layer or body change; a new scale or place on its body reshapes them in place, so that
+/// its contacts and overlaps go on (circles, boxes and convex polygons; others rebuild).
 /// </summary>
 public abstract class Collider : Component
 {

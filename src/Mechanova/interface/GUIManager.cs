@@ -12,7 +12,8 @@ namespace Mechanova.Interface;
 /// <summary>
 /// The level's interface: the level state, the presses of the interface buttons, the finish
 /// screen, and the small animations that move, fade and pulse the interface. Every transition
-/// passes through <see cref="LevelState.inChange"/> for 0.8 s, in which presses are dropped.
+/// a button starts passes through <see cref="LevelState.inChange"/> for 0.8 s, in which presses
+/// are dropped; reaching the goal goes straight to <see cref="LevelState.inGoal"/>.
 /// </summary>
 public sealed class GUIManager : Behaviour, ILevelInterface
 {
