@@ -155,6 +155,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             case "Snap":
                 SnapGrid.Instance?.Toggle();
                 break;
+            case "Hint":
+                if (levelState == LevelState.inPlanning) HintGiver.Instance?.ShowNext();
+                break;
         }
         StartTask(Animate(button, 0.1f, 0.15f));
     }

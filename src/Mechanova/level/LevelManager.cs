@@ -153,6 +153,9 @@ public sealed class LevelManager : Behaviour
 
     public void RemovePlacedItem() => placedItem = null;
 
+    /// <summary>The goal latch: this run has reached the goal.</summary>
+    public bool GoalIsReached() => goalReached;
+
     /// <summary>The level's toolbox slots as the scene started with them, in strip order.</summary>
     public IReadOnlyList<IToolboxSlot> Slots => toolboxItemTypes;
 

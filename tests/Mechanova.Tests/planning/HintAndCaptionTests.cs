@@ -1,0 +1,105 @@
+using System.Numerics;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+using Mechanova.Engine.Services;
+using Mechanova.Interface;
+using Mechanova.Planning;
+using Mechanova.Tests.Input;
+
+namespace Mechanova.Tests.Planning;
+
+public class HintAndCaptionTests
+{
+    private static void MissedRun(InputRig rig)
+    {
+        rig.PressPlay();
+        rig.H.StepSeconds(1);
+        rig.Click("Interface/Buttons/Play");
+        rig.H.StepSeconds(0.9);
+    }
+
+    [Fact]
+    public void After_three_missed_runs_each_hint_shows_the_next_designed_item_as_a_ghost_and_the_finish_says_so()
+    {
+        var rig = new InputRig("Level8", Pointer.Mouse);
+        var button = rig.H.Find("Interface/Buttons/Hint");
+        for (var run = 1; run <= 3; run++)
+        {
+            Assert.False(button.ActiveSelf);
+            MissedRun(rig);
+        }
+        Assert.True(button.ActiveSelf);
+
+        rig.Click("Interface/Buttons/Hint");
+        var ghost = rig.H.Find("Interface/Planning/Hint 1");
+        Assert.Equal(new Vector3(-5.375f, 3.5f, 0f), ghost.Node.Position);
+        var sprite = ghost.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("items/box", sprite.Sprite!.Name, ignoreCase: true);
+        Assert.True(sprite.Color.A < 1f);
+        Assert.Null(ghost.GetComponent<Mechanova.Engine.Physics.Collider>());
+        Assert.Equal("Hints used: 1", rig.H.Get<TextLabel>("Interface/FinishMenu/HintNote").Text);
+
+        rig.Click("Interface/Buttons/Hint");
+        Assert.Equal(new Vector3(0.125f, -2.875f, 0f), rig.H.Find("Interface/Planning/Hint 2").Node.Position);
+        Assert.False(button.ActiveSelf); // nothing more to tell
+        Assert.Equal(2, HintGiver.Instance!.HintsShown);
+
+        // Placed where the ghosts are, the machine still finishes, and the panel tells of the hints.
+        rig.OpenToolbox();
+        rig.TakeAndDrop("BoxSlot", new(-5.375f, 3.5f));
+        rig.TakeAndDrop("TrampolineSlot", new(0.125f, -2.875f));
+        rig.PressPlay();
+        rig.H.StepSeconds(12);
+        Assert.Equal(LevelState.inGoal, rig.LevelState);
+        Assert.True(rig.H.Find("Interface/FinishMenu").ActiveSelf);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    [Fact]
+    public void A_run_that_reaches_the_goal_is_no_missed_run()
+    {
+        var rig = new InputRig("Level8", Pointer.Mouse);
+        rig.OpenToolbox();
+        rig.TakeAndDrop("BoxSlot", new(-5.375f, 3.5f));
+        rig.TakeAndDrop("TrampolineSlot", new(0.125f, -2.875f));
+        rig.PressPlay();
+        rig.H.StepSeconds(12);
+        rig.Click("Interface/FinishMenu/FinishRestart");
+        rig.H.StepSeconds(1);
+        Assert.Equal(0, HintGiver.Instance!.FailedRuns);
+    }
+
+    public static TheoryData<string, string> Languages => new()
+    {
+        { "English", "Plank: a ramp" }, { "Greek", "Σανίδα" }, { "Spanish", "Tabla" }, { "Russian", "Доска" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_pointer_resting_half_a_second_on_a_slot_or_a_placed_item_shows_what_the_piece_does(string language, string start)
+    {
+        var services = new EngineServices(new MemoryLog(), new MemoryPreferences(), new FixedLanguage(language), new RecordingUrlOpener(),
+            new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+        var rig = new InputRig("Level2", Pointer.Mouse, services);
+        var caption = rig.H.Scene.FindFirst<PieceCaption>()!;
+        rig.OpenToolbox();
+        var slot = rig.On(rig.Slot("PlankSlot"));
+        rig.H.MouseMove(slot);
+        rig.H.StepSeconds(0.4);
+        Assert.False(caption.Shown);
+        rig.H.StepSeconds(0.2);
+        Assert.True(caption.Shown);
+        Assert.StartsWith(start, caption.Text);
+
+        rig.TakeAndDrop("PlankSlot", new(-3.5f, 0.5f));
+        Assert.False(caption.Shown);
+        rig.H.MouseMove(new(-4.5f, 0.5f)); // on the plank, off its centre
+        rig.H.StepSeconds(0.6);
+        Assert.True(caption.Shown);
+        Assert.StartsWith(start, caption.Text);
+
+        rig.H.MouseMove(new(3f, 3f));
+        rig.H.Step();
+        Assert.False(caption.Shown);
+    }
+}
