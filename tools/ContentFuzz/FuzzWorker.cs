@@ -53,6 +53,18 @@ internal sealed class FuzzWorker
         return tally;
     }
 
+    /// <summary>Runs one saved input again (a finding being mended): its outcome and how long it took.</summary>
+    public string Replay(string file, string text)
+    {
+        var original = files.Read(file);
+        files.Write(file, text);
+        var scene = files.SceneReading(file, new Random(0));
+        var watch = Stopwatch.StartNew();
+        var outcome = Check(scene);
+        files.Write(file, original);
+        return $"{file} in {scene}: {outcome.Finding ?? (outcome.Loaded ? "loaded and ran cleanly" : "refused by the loader")} ({watch.Elapsed.TotalSeconds:F3} s)";
+    }
+
     /// <summary>Runs one input on a thread of its own, so that one that never returns is reported rather than waited for.</summary>
     private Outcome RunGuarded(Func<Outcome> check, string file, string mutated, int index)
     {

@@ -4,6 +4,7 @@ using Mechanova.Engine.Content;
 
 // Mutates copies of every scene and template and loads each the way the game does:
 //   dotnet run --project tools/ContentFuzz -c Release -- [--inputs N] [--jobs J] [--seed S] [--out DIR]
+//   ... -- --replay INPUT FILE     runs one saved input again in place of the content file FILE
 // Every input must end in the loader's own error or in a scene that runs its frames without a
 // behaviour error, within 2 seconds. Findings are written to DIR with the input that caused them.
 var inputs = 50_000;
@@ -11,6 +12,7 @@ var jobs = Math.Max(1, Math.Min(6, Environment.ProcessorCount - 1));
 var seed = 1;
 var outDir = Path.Combine(Path.GetTempPath(), "mechanova-fuzz");
 int? worker = null;
+string? replay = null, replayAs = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -20,8 +22,25 @@ for (var i = 0; i < args.Length; i++)
         case "--seed": seed = int.Parse(args[++i]); break;
         case "--out": outDir = Path.GetFullPath(args[++i]); break;
         case "--worker": worker = int.Parse(args[++i]); break;
+        case "--replay": replay = args[++i]; replayAs = args[++i]; break;
         default: Console.Error.WriteLine($"ContentFuzz: unknown option {args[i]}"); return 2;
     }
+}
+
+if (replay != null)
+{
+    // --replay INPUT FILE: loads INPUT in place of the content file FILE (e.g. templates/items/Box.json).
+    var copy = Directory.CreateTempSubdirectory("mechanova-fuzz-content-").FullName;
+    try
+    {
+        CopyFolder(ContentLibrary.DefaultRoot, copy);
+        Console.WriteLine(new FuzzWorker(copy, outDir).Replay(replayAs!, File.ReadAllText(replay)));
+    }
+    finally
+    {
+        Directory.Delete(copy, recursive: true);
+    }
+    return 0;
 }
 
 if (worker is { } k)

@@ -189,6 +189,7 @@ public sealed class RigidBody : Component
 
     /// <summary>Spreads the mass over the fixtures by area and re-applies a set inertia.</summary>
     private const float MinInertia = 1e-4f;
+    private const float MinMass = 1e-3f;
 
     internal void RefreshMass()
     {
@@ -196,7 +197,8 @@ public sealed class RigidBody : Component
         var area = 0f;
         foreach (var f in body.FixtureList) area += f.Shape.MassData.Area;
         if (area <= 0f) return;
-        var density = mass / area;
+        // Like a tiny inertia, a mass far below any real piece's makes the solver crawl.
+        var density = (mass > 0f ? MathF.Max(mass, MinMass) : mass) / area;
         foreach (var f in body.FixtureList) f.Shape.Density = density;
         body.ResetMassData();
         // Far below any real piece's, an inertia would spin the body faster than a float can count.
