@@ -164,7 +164,7 @@ public sealed class LevelPlayer
         var slowFor = 0;
         var path = new List<float>();
         var stars = new List<string>();
-        var target = GoalManager.Instance?.target;
+        var target = Followed(GoalManager.Instance?.target);
         var traceEvery = Math.Max(1, (int)MathF.Round(0.1f / h.FrameTime));
         while (frames < limit)
         {
@@ -197,6 +197,11 @@ public sealed class LevelPlayer
         outcome.Trace = [.. path];
         outcome.StarTimes = [.. stars];
     }
+
+    /// <summary>What to follow of the target: its own node, or its first body when its parts move without it (the car).</summary>
+    private static Engine.SceneObject? Followed(Engine.SceneObject? target) =>
+        target == null || target.GetComponent<RigidBody>() != null ? target
+            : SceneWalk.Components<RigidBody>(target.Node).FirstOrDefault()?.SceneObject ?? target;
 
     private void Record(int frames, int every, Engine.SceneObject? target, LevelManager level, List<float> path, List<string> stars)
     {

@@ -44,6 +44,9 @@ public static class Sketch
         Console.WriteLine($"{plays} plays: {refused} refused, {finishes} finish, {wins.Count} with three stars");
         foreach (var w in wins.OrderByDescending(w => wins.Count(v => Near(v, w))).Take(Shown))
             Console.WriteLine($"  {wins.Count(v => Near(v, w)),3} near: {string.Join("  ", w.Select(Format))}");
+        if (wins.Count == 0)
+            foreach (var (job, o) in jobs.Zip(outcomes).Where(p => p.Second.Finished).OrderByDescending(p => p.Second.Stars).Take(Shown))
+                Console.WriteLine($"  finishes with {o.Stars}★: {string.Join("  ", job.Moves.Select(Format))}");
         return wins.Count > 0 ? 0 : 1;
     }
 
