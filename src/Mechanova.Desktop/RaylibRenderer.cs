@@ -79,6 +79,11 @@ internal sealed class RaylibRenderer : IDisposable
         var sprite = renderer.Sprite!;
         var texture = textures.Get(sprite.TexturePath);
         if (!Raylib.IsTextureValid(texture)) return;
+        if (renderer.DrawMode == SpriteDrawMode.Sliced)
+        {
+            DrawSliced(renderer, texture, camera);
+            return;
+        }
         var node = renderer.Node;
         var size = renderer.Size != Vector2.Zero ? renderer.Size : sprite.WorldSize;
         var scale = node.LossyScale;
@@ -111,6 +116,29 @@ internal sealed class RaylibRenderer : IDisposable
             var from = camera.WorldToScreen(new Vector3(points[i], 0f));
             var to = camera.WorldToScreen(new Vector3(points[i + 1], 0f));
             Raylib.DrawLineEx(from, to, width, colour);
+        }
+    }
+
+    /// <summary>
+    /// Each piece is drawn turned about the node's point, with the origin placing its corner
+    /// where it lies from the node in the unturned sprite.
+    /// </summary>
+    private void DrawSliced(SpriteRenderer renderer, Texture2D texture, Camera camera)
+    {
+        Span<SpriteSlice> slices = stackalloc SpriteSlice[SpriteSlicer.MaxSlices];
+        var count = SpriteSlicer.Slice(renderer, slices);
+        var node = renderer.Node;
+        var position = camera.WorldToScreen(node.Position);
+        var ppu = camera.PixelsPerUnit;
+        var rotation = -node.EulerAngles.Z;
+        var tint = renderer.Color.ToRaylib();
+        for (var i = 0; i < count; i++)
+        {
+            var s = slices[i];
+            var source = new Rectangle(s.SourceX, s.SourceY, s.SourceWidth, s.SourceHeight);
+            var destination = new Rectangle(position.X, position.Y, s.Size.X * ppu, s.Size.Y * ppu);
+            var origin = new Vector2(-s.Min.X * ppu, (s.Min.Y + s.Size.Y) * ppu);
+            Raylib.DrawTexturePro(texture, source, destination, origin, rotation, tint);
         }
     }
 

@@ -46,6 +46,11 @@ internal static class ValueConverter
             var v = Numbers(e, ctx, 2, 3);
             return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
         }
+        if (type == typeof(Vector4))
+        {
+            var v = Numbers(e, ctx, 4, 4);
+            return new Vector4(v[0], v[1], v[2], v[3]);
+        }
         if (type == typeof(Rgba)) return Colour(e, ctx);
         if (type.IsEnum) return EnumValue(e, type, ctx);
         if (type == typeof(Sprite)) return SpriteValue(e, content, ctx);
@@ -104,6 +109,7 @@ internal static class ValueConverter
             case int i: CheckBounds(i, bounds, ctx); break;
             case Vector2 v: CheckBounds(v.X, bounds, ctx); CheckBounds(v.Y, bounds, ctx); break;
             case Vector3 v: CheckBounds(v.X, bounds, ctx); CheckBounds(v.Y, bounds, ctx); CheckBounds(v.Z, bounds, ctx); break;
+            case Vector4 v: CheckBounds(v.X, bounds, ctx); CheckBounds(v.Y, bounds, ctx); CheckBounds(v.Z, bounds, ctx); CheckBounds(v.W, bounds, ctx); break;
             case IList list: foreach (var item in list) CheckBounds(item, bounds, ctx); break;
         }
     }

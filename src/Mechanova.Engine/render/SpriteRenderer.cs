@@ -15,6 +15,14 @@ public sealed class SpriteRenderer : Component, IDrawable
     /// <summary>Stretches the sprite to this world size instead of its own; zero keeps the sprite's size.</summary>
     [Bounds(0, 1000)] public System.Numerics.Vector2 Size { get; set; }
 
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>
+    /// For a sliced sprite, the widths of its left, bottom, right and top borders in world
+    /// units of the picture at its own size: they are drawn at that size however the sprite is stretched.
+    /// </summary>
+    [Bounds(0, 1000)] public System.Numerics.Vector4 Border { get; set; }
+
     public string DrawLayer { get => drawLayer; set { drawLayer = value; list?.OrderChanged(); } }
     public int DrawOrder { get => drawOrder; set { drawOrder = value; list?.OrderChanged(); } }
 
