@@ -10,13 +10,16 @@ internal sealed class ContentOutput(string contentRoot)
     public int SpriteCount { get; private set; }
     public int SoundCount { get; private set; }
 
-    /// <summary>The content folder of the repository that holds the current directory.</summary>
-    public static string FindContentRoot()
+    /// <summary>Sprites with text in them, as paths under the content folder; they follow the font's outlines.</summary>
+    public List<string> TextSprites { get; } = new();
+
+    /// <summary>The repository that holds the current directory.</summary>
+    public static string FindRepository()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Mechanova.slnx")))
-                return Path.Combine(dir.FullName, "content");
+                return dir.FullName;
         }
         throw new ArtGenException("run from inside the Mechanova repository, or pass the content folder as the first argument");
     }
@@ -29,7 +32,9 @@ internal sealed class ContentOutput(string contentRoot)
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new ArtGenException($"cannot create a {width}x{height} surface for {name}");
         surface.Canvas.Clear(SKColors.Transparent);
+        var textsBefore = TextArt.TextsSet;
         draw(surface.Canvas);
+        if (TextArt.TextsSet != textsBefore) TextSprites.Add($"sprites/{name}.png");
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(PrepareFile("sprites", name + ".png"), png.ToArray());

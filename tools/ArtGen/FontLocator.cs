@@ -24,7 +24,7 @@ internal static class FontLocator
     {
         string regular = Find(RegularFile, "DejaVu Sans:style=Book");
         string bold = Find(BoldFile, "DejaVu Sans:style=Bold");
-        return new FontPair(Load(regular), Load(bold));
+        return new FontPair(Load(regular), Load(bold), regular, bold);
     }
 
     private static string Find(string fileName, string pattern)

@@ -2,4 +2,5 @@ using SkiaSharp;
 
 namespace Mechanova.ArtGen;
 
-internal sealed record FontPair(SKTypeface Regular, SKTypeface Bold);
+/// <summary>The two faces of the text, and the files they came from (the art records which font drew it).</summary>
+internal sealed record FontPair(SKTypeface Regular, SKTypeface Bold, string RegularFile, string BoldFile);

@@ -1,11 +1,24 @@
 using Mechanova.ArtGen;
 
-// Draws every sprite and synthesises every sound of the game into content/.
-// Usage: dotnet run --project tools/ArtGen [content-folder]
+// Draws every sprite and synthesises every sound of the game into content/, and records the
+// font it used in tools/ArtGen/made-with.txt.
+// Usage: dotnet run --project tools/ArtGen [content-folder [made-with-file]]
 try
 {
-    string contentRoot = args.Length > 0 ? Path.GetFullPath(args[0]) : ContentOutput.FindContentRoot();
-    var text = new TextArt(FontLocator.FindDejaVuSans());
+    string contentRoot, madeWith;
+    if (args.Length > 0)
+    {
+        contentRoot = Path.GetFullPath(args[0]);
+        madeWith = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(Path.GetDirectoryName(contentRoot)!, "made-with.txt");
+    }
+    else
+    {
+        var repository = ContentOutput.FindRepository();
+        contentRoot = Path.Combine(repository, "content");
+        madeWith = Path.Combine(repository, "tools", "ArtGen", "made-with.txt");
+    }
+    var fonts = FontLocator.FindDejaVuSans();
+    var text = new TextArt(fonts);
     var output = new ContentOutput(contentRoot);
 
     ShapeArt.Render(output);
@@ -19,6 +32,7 @@ try
     LocalisedArt.Render(output, text);
     HelpArt.Render(output, text);
     SoundArt.Render(output);
+    MadeWith.Write(madeWith, fonts, output.TextSprites);
 
     Console.WriteLine($"Wrote {output.SpriteCount} sprites and {output.SoundCount} sounds to {contentRoot}");
     return 0;

@@ -84,8 +84,12 @@ internal sealed class TextArt(FontPair fonts)
         Outlined(c, path, fill, Draw.Shade(buttonColor, -0.55f), box.Height * 0.1f, box.Height * 0.05f);
     }
 
+    /// <summary>How many times text was set so far: a sprite drawn while it grew carries text.</summary>
+    public static int TextsSet { get; private set; }
+
     private static SKFont MakeFont(SKTypeface typeface, float size, string text)
     {
+        TextsSet++;
         var font = new SKFont(typeface, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
         string letters = new(text.Where(ch => !char.IsWhiteSpace(ch)).ToArray());
         if (!font.ContainsGlyphs(letters))
