@@ -74,7 +74,7 @@ internal sealed class DesktopHost
         Action draw = () =>
         {
             renderer.Draw();
-            if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height);
+            if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height, runtime.Services.Language.Name);
             notice.Draw(runtime.Screen.Width);
         };
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)

@@ -6,14 +6,22 @@ namespace Mechanova.Desktop;
 
 /// <summary>
 /// Draws the local interstitial over the whole window: the menu's pop-up card with the name of
-/// the maker's other game, a row of stars, and how to close it.
+/// the maker's other game, a row of stars, and how to close it, in the player's language
+/// (English for a language the game does not speak).
 /// </summary>
 internal sealed class InterstitialCard : IDisposable
 {
     private const string GameName = "Quillory";
-    private const string Line = "The new puzzle game from the makers of Mechanova";
-    private const string CloseHint = "Click or press Esc to close";
-    private const string AdTag = "Ad";
+
+    private readonly record struct Words(string Line, string CloseHint, string AdTag);
+
+    private static Words For(string language) => language switch
+    {
+        "Greek" => new("Το νέο παιχνίδι γρίφων από τους δημιουργούς του Μηχανόβα", "Κάνε κλικ ή πάτησε Esc για να κλείσει", "Διαφήμιση"),
+        "Spanish" => new("El nuevo juego de puzles de los creadores de Mechanova", "Haz clic o pulsa Esc para cerrar", "Anuncio"),
+        "Russian" => new("Новая игра-головоломка от создателей Механовы", "Щёлкни или нажми Esc, чтобы закрыть", "Реклама"),
+        _ => new("The new puzzle game from the makers of Mechanova", "Click or press Esc to close", "Ad"),
+    };
 
     private static readonly Color Backdrop = new(12, 14, 22, 240);
     private static readonly Color HeaderText = new(255, 255, 255, 255);
@@ -46,8 +54,9 @@ internal sealed class InterstitialCard : IDisposable
         }
     }
 
-    public void Draw(int width, int height)
+    public void Draw(int width, int height, string language)
     {
+        var words = For(language);
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         if (cardPath == null || starPath == null) return;
         var card = textures.Get(cardPath);
@@ -63,8 +72,8 @@ internal sealed class InterstitialCard : IDisposable
         Raylib.DrawTexturePro(card, new Rectangle(0, 0, card.Width, card.Height), new Rectangle(left, top, w, h), Vector2.Zero, 0f, Color.White);
 
         // The card's header band is its top 23 %.
-        Centred(GameName, width / 2f, top + 0.115f * h, 0.14f * h, HeaderText);
-        Centred(Line, width / 2f, top + 0.42f * h, 0.055f * h, BodyText);
+        Centred(GameName, width / 2f, top + 0.115f * h, 0.14f * h, HeaderText, 0.9f * w);
+        Centred(words.Line, width / 2f, top + 0.42f * h, 0.055f * h, BodyText, 0.9f * w);
         var size = 0.16f * h;
         for (var i = -2; i <= 2; i++)
         {
@@ -72,13 +81,19 @@ internal sealed class InterstitialCard : IDisposable
             Raylib.DrawTexturePro(star, new Rectangle(0, 0, star.Width, star.Height),
                 new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size), Vector2.Zero, 0f, Color.White);
         }
-        Centred(CloseHint, width / 2f, top + h + 0.06f * h, 0.05f * h, HintText);
-        Raylib.DrawTextEx(font, AdTag, new Vector2(12f, 8f), 0.035f * height, 0f, HintText);
+        Centred(words.CloseHint, width / 2f, top + h + 0.06f * h, 0.05f * h, HintText, width);
+        Raylib.DrawTextEx(font, words.AdTag, new Vector2(12f, 8f), 0.035f * height, 0f, HintText);
     }
 
-    private void Centred(string text, float x, float y, float size, Color colour)
+    /// <summary>Centred on (x, y); a line wider than <paramref name="maxWidth"/> is drawn smaller until it fits.</summary>
+    private void Centred(string text, float x, float y, float size, Color colour, float maxWidth)
     {
         var measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        if (measured.X > maxWidth)
+        {
+            size *= maxWidth / measured.X;
+            measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        }
         Raylib.DrawTextEx(font, text, new Vector2(x - measured.X / 2f, y - measured.Y / 2f), size, 0f, colour);
     }
 

@@ -3,45 +3,78 @@ using static Mechanova.ArtGen.Draw;
 
 namespace Mechanova.ArtGen;
 
-/// <summary>The help pages: a small picture of the game on the left, three numbered steps on the right.</summary>
+/// <summary>
+/// The help pages, two per language: a small picture of the game on the left, numbered steps on
+/// the right; the second page ends with the keyboard's keys.
+/// </summary>
 internal static class HelpArt
 {
     private const float Width = 1000, Height = 700;
 
-    private sealed record Page(string Title, string[] Steps, Action<SKCanvas> Picture);
+    private sealed record Page(string Title, string[] Steps, Action<SKCanvas> Picture, string? Keys = null);
+
+    // In the order of the sprite set "Help": Greek, English, Spanish, Russian, two pages each.
+    private static readonly (string Language, Page First, Page Second)[] Pages =
+    [
+        ("greek",
+            new Page("Πώς παίζεται",
+            [
+                "Σύρε ένα αντικείμενο έξω από την εργαλειοθήκη.",
+                "Άφησέ το στη θέση του: πράσινο χωράει, κόκκινο όχι.",
+                "Πάτησε τον κύκλο και γύρνα το δάχτυλο για να το στρίψεις.",
+            ], BuildPicture),
+            new Page("Ξεκίνα τη μηχανή",
+            [
+                "Πάτησε το πράσινο κουμπί για να ξεκινήσει η κίνηση.",
+                "Μάζεψε τα αστέρια και φέρε την κόκκινη μπάλα στο καλάθι!",
+            ], RunPicture, "Κενό: παιχνίδι / στοπ\nP: παύση · R: ξανά\nF11: πλήρης οθόνη\nEsc: πίσω")),
+        ("english",
+            new Page("How to play",
+            [
+                "Slide an item up out of the toolbox.",
+                "Drop it in place: green fits, red does not.",
+                "Press the ring and circle your finger to turn the item.",
+            ], BuildPicture),
+            new Page("Start the machine",
+            [
+                "Press the green Play button to set everything moving.",
+                "Collect the stars and get the red ball into the basket!",
+            ], RunPicture, "Space: play / stop\nP: pause · R: restart\nF11: full screen\nEsc: back")),
+        ("spanish",
+            new Page("Cómo se juega",
+            [
+                "Saca un objeto de la caja de herramientas hacia arriba.",
+                "Suéltalo en su sitio: verde cabe, rojo no.",
+                "Pulsa el anillo y gira el dedo para girar el objeto.",
+            ], BuildPicture),
+            new Page("Pon en marcha la máquina",
+            [
+                "Pulsa el botón verde para que todo se ponga en marcha.",
+                "¡Recoge las estrellas y mete la bola roja en la cesta!",
+            ], RunPicture, "Espacio: jugar / parar\nP: pausa · R: reiniciar\nF11: pantalla completa\nEsc: volver")),
+        ("russian",
+            new Page("Как играть",
+            [
+                "Вытяни предмет вверх из ящика с инструментами.",
+                "Отпусти его на месте: зелёный подходит, красный нет.",
+                "Нажми на кольцо и веди пальцем по кругу, чтобы повернуть предмет.",
+            ], BuildPicture),
+            new Page("Запусти машину",
+            [
+                "Нажми зелёную кнопку, и всё придёт в движение.",
+                "Собери звёзды и закати красный мяч в корзину!",
+            ], RunPicture, "Пробел: пуск / стоп\nP: пауза · R: заново\nF11: весь экран\nEsc: назад")),
+    ];
 
     public static void Render(ContentOutput o, TextArt text)
     {
-        var greek1 = new Page("Πώς παίζεται",
-        [
-            "Σύρε ένα αντικείμενο έξω από την εργαλειοθήκη.",
-            "Άφησέ το στη θέση του: πράσινο χωράει, κόκκινο όχι.",
-            "Πάτησε τον κύκλο και γύρνα το δάχτυλο για να το στρίψεις.",
-        ], BuildPicture);
-        var greek2 = new Page("Ξεκίνα τη μηχανή",
-        [
-            "Πάτησε το πράσινο κουμπί για να ξεκινήσει η κίνηση.",
-            "Μάζεψε τα αστέρια στη διαδρομή.",
-            "Φέρε την κόκκινη μπάλα μέσα στο καλάθι!",
-        ], RunPicture);
-        var english1 = new Page("How to play",
-        [
-            "Slide an item up out of the toolbox.",
-            "Drop it in place: green fits, red does not.",
-            "Press the ring and circle your finger to turn the item.",
-        ], BuildPicture);
-        var english2 = new Page("Start the machine",
-        [
-            "Press the green Play button to set everything moving.",
-            "Collect the stars on the way.",
-            "Get the red ball into the basket!",
-        ], RunPicture);
-
-        o.Sprite("Help/0_greek_1", 10, 7, c => Draw(c, text, greek1));
-        o.Sprite("Help/1_greek_2", 10, 7, c => Draw(c, text, greek2));
-        o.Sprite("Help/2_english_1", 10, 7, c => Draw(c, text, english1));
-        o.Sprite("Help/3_english_2", 10, 7, c => Draw(c, text, english2));
-        o.Sprite("ui_help/default", 10, 7, c => Draw(c, text, english1));
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            var (language, first, second) = Pages[i];
+            o.Sprite($"Help/{2 * i}_{language}_1", 10, 7, c => Draw(c, text, first));
+            o.Sprite($"Help/{2 * i + 1}_{language}_2", 10, 7, c => Draw(c, text, second));
+        }
+        o.Sprite("ui_help/default", 10, 7, c => Draw(c, text, Pages[1].First));
     }
 
     private static void Draw(SKCanvas c, TextArt text, Page page)
@@ -71,6 +104,18 @@ internal static class HelpArt
             using var words = text.Paragraph(page.Steps[i], text.Bold, box, size, centred: false);
             c.DrawPath(words, Fill(Palette.Ink));
         }
+        if (page.Keys != null) KeyList(c, text, page.Keys, new SKRect(556, 126 + page.Steps.Length * 172, 960, 650));
+    }
+
+    /// <summary>The keyboard's keys on a pale panel of their own, under the steps.</summary>
+    private static void KeyList(SKCanvas c, TextArt text, string keys, SKRect box)
+    {
+        using var panel = RoundRect(box.Left, box.Top, box.Right, box.Bottom, 18);
+        c.DrawPath(panel, Fill(SKColors.White.WithAlpha(150)));
+        c.DrawPath(panel, Stroke(Palette.WoodDark.WithAlpha(120), 3f));
+        var inner = new SKRect(box.Left + 18, box.Top + 10, box.Right - 18, box.Bottom - 10);
+        using var words = text.Paragraph(keys, text.Bold, inner, 28, centred: false);
+        c.DrawPath(words, Fill(Palette.Ink));
     }
 
     private static void Badge(SKCanvas c, TextArt text, int number, float cx, float cy)

@@ -17,29 +17,51 @@ internal static class LocalisedArt
         ("3_russian", "Механова", "Физические головоломки"),
     ];
 
+    // The title screen's Play button, in the order of the titles.
+    private static readonly (string File, string Label)[] PlayButtons =
+    [
+        ("0_greek", "Παίξε"),
+        ("1_english", "Play"),
+        ("2_spanish", "Jugar"),
+        ("3_russian", "Играть"),
+    ];
+
     private static readonly (string File, string Text)[] Headings =
     [
         ("0_default", "Levels"),
         ("1_greek", "Επίπεδα"),
+        ("2_spanish", "Niveles"),
+        ("3_russian", "Уровни"),
     ];
 
-    // Index order of the rating prompt: question, answer to 1-4 stars, answer to 5 stars (English, then Greek), then the titles.
+    // Index order of the rating prompt: question, answer to 1-4 stars, answer to 5 stars (English, then Greek), then the
+    // two titles; then the same four for Spanish and for Russian. Two digits, so that file-name order is index order.
     private static readonly (string File, string Text, bool IsTitle)[] Messages =
     [
-        ("0_question_english", "Enjoying Mechanova?\nHow many stars would you give it?", false),
-        ("1_feedback_english", "Thank you! Tell us how we can make Mechanova better. Press OK to write to us.", false),
-        ("2_thanks_english", "Thank you so much! Press OK to rate Mechanova in the store.", false),
-        ("3_question_greek", "Σου αρέσει το Μηχανόβα;\nΠόσα αστέρια του δίνεις;", false),
-        ("4_feedback_greek", "Ευχαριστούμε! Πες μας πώς να κάνουμε το Μηχανόβα καλύτερο. Πάτησε OK για να μας γράψεις.", false),
-        ("5_thanks_greek", "Ευχαριστούμε πολύ! Πάτησε OK για να βαθμολογήσεις το Μηχανόβα στο κατάστημα.", false),
-        ("6_title_english", "Rate Mechanova", true),
-        ("7_title_greek", "Βαθμολόγησε το Μηχανόβα", true),
+        ("00_question_english", "Enjoying Mechanova?\nHow many stars would you give it?", false),
+        ("01_feedback_english", "Thank you! Tell us how we can make Mechanova better. Press OK to write to us.", false),
+        ("02_thanks_english", "Thank you so much! Press OK to rate Mechanova in the store.", false),
+        ("03_question_greek", "Σου αρέσει το Μηχανόβα;\nΠόσα αστέρια του δίνεις;", false),
+        ("04_feedback_greek", "Ευχαριστούμε! Πες μας πώς να κάνουμε το Μηχανόβα καλύτερο. Πάτησε OK για να μας γράψεις.", false),
+        ("05_thanks_greek", "Ευχαριστούμε πολύ! Πάτησε OK για να βαθμολογήσεις το Μηχανόβα στο κατάστημα.", false),
+        ("06_title_english", "Rate Mechanova", true),
+        ("07_title_greek", "Βαθμολόγησε το Μηχανόβα", true),
+        ("08_question_spanish", "¿Te gusta Mechanova?\n¿Cuántas estrellas le darías?", false),
+        ("09_feedback_spanish", "¡Gracias! Cuéntanos cómo mejorar Mechanova. Pulsa OK para escribirnos.", false),
+        ("10_thanks_spanish", "¡Muchas gracias! Pulsa OK para valorar Mechanova en la tienda.", false),
+        ("11_title_spanish", "Valora Mechanova", true),
+        ("12_question_russian", "Нравится Механова?\nСколько звёзд ты ей поставишь?", false),
+        ("13_feedback_russian", "Спасибо! Расскажи, как сделать Механову лучше. Нажми OK, чтобы написать нам.", false),
+        ("14_thanks_russian", "Большое спасибо! Нажми OK, чтобы оценить Механову в магазине.", false),
+        ("15_title_russian", "Оцени Механову", true),
     ];
 
     public static void Render(ContentOutput o, TextArt text)
     {
         foreach (var (file, title, subtitle) in Titles)
             o.Sprite($"appTitle/{file}", 8, 2, c => Logo(c, text, title, subtitle));
+        foreach (var (file, label) in PlayButtons)
+            o.Sprite($"playButton/{file}", 2.4f, 1, c => UiArt.LabelledButton(c, text, 240, 100, Palette.Green, label));
         foreach (var (file, heading) in Headings)
             o.Sprite($"levels/{file}", 5, 1, c => Heading(c, text, heading));
         foreach (var (file, message, isTitle) in Messages)

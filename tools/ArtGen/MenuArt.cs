@@ -31,6 +31,8 @@ internal static class MenuArt
         o.Sprite("menu/ok", 1.6f, 0.7f, c => UiArt.LabelledButton(c, text, 160, 70, Palette.Green, "OK"));
         o.Sprite("menu/cancel", 1.6f, 0.7f, c => UiArt.LabelledButton(c, text, 160, 70, Palette.Red, "Cancel"));
         o.Sprite("menu/cancel_gr", 1.6f, 0.7f, c => UiArt.LabelledButton(c, text, 160, 70, Palette.Red, "Άκυρο"));
+        o.Sprite("menu/cancel_es", 1.6f, 0.7f, c => UiArt.LabelledButton(c, text, 160, 70, Palette.Red, "Cancelar"));
+        o.Sprite("menu/cancel_ru", 1.6f, 0.7f, c => UiArt.LabelledButton(c, text, 160, 70, Palette.Red, "Отмена"));
         o.Sprite("menu/popup", 7, 4.5f, c => Card(c, 700, 450, 100));
     }
 
@@ -94,8 +96,7 @@ internal static class MenuArt
                 points.Add(new SKPoint(cx + radius * MathF.Cos(a + offset), cy + radius * MathF.Sin(a + offset)));
         }
         using var wheel = Polygon(points.ToArray());
-        using var centre = new SKPath();
-        centre.AddCircle(cx, cy, hole);
+        using var centre = Circle(cx, cy, hole);
         return Minus(wheel, centre);
     }
 

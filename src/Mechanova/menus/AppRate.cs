@@ -72,16 +72,18 @@ public sealed class AppRate : Behaviour
 
     private void ShowArtworkForLanguage()
     {
-        if (Services.Language.Name == "Greek")
+        var language = Services.Language.Name;
+        var art = PromptArt.For(language);
+        SpriteSwap.Show(popUpText, messageSprites, art.Question);
+        SpriteSwap.Show(title, messageSprites, art.Title);
+        if (language == "Greek")
         {
-            SpriteSwap.Show(popUpText, messageSprites, 3);
-            SpriteSwap.Show(title, messageSprites, 7);
             cancel?.SetActive(false);
             cancelGR?.SetActive(true);
         }
-        else
+        else if (art.CancelSprite != null && cancel?.GetComponent<SpriteRenderer>() is { } button)
         {
-            SpriteSwap.Show(popUpText, messageSprites, 0);
+            button.Sprite = Runtime.Content.GetSprite(art.CancelSprite);
         }
     }
 }

@@ -56,8 +56,6 @@ public sealed class MainMenuManager : Behaviour
     private RaycastHit hit;
     private int LevelPage = 1;
 
-    private bool Greek => Services.Language.Name == "Greek";
-
     protected override void Created()
     {
         audioSource = SceneObject.GetComponent<SoundSource>();
@@ -287,11 +285,11 @@ public sealed class MainMenuManager : Behaviour
         {
             cancelButton?.SetActive(false);
             cancelButtonGR?.SetActive(false);
-            SpriteSwap.Show(popUpText, messageSprites, Greek ? 5 : 2);
+            SpriteSwap.Show(popUpText, messageSprites, PromptArt.For(Services.Language.Name).Thanks);
         }
         else
         {
-            SpriteSwap.Show(popUpText, messageSprites, Greek ? 4 : 1);
+            SpriteSwap.Show(popUpText, messageSprites, PromptArt.For(Services.Language.Name).Feedback);
         }
     }
 

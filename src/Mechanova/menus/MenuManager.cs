@@ -27,6 +27,10 @@ public sealed class MenuManager : Behaviour
         {
             if (aboutText != null) aboutText.Text = "Mas juegos";
         }
+        else if (language == "Russian")
+        {
+            if (aboutText != null) aboutText.Text = "Другие игры";
+        }
     }
 
     /// <summary>Escape is the back button.</summary>

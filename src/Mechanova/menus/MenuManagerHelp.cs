@@ -5,39 +5,44 @@ using Mechanova.Engine.Ui;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The Help scene: two pages of help pictures, Greek or English; other languages keep the
-/// scene's own picture. Back on the first page returns to the menu.
+/// The Help scene: two pages of help pictures in the player's language (English for a language
+/// the game does not speak). Back on the first page returns to the menu.
 /// </summary>
 public sealed class MenuManagerHelp : Behaviour
 {
-    // Indices in the sprite set "Help".
-    private const int GreekPage1 = 0, GreekPage2 = 1, EnglishPage1 = 2, EnglishPage2 = 3;
-
     private bool nextPressedBool;
     private string language = "English";
     [SceneField] private SceneObject? NextButton = null;
     [SceneField] private UiImage? helpImage = null;
     private Sprite[] helpImages = [];
 
+    /// <summary>Index of the language's first page in the sprite set "Help"; its second page follows it.</summary>
+    private int FirstPage => language switch
+    {
+        "Greek" => 0,
+        "Spanish" => 4,
+        "Russian" => 6,
+        _ => 2,
+    };
+
     protected override void Started()
     {
         helpImages = Runtime.Content.LoadSpriteSet("Help");
         language = Services.Language.Name;
-        if (language == "Greek") ShowPicture(GreekPage1);
-    }
-
-    public void nextPressed()
-    {
-        nextPressedBool = true;
-        NextButton?.SetActive(false);
-        if (language == "English") ShowPicture(EnglishPage2);
-        else if (language == "Greek") ShowPicture(GreekPage2);
+        ShowPicture(FirstPage);
     }
 
     /// <summary>Escape is the back button.</summary>
     protected override void EveryFrame()
     {
         if (Input.KeyPressed(Key.Escape)) backPressed();
+    }
+
+    public void nextPressed()
+    {
+        nextPressedBool = true;
+        NextButton?.SetActive(false);
+        ShowPicture(FirstPage + 1);
     }
 
     public void backPressed()
@@ -49,8 +54,7 @@ public sealed class MenuManagerHelp : Behaviour
         }
         NextButton?.SetActive(true);
         nextPressedBool = false;
-        if (language == "English") ShowPicture(EnglishPage1);
-        else if (language == "Greek") ShowPicture(GreekPage1);
+        ShowPicture(FirstPage);
     }
 
     private void ShowPicture(int index)

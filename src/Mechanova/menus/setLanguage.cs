@@ -3,10 +3,9 @@ using Mechanova.Engine.Render;
 
 namespace Mechanova.Menus;
 
-/// <summary>The heading of a level page: Greek artwork on a Greek device, the scene's own otherwise.</summary>
+/// <summary>The heading of a level page in the player's language; any other language keeps the scene's own (English).</summary>
 public sealed class setLanguage : Behaviour
 {
-    private const int GreekHeading = 1;
 
     public SceneObject? title;
     private Sprite[] levelSprites = [];
@@ -16,6 +15,13 @@ public sealed class setLanguage : Behaviour
         var name = Services.Language.Name;
         Services.Log.Write(name);
         levelSprites = Runtime.Content.LoadSpriteSet("levels");
-        if (name == "Greek") SpriteSwap.Show(title, levelSprites, GreekHeading);
+        var index = name switch
+        {
+            "Greek" => 1,
+            "Spanish" => 2,
+            "Russian" => 3,
+            _ => -1,
+        };
+        SpriteSwap.Show(title, levelSprites, index);
     }
 }

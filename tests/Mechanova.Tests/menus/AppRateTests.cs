@@ -96,7 +96,7 @@ public class AppRateTests
         game.Click("RatePopUp/5");
 
         game.Click("RatePopUp/ok");
-        Assert.Equal("messages/2_thanks_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/02_thanks_english", game.SpriteOf("RatePopUp/Message"));
         Assert.False(game.Active("RatePopUp/cancel"));
         Assert.False(game.Active("RatePopUp/cancelGR"));
         Assert.Equal([false, false, false, false, false], Yellow(game));
@@ -118,7 +118,7 @@ public class AppRateTests
         var game = ShowingPrompt();
         game.Click("RatePopUp/2");
         game.Click("RatePopUp/ok");
-        Assert.Equal("messages/1_feedback_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/01_feedback_english", game.SpriteOf("RatePopUp/Message"));
         Assert.True(game.Active("RatePopUp/cancel"));
 
         game.Click("RatePopUp/ok");
@@ -199,7 +199,7 @@ public class AppRateTests
     {
         var game = ShowingPrompt();
         game.Click("RatePopUp/ok");
-        Assert.Equal("messages/0_question_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/00_question_english", game.SpriteOf("RatePopUp/Message"));
 
         game.Click("RatePopUp/5");
         game.Click("RatePopUp/ok");
@@ -208,16 +208,16 @@ public class AppRateTests
     }
 
     [Theory]
-    [InlineData(1, "messages/4_feedback_greek")]
-    [InlineData(2, "messages/4_feedback_greek")]
-    [InlineData(3, "messages/4_feedback_greek")]
-    [InlineData(4, "messages/4_feedback_greek")]
-    [InlineData(5, "messages/5_thanks_greek")]
+    [InlineData(1, "messages/04_feedback_greek")]
+    [InlineData(2, "messages/04_feedback_greek")]
+    [InlineData(3, "messages/04_feedback_greek")]
+    [InlineData(4, "messages/04_feedback_greek")]
+    [InlineData(5, "messages/05_thanks_greek")]
     public void A_greek_device_gets_the_greek_artwork(int stars, string message)
     {
         var game = ShowingPrompt("Greek");
-        Assert.Equal("messages/3_question_greek", game.SpriteOf("RatePopUp/Message"));
-        Assert.Equal("messages/7_title_greek", game.SpriteOf("RatePopUp/RateTitle"));
+        Assert.Equal("messages/03_question_greek", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/07_title_greek", game.SpriteOf("RatePopUp/RateTitle"));
         Assert.True(game.Active("RatePopUp/cancelGR"));
         Assert.False(game.Active("RatePopUp/cancel"));
 
@@ -231,10 +231,31 @@ public class AppRateTests
     public void Any_other_language_gets_the_scene_s_own_title_and_the_plain_cancel_button()
     {
         var game = ShowingPrompt("French");
-        Assert.Equal("messages/0_question_english", game.SpriteOf("RatePopUp/Message"));
-        Assert.Equal("messages/6_title_english", game.SpriteOf("RatePopUp/RateTitle"));
+        Assert.Equal("messages/00_question_english", game.SpriteOf("RatePopUp/Message"));
+        Assert.Equal("messages/06_title_english", game.SpriteOf("RatePopUp/RateTitle"));
         Assert.True(game.Active("RatePopUp/cancel"));
         Assert.False(game.Active("RatePopUp/cancelGR"));
+    }
+
+    [Theory]
+    // language, question, title, cancel sprite, answer to 3 stars, answer to 5 stars
+    [InlineData("Spanish", "messages/08_question_spanish", "messages/11_title_spanish", "menu/cancel_es", "messages/09_feedback_spanish", "messages/10_thanks_spanish")]
+    [InlineData("Russian", "messages/12_question_russian", "messages/15_title_russian", "menu/cancel_ru", "messages/13_feedback_russian", "messages/14_thanks_russian")]
+    [InlineData("English", "messages/00_question_english", "messages/06_title_english", "menu/cancel", "messages/01_feedback_english", "messages/02_thanks_english")]
+    public void Spanish_and_russian_devices_get_their_own_artwork(string language, string question, string title, string cancel, string feedback, string thanks)
+    {
+        foreach (var (stars, answer) in new[] { (3, feedback), (5, thanks) })
+        {
+            var game = ShowingPrompt(language);
+            Assert.Equal(question, game.SpriteOf("RatePopUp/Message"));
+            Assert.Equal(title, game.SpriteOf("RatePopUp/RateTitle"));
+            Assert.Equal(cancel, game.SpriteOf("RatePopUp/cancel"));
+            Assert.True(game.Active("RatePopUp/cancel"));
+
+            game.Click($"RatePopUp/{stars}");
+            game.Click("RatePopUp/ok");
+            Assert.Equal(answer, game.SpriteOf("RatePopUp/Message"));
+        }
     }
 
     private static MenuGame ShowingPrompt(string language = "English")

@@ -7,14 +7,16 @@ public class LocalisedArtTests
     [Theory]
     [InlineData("Greek", "appTitle/0_greek", "levels/1_greek")]
     [InlineData("English", "appTitle/1_english", "levels/0_default")]
-    [InlineData("Spanish", "appTitle/2_spanish", "levels/0_default")]
-    [InlineData("Russian", "appTitle/3_russian", "levels/0_default")]
-    [InlineData("French", "appTitle/1_english", "levels/0_default")] // the scene's own artwork
+    [InlineData("Spanish", "appTitle/2_spanish", "levels/2_spanish")]
+    [InlineData("Russian", "appTitle/3_russian", "levels/3_russian")]
+    [InlineData("French", "appTitle/1_english", "levels/0_default")] // any other language reads English
     [InlineData("greek", "appTitle/1_english", "levels/0_default")]  // names are compared exactly
     public void The_title_and_the_level_page_heading_follow_the_language(string language, string title, string heading)
     {
         var game = new MenuGame(language).Start();
         Assert.Equal(title, game.SpriteOf("Title"));
+        // The Play button speaks the title's language.
+        Assert.Equal(title.Replace("appTitle/", "playButton/"), game.SpriteOf("Play"));
         Assert.Equal([language], game.Log.Lines.Where(l => l == language));
 
         game.OpenLevelPages();
@@ -27,6 +29,7 @@ public class LocalisedArtTests
     [Theory]
     [InlineData("Greek", "Άλλα Παιχνίδια", true)]
     [InlineData("Spanish", "Mas juegos", false)]
+    [InlineData("Russian", "Другие игры", false)]
     [InlineData("English", "More Games", false)]
     [InlineData("French", "More Games", false)]
     public void The_about_screen_offers_the_other_game_in_the_language(string language, string label, bool greekButton)
@@ -48,11 +51,12 @@ public class LocalisedArtTests
     }
 
     [Theory]
-    // first page, after Next, after Back
+    // first page, after Next, after Back. Every language of the game has its pages; any other reads English.
     [InlineData("Greek", "Help/0_greek_1", "Help/1_greek_2", "Help/0_greek_1")]
-    [InlineData("English", "ui_help/default", "Help/3_english_2", "Help/2_english_1")]
-    [InlineData("Spanish", "ui_help/default", "ui_help/default", "ui_help/default")]
-    [InlineData("French", "ui_help/default", "ui_help/default", "ui_help/default")]
+    [InlineData("English", "Help/2_english_1", "Help/3_english_2", "Help/2_english_1")]
+    [InlineData("Spanish", "Help/4_spanish_1", "Help/5_spanish_2", "Help/4_spanish_1")]
+    [InlineData("Russian", "Help/6_russian_1", "Help/7_russian_2", "Help/6_russian_1")]
+    [InlineData("French", "Help/2_english_1", "Help/3_english_2", "Help/2_english_1")]
     public void The_help_screen_pages_through_the_pictures_of_the_language(string language, string first, string afterNext, string afterBack)
     {
         var game = new MenuGame(language).Start("Help");
