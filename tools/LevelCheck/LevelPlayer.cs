@@ -6,6 +6,7 @@ using Mechanova.Engine.Testing;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
+using Mechanova.Planning;
 using Mechanova.Playthrough;
 using Mechanova.Toolbox;
 
@@ -48,6 +49,8 @@ public sealed class LevelPlayer
 
     private PointerPlayer Start(string level)
     {
+        // Every job starts from a full toolbox: the level must not put back the last job's items.
+        KeptArrangement.Forget(h.Services.Arrangements, level);
         h.Load(level);
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;

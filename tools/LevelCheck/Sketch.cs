@@ -42,6 +42,8 @@ public static class Sketch
         var wins = jobs.Where((_, i) => outcomes[i].Finished && outcomes[i].Stars == 3).Select(j => j.Moves).ToList();
         var finishes = outcomes.Count(o => o.Finished);
         Console.WriteLine($"{plays} plays: {refused} refused, {finishes} finish, {wins.Count} with three stars");
+        foreach (var why in outcomes.Where(o => o.Refused != null).GroupBy(o => Reason(o.Refused!)).OrderByDescending(g => g.Count()).Take(3))
+            Console.WriteLine($"  refused {why.Count()}×: {why.Key}");
         foreach (var w in wins.OrderByDescending(w => wins.Count(v => Near(v, w))).Take(Shown))
             Console.WriteLine($"  {wins.Count(v => Near(v, w)),3} near: {string.Join("  ", w.Select(Format))}");
         if (wins.Count == 0)
@@ -61,6 +63,9 @@ public static class Sketch
     private static string Describe(Outcome o) =>
         o.Failure ?? o.Refused ?? $"{(o.Finished ? "finishes" : "does not finish")} with {o.Stars} star(s) after {o.Seconds:0.0} s" +
         (o.StillMoving == null ? "" : $", still moving: {o.StillMoving}") + (o.Errors.Length == 0 ? "" : $", errors: {string.Join("; ", o.Errors)}");
+
+    // The reason without the item's own numbers, so that like refusals group together.
+    private static string Reason(string refusal) => refusal[(refusal.IndexOf("):", StringComparison.Ordinal) + 2)..].Trim();
 
     private static string Format(Move m) => string.Create(CultureInfo.InvariantCulture, $"{m.Slot}:{m.X:0.###},{m.Y:0.###},{m.Turn:0}");
 

@@ -46,6 +46,9 @@ public sealed class KeptArrangement : Behaviour
         }
     }
 
+    /// <summary>Forgets what a level kept, so that it opens with every item in its slot.</summary>
+    public static void Forget(IPreferences store, string scene) => store.SetInt(scene + "/items", -1);
+
     private bool Load(IPreferences store, ItemPose[] into)
     {
         if (store.GetInt(prefix + "items", -1) != into.Length) return false;
