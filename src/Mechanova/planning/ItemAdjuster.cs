@@ -78,9 +78,13 @@ public sealed class ItemAdjuster : Behaviour
         if (selected < 0 || trying >= 0 || !PlayerItems.CanArrange()) return;
         var pose = items.PoseOf(selected);
         if (!pose.Placed) return;
+        // With snapping on, a nudge is a whole step of the grid, or it would snap straight back.
+        if (SnapGrid.Instance is { On: true }) by = new Vector2(GridStep(by.X), GridStep(by.Y));
         var to = pose.Position + new Vector3(by, 0f);
         Try(selected, SnapGrid.Instance?.SnapPosition(to) ?? to, pose.Angles);
     }
+
+    private static float GridStep(float by) => by == 0f ? 0f : MathF.CopySign(SnapGrid.Spacing, by);
 
     private void TurnItem(int index, float degrees)
     {

@@ -23,6 +23,7 @@ public sealed class PieceCaption : Behaviour
     private const float Rise = 0.45f;
     private const float LetterWidth = 0.56f;
     private const float Padding = 0.3f;
+    private const float TopLine = 4.7f;
 
     public TextLabel? caption;
     public SpriteRenderer? backing;
@@ -80,7 +81,9 @@ public sealed class PieceCaption : Behaviour
         var x = world.X;
         // Kept inside the 4:3 area, where every window shows it.
         x = Math.Clamp(x, -6.5f + width / 2f, 6.5f - width / 2f);
-        (backing?.Node ?? caption.Node).Position = new Vector3(x, MathF.Min(world.Y + Rise, 4.7f), 0f);
+        // Above the pointer, or below it at the top of the screen, never over the piece's middle.
+        var y = world.Y + Rise <= TopLine ? world.Y + Rise : world.Y - Rise;
+        (backing?.Node ?? caption.Node).Position = new Vector3(x, y, 0f);
         caption.Text = words;
         if (backing != null)
         {

@@ -110,12 +110,12 @@ public class AdjustmentTests
         Assert.Equal(new Vector3(1f, 0.5f, 0f), plank.PlacedPosition); // halfway points go to the even quarter
         rig.Press(Key.Q, Key.LeftShift);
         Assert.Equal(5f, plank.PlacedAngles.Z, 3);
-        rig.Press(Key.Right);
-        Assert.Equal(1f, plank.PlacedPosition.X, 4); // 1.05 snaps back to 1
+        rig.Press(Key.Right, Key.LeftShift);
+        Assert.Equal(1.25f, plank.PlacedPosition.X, 4); // a nudge is a whole grid step
         rig.Press(Key.G);
         Assert.False(SnapGrid.Instance!.On);
         rig.Press(Key.Right);
-        Assert.Equal(1.05f, plank.PlacedPosition.X, 4);
+        Assert.Equal(1.3f, plank.PlacedPosition.X, 4);
     }
 
     [Fact]
