@@ -221,16 +221,21 @@ internal static class ItemArt
         }
     }
 
+    /// <summary>
+    /// Small, so it wears loud colours: magenta glass with a gold swirl, a dark outline and a
+    /// white rim outside that, so that it stands out from a pale sky, grass and steel alike.
+    /// </summary>
     public static void Marble(SKCanvas c)
     {
-        Ball(c, 20, 20, 18, Palette.Teal, 2.5f, decoration: d =>
+        c.DrawCircle(20, 20, 18.6f, Stroke(SKColors.White, 2.6f));
+        Ball(c, 20, 20, 16.2f, SKColor.Parse("#D9288F"), 2.8f, decoration: d =>
         {
             using var builder = new SKPathBuilder();
             builder.MoveTo(5, 27);
             builder.CubicTo(14, 14, 24, 34, 36, 16);
             using var swirl = builder.Detach();
-            d.DrawPath(swirl, Stroke(Palette.Orange.WithAlpha(230), 4.5f));
-            d.DrawPath(swirl, Stroke(SKColors.White.WithAlpha(120), 1.5f));
+            d.DrawPath(swirl, Stroke(Palette.Gold, 4.5f));
+            d.DrawPath(swirl, Stroke(SKColors.White.WithAlpha(140), 1.5f));
         });
     }
 
