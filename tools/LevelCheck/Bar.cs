@@ -12,6 +12,9 @@ public static class Bar
     /// <summary>A run has come to rest when every body is slower than this (units a second) ...</summary>
     public const float RestSpeed = 0.03f;
 
+    /// <summary>... measured from where it was a sample before (so a knob trembling in place does not count as moving) ...</summary>
+    public const float RestSampleSeconds = 0.1f;
+
     /// <summary>... for this long, so that a ball at the top of its bounce is not taken for resting.</summary>
     public const float RestHoldSeconds = 0.5f;
 

@@ -161,10 +161,13 @@ public sealed class LevelPlayer
         player.Up(play);
         var frames = 2;
         var limit = (int)MathF.Round(Bar.RunSeconds / h.FrameTime);
-        var restFrames = (int)MathF.Round(Bar.RestHoldSeconds / h.FrameTime);
+        var sampleFrames = (int)MathF.Round(Bar.RestSampleSeconds / h.FrameTime);
+        var samplesAtRest = (int)MathF.Round(Bar.RestHoldSeconds / Bar.RestSampleSeconds);
         var bodies = SceneWalk.Components<RigidBody>(h.Scene);
+        var last = new Vector2[bodies.Count];
         var level = player.Level;
-        var slowFor = 0;
+        var sampled = false;
+        var slowSamples = 0;
         var path = new List<float>();
         var stars = new List<string>();
         var target = Followed(GoalManager.Instance?.target);
@@ -180,12 +183,14 @@ public sealed class LevelPlayer
                 outcome.Ended = true;
                 break;
             }
-            if (!level.InPlayMode()) continue;
-            slowFor = Fastest(bodies, out _, out _) < Bar.RestSpeed ? slowFor + 1 : 0;
-            if (slowFor >= restFrames)
+            if (!level.InPlayMode() || frames % sampleFrames != 0) continue;
+            var slow = Fastest(bodies, last, Bar.RestSampleSeconds, out _) < Bar.RestSpeed;
+            slowSamples = sampled && slow ? slowSamples + 1 : 0;
+            sampled = true;
+            if (slowSamples >= samplesAtRest)
             {
                 outcome.Ended = true;
-                frames -= slowFor;
+                frames -= slowSamples * sampleFrames;
                 break;
             }
         }
@@ -193,7 +198,8 @@ public sealed class LevelPlayer
         outcome.Seconds = frames * h.FrameTime;
         if (!outcome.Ended)
         {
-            var speed = Fastest(bodies, out var which, out _);
+            h.StepSeconds(Bar.RestSampleSeconds);
+            var speed = Fastest(bodies, last, Bar.RestSampleSeconds, out var which);
             outcome.StillMoving = $"{which} at {speed:0.###} u/s";
         }
         outcome.Errors = [.. h.Runtime.Errors.Skip(errorsBefore)];
@@ -217,18 +223,22 @@ public sealed class LevelPlayer
             stars.Add($"star {level.GetStarsCollected()} at {frames * h.FrameTime:0.0} s");
     }
 
-    private static float Fastest(List<RigidBody> bodies, out string which, out int count)
+    /// <summary>
+    /// The fastest body's speed over the time since the last sample, from where the bodies
+    /// were then to where they are now; a body that only trembles in place (a spring-loaded
+    /// knob under a weight) is not moving.
+    /// </summary>
+    private static float Fastest(List<RigidBody> bodies, Vector2[] last, float seconds, out string which)
     {
         var fastest = 0f;
         which = "";
-        count = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy || b.IsKinematic) continue;
-            count++;
-            var speed = b.Velocity.Length();
-            if (speed <= fastest) continue;
+            var at = PointerPlayer.Flat(b.Node.Position);
+            var speed = Vector2.Distance(at, last[i]) / seconds;
+            last[i] = at;
+            if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy || b.IsKinematic || speed <= fastest) continue;
             fastest = speed;
             which = b.SceneObject.Path;
         }

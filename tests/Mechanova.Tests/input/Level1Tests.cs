@@ -15,7 +15,7 @@ namespace Mechanova.Tests.Input;
 /// </summary>
 public class Level1Tests
 {
-    private static readonly Vector2 Ball = new(-5.5f, 3.77f);
+    private static readonly Vector2 Ball = new(-5.3f, 3.65f);
     private static readonly (Vector2 at, float turn)[] Slide =
         LevelSolution.Load(new ContentLibrary(ContentLibrary.DefaultRoot), "Level1").Designed.Placements.Select(p => (p.At, p.Turn)).ToArray();
 

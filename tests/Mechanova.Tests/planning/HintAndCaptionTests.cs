@@ -22,6 +22,9 @@ public class HintAndCaptionTests
     public void After_three_missed_runs_each_hint_shows_the_next_designed_item_as_a_ghost_and_the_finish_says_so()
     {
         var rig = new InputRig("Level8", Pointer.Mouse);
+        var designed = Mechanova.Level.LevelSolution.Load(rig.H.Content, "Level8").Designed.Placements;
+        var box = designed[0].At;
+        var trampoline = designed[1].At;
         var button = rig.H.Find("Interface/Buttons/Hint");
         for (var run = 1; run <= 3; run++)
         {
@@ -32,7 +35,7 @@ public class HintAndCaptionTests
 
         rig.Click("Interface/Buttons/Hint");
         var ghost = rig.H.Find("Interface/Planning/Hint 1");
-        Assert.Equal(new Vector3(-5.375f, 3.5f, 0f), ghost.Node.Position);
+        Assert.Equal(new Vector3(box, 0f), ghost.Node.Position);
         var sprite = ghost.GetComponent<SpriteRenderer>()!;
         Assert.Equal("items/box", sprite.Sprite!.Name, ignoreCase: true);
         Assert.True(sprite.Color.A < 1f);
@@ -40,14 +43,14 @@ public class HintAndCaptionTests
         Assert.Equal("Hints used: 1", rig.H.Get<TextLabel>("Interface/FinishMenu/HintNote").Text);
 
         rig.Click("Interface/Buttons/Hint");
-        Assert.Equal(new Vector3(0.125f, -2.875f, 0f), rig.H.Find("Interface/Planning/Hint 2").Node.Position);
+        Assert.Equal(new Vector3(trampoline, 0f), rig.H.Find("Interface/Planning/Hint 2").Node.Position);
         Assert.False(button.ActiveSelf); // nothing more to tell
         Assert.Equal(2, HintGiver.Instance!.HintsShown);
 
         // Placed where the ghosts are, the machine still finishes, and the panel tells of the hints.
         rig.OpenToolbox();
-        rig.TakeAndDrop("BoxSlot", new(-5.375f, 3.5f));
-        rig.TakeAndDrop("TrampolineSlot", new(0.125f, -2.875f));
+        rig.TakeAndDrop("BoxSlot", box);
+        rig.TakeAndDrop("TrampolineSlot", trampoline);
         rig.PressPlay();
         rig.H.StepSeconds(12);
         Assert.Equal(LevelState.inGoal, rig.LevelState);
@@ -60,8 +63,7 @@ public class HintAndCaptionTests
     {
         var rig = new InputRig("Level8", Pointer.Mouse);
         rig.OpenToolbox();
-        rig.TakeAndDrop("BoxSlot", new(-5.375f, 3.5f));
-        rig.TakeAndDrop("TrampolineSlot", new(0.125f, -2.875f));
+        foreach (var p in Mechanova.Level.LevelSolution.Load(rig.H.Content, "Level8").Designed.Placements) rig.TakeAndDrop(p.Slot, p.At);
         rig.PressPlay();
         rig.H.StepSeconds(12);
         rig.Click("Interface/FinishMenu/FinishRestart");
