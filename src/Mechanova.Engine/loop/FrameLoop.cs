@@ -10,7 +10,7 @@ public sealed class FrameLoop
     public const int MaxStepsPerFrame = 5;
 
     private readonly Runtime runtime;
-    private double accumulated;
+    private long accumulatedTicks;
     private int speed = 1;
 
     internal FrameLoop(Runtime runtime) => this.runtime = runtime;
@@ -27,6 +27,12 @@ public sealed class FrameLoop
         set => speed = Math.Max(1, value);
     }
 
+    /// <summary>True when this frame came too late for the catch-up and game time was dropped.</summary>
+    public bool DroppedTimeThisFrame { get; private set; }
+
+    /// <summary>All the game time dropped so far because frames came later than the catch-up allows.</summary>
+    public TimeSpan DroppedTime { get; private set; }
+
     public void RunFrame(float frameTime, Action? draw = null)
     {
         runtime.Clock.BeginFrame(frameTime);
@@ -34,7 +40,7 @@ public sealed class FrameLoop
         if (scene != null)
         {
             scene.Behaviours.RunStartHandlers();
-            RunPhysicsSteps(scene, frameTime);
+            RunPhysicsSteps(scene);
             scene.Behaviours.RunEveryFrame();
             scene.Tasks.ResumeFrameAndSecondWaits();
             // Objects switched on during this frame start before it is drawn, so that nothing
@@ -49,18 +55,34 @@ public sealed class FrameLoop
         runtime.Scenes.ApplyPendingLoad();
     }
 
-    private void RunPhysicsSteps(Scene scene, float frameTime)
+    private void RunPhysicsSteps(Scene scene)
     {
-        accumulated += frameTime;
+        accumulatedTicks += runtime.Clock.FrameTicks;
         var steps = 0;
-        // The tolerance keeps a frame time of exactly one step from missing its step by rounding.
-        while (accumulated >= Clock.PhysicsStep - 1e-6 && steps < MaxStepsPerFrame)
+        while (accumulatedTicks >= Clock.PhysicsStepTicks && steps < MaxStepsPerFrame)
         {
-            accumulated -= Clock.PhysicsStep;
+            accumulatedTicks -= Clock.PhysicsStepTicks;
             steps++;
             for (var i = 0; i < speed; i++) RunPhysicsStep(scene);
         }
-        if (steps == MaxStepsPerFrame) accumulated = Math.Min(accumulated, Clock.PhysicsStep);
+        DropBeyondCatchUp();
+    }
+
+    /// <summary>
+    /// After a stall the game goes on from where it was instead of racing to catch up: at most
+    /// one step's worth is kept for the next frame, the rest is dropped, and said so once per
+    /// stretch of late frames.
+    /// </summary>
+    private void DropBeyondCatchUp()
+    {
+        var wasDropping = DroppedTimeThisFrame;
+        var dropped = Math.Max(0, accumulatedTicks - Clock.PhysicsStepTicks);
+        DroppedTimeThisFrame = dropped > 0;
+        if (!DroppedTimeThisFrame) return;
+        accumulatedTicks -= dropped;
+        DroppedTime += TimeSpan.FromTicks(dropped);
+        if (!wasDropping)
+            Console.Error.WriteLine($"note: a frame of {runtime.Clock.FrameTime:0.000} s is more than {MaxStepsPerFrame} physics steps can catch up; {dropped / (double)Clock.TicksPerSecond:0.000} s of game time dropped");
     }
 
     private static void RunPhysicsStep(Scene scene)

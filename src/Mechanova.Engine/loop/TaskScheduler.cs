@@ -90,9 +90,7 @@ public sealed class TaskScheduler
     {
         WaitKind.EndOfFrame => true,
         WaitKind.Frame => task.IssuedFrame < clock.Frame,
-        // Frame times arrive as floats (0.02f is 0.0199999996), so sums of them fall a hair
-        // short of round numbers; the tolerance keeps ten such frames equal to 0.2 s.
-        _ => task.IssuedFrame < clock.Frame && clock.Now + 1e-5 >= task.WakeTime,
+        _ => task.IssuedFrame < clock.Frame && clock.NowTicks >= task.WakeTicks,
     };
 
     private void Advance(TimedTask task)
@@ -124,7 +122,7 @@ public sealed class TaskScheduler
                 endOfFrameWaits.Add(task);
                 break;
             default:
-                task.WakeTime = clock.Now + wait.Duration;
+                task.WakeTicks = clock.NowTicks + Clock.ToTicks(wait.Duration);
                 secondWaits.Add(task);
                 break;
         }

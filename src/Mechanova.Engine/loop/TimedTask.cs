@@ -15,7 +15,7 @@ public sealed class TimedTask
     public bool IsRunning { get; internal set; } = true;
     internal IEnumerator<Wait> Routine { get; }
     internal long IssuedFrame;
-    internal double WakeTime;
+    internal long WakeTicks;
 
     public void Stop() => IsRunning = false;
 }

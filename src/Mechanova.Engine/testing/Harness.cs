@@ -86,7 +86,11 @@ public sealed class Harness
     }
 
     /// <summary>Runs frames for at least this many seconds of game time.</summary>
-    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-4)); // 1 / 0.02f is a hair above 50
+    public void StepSeconds(double seconds)
+    {
+        var frame = Math.Max(1, Clock.ToTicks(FrameTime));
+        Step((int)((Clock.ToTicks(seconds) + frame - 1) / frame));
+    }
 
     public SceneObject Find(string path) => Scene.FindPath(path) ?? throw new InvalidOperationException($"no object at \"{path}\"");
 

@@ -1,0 +1,66 @@
+using Mechanova.Engine.Testing;
+using Mechanova.Engine.Tests.Engine.Behaviours;
+
+namespace Mechanova.Engine.Tests.Engine;
+
+/// <summary>Game time is kept exactly: float frame times add up to round numbers, and time beyond the catch-up is dropped openly.</summary>
+public class GameTimeTests
+{
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).Load("Empty");
+
+    private int Count(string line) => h.Log.Count(l => l == line);
+
+    // Frame times as a host hands them over (floats), and how many frames make 0.2 s.
+    [Theory]
+    [InlineData(0.01f, 20)]
+    [InlineData(0.02f, 10)]
+    [InlineData(0.025f, 8)]
+    [InlineData(0.05f, 4)]
+    [InlineData(0.04f, 5)]
+    public void Frames_that_add_up_to_a_fifth_of_a_second_are_exactly_that_and_wake_a_task_waiting_for_it(float frameTime, int frames)
+    {
+        var probe = new SceneObject("P").AddComponent<Probe>();
+        h.Scene.Add(probe.SceneObject);
+        h.FrameTime = frameTime;
+        h.Step();
+        probe.StartTask(probe.Repeat("wait", Wait.Seconds(0.2), 1));
+        var start = h.Runtime.Clock.Now;
+
+        h.Step(frames - 1);
+        Assert.Equal(0, Count("P.wait done"));
+        h.Step();
+
+        Assert.Equal(0.2, h.Runtime.Clock.Now - start, 12);
+        Assert.Equal(1, Count("P.wait done"));
+    }
+
+    [Fact]
+    public void A_thousand_frames_of_a_hundredth_run_exactly_five_hundred_steps_and_end_at_ten_seconds()
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.FrameTime = 0.01f;
+
+        h.Step(1000);
+
+        Assert.Equal(500, Count("P.PhysicsStep"));
+        Assert.Equal(10.0, h.Runtime.Clock.Now);
+        Assert.Equal(TimeSpan.Zero, h.Runtime.Loop.DroppedTime);
+    }
+
+    [Fact]
+    public void A_stalled_frame_runs_five_steps_keeps_one_for_the_next_frame_and_tells_what_it_dropped()
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+
+        h.Runtime.Loop.RunFrame(0.5f);
+        Assert.Equal(5, Count("P.PhysicsStep"));
+        Assert.True(h.Runtime.Loop.DroppedTimeThisFrame);
+        Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
+
+        h.Runtime.Loop.RunFrame(0.02f);
+        Assert.Equal(7, Count("P.PhysicsStep")); // the step kept back and this frame's own
+        Assert.False(h.Runtime.Loop.DroppedTimeThisFrame);
+        Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
+        Assert.Equal(0.52, h.Runtime.Clock.Now, 12); // the clock itself loses nothing
+    }
+}
