@@ -3,15 +3,14 @@ using Raylib_cs;
 namespace Mechanova.Desktop;
 
 /// <summary>
-/// The system's DejaVu Sans with the Latin, Greek and Cyrillic letters the game's four languages
-/// need. Raylib's own font has only ASCII, so it is the fallback when DejaVu is not installed.
+/// A system font with the Latin, Greek and Cyrillic letters the game's four languages need (see
+/// <see cref="FontLookup"/>). Without one, Raylib's own font is the fallback: it has only ASCII,
+/// so it is drawn with crisp pixels rather than smeared, and the player is told what to install.
 /// </summary>
 internal static class SystemFont
 {
     /// <summary>Glyphs are rasterised at this height and scaled to the size drawn.</summary>
     public const int BaseSize = 64;
-
-    private const string FileName = "DejaVuSans.ttf";
 
     private static readonly (int First, int Last)[] Ranges =
     [
@@ -23,18 +22,9 @@ internal static class SystemFont
         (0x2010, 0x2026), // dashes, quotation marks, ellipsis
     ];
 
-    private static readonly string[] Folders =
-    [
-        "/usr/share/fonts",
-        "/usr/local/share/fonts",
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
-        Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
-        "/Library/Fonts",
-    ];
-
     public static Font Load()
     {
-        var path = Find();
+        var path = FontLookup.ForThisMachine().Find();
         if (path != null)
         {
             var codepoints = Codepoints();
@@ -44,22 +34,14 @@ internal static class SystemFont
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return font;
             }
+            Console.Error.WriteLine($"Font: {path} could not be read");
         }
-        Console.Error.WriteLine($"Font: {FileName} (DejaVu Sans) not found or unreadable; Greek and Cyrillic text will not show (install fonts-dejavu-core)");
-        return Raylib.GetFontDefault();
-    }
-
-    private static string? Find()
-    {
-        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
-        foreach (var folder in Folders)
-        {
-            // A folder of the user's that is not known on this system comes back relative: skip it.
-            if (!Path.IsPathRooted(folder) || !Directory.Exists(folder)) continue;
-            var found = Directory.EnumerateFiles(folder, FileName, options).FirstOrDefault();
-            if (found != null) return found;
-        }
-        return null;
+        Console.Error.WriteLine(OperatingSystem.IsLinux()
+            ? "Font: no font with Greek and Cyrillic letters found; install one (the package fonts-dejavu-core on Debian and Ubuntu)"
+            : "Font: the system's interface font was not found; Greek and Cyrillic text will not show");
+        var fallback = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(fallback.Texture, TextureFilter.Point);
+        return fallback;
     }
 
     private static int[] Codepoints()
