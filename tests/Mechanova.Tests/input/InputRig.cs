@@ -86,6 +86,9 @@ internal sealed class InputRig
     /// <summary>Presses the item's ring straight above it and circles the pointer round by the turn.</summary>
     public void TurnByRing(Vector2 at, float turn, float grip = PlankGrip) => player.TurnByRing(at, turn, grip);
 
+    /// <summary>Turns an item by a free spot of its own ring, wherever its size puts the ring.</summary>
+    public void TurnItemByRing(ObjectBase item, float turn) => player.TurnByRing(item, turn);
+
     public void Hold(int frames = 1) => H.Step(frames);
 
     /// <summary>Holds the pointer still until the item taken out has grown to its full size.</summary>

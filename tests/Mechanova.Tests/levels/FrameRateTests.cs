@@ -46,13 +46,14 @@ public class FrameRateTests
             var press = rig.On(rig.Slot(placement.Slot));
             rig.Down(press);
             rig.Move(press + new Vector2(0f, 2f));
+            var item = rig.Selected!;
             rig.HoldUntilPickedUp();
             rig.Move(placement.At);
             rig.H.StepSeconds(0.05); // a physics step sees the item where it is let go
             rig.Up(placement.At);
             if (placement.Turn == 0f) continue;
             rig.H.StepSeconds(0.3);
-            rig.TurnByRing(placement.At, placement.Turn);
+            rig.TurnItemByRing(item, placement.Turn);
         }
         rig.H.StepSeconds(0.5);
 

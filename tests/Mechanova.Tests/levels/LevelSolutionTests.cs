@@ -51,7 +51,7 @@ public class LevelSolutionTests
             if (placement.Turn != 0f)
             {
                 rig.H.StepSeconds(0.3); // the outline grows into the item's ring
-                rig.TurnByRing(placement.At, placement.Turn);
+                rig.TurnItemByRing(item, placement.Turn);
             }
             Assert.Equal(Node.NormalizeAngle(placement.Turn), item.Node.EulerAngles.Z, 1);
         }
