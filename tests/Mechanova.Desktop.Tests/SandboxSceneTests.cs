@@ -1,44 +1,39 @@
-using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Testing;
 
 namespace Mechanova.Desktop.Tests;
 
+/// <summary>The developer scene plays by itself and shows every machine piece at work.</summary>
 public class SandboxSceneTests
 {
-    private const float GroundTop = -4.15f;
+    private const string Items = "LevelManager/Items/";
+
+    private static Harness Load() => new Harness(componentAssemblies: typeof(GameAssembly).Assembly).Load("Sandbox");
+
+    private static float Y(Harness game, string item) => game.Find(Items + item).Node.Position.Y;
+    private static float X(Harness game, string item) => game.Find(Items + item).Node.Position.X;
 
     [Fact]
-    public void EverythingThatFallsComesToRestOnTheGroundOrTheRamp()
+    public void Every_piece_is_at_work_a_few_seconds_after_the_start()
     {
-        var game = new Harness(componentAssemblies: typeof(GameAssembly).Assembly).Load("Sandbox");
-        game.StepSeconds(8);
+        var game = Load();
+        var thrownFrom = Y(game, "Thrown");
+        var highestThrow = thrownFrom;
+        game.Step(150, () => highestThrow = MathF.Max(highestThrow, Y(game, "Thrown")));
 
-        string[] falling = ["Crate1", "Crate2", "Crate3", "Crate4", "Ball1", "Ball2", "Ball3"];
-        foreach (var name in falling)
-        {
-            var body = game.Get<RigidBody>(name);
-            Assert.True(body.Velocity.Length() < 0.05f, $"{name} still moves at {body.Velocity}");
-            Assert.True(body.Node.Position.Y > GroundTop, $"{name} sank to {body.Node.Position.Y}");
-        }
+        Assert.True(Y(game, "Floater") > -3f, "the fan holds the small ball up");
+        Assert.True(X(game, "Slider") > -2.9f, "the box slid off the ice");
+        Assert.True(highestThrow > thrownFrom + 1f, "the seesaw threw its box up");
+        Assert.True(X(game, "Carried") > 2f, "the belt carried its box to the bumper");
+        Assert.True(X(game, "Flung") > 3.5f, "the wheel flung the small ball");
+        Assert.True(Y(game, "Bouncer") < -0.5f, "the box fell onto the trampoline");
+        Assert.Empty(game.Runtime.Errors);
     }
 
     [Fact]
-    public void TheMotorTurnsTheWheelClockwiseAtItsSpeed()
+    public void The_title_is_drawn_over_the_scene()
     {
-        var game = new Harness(componentAssemblies: typeof(GameAssembly).Assembly).Load("Sandbox");
-        game.StepSeconds(3);
-
-        var hinge = game.Get<HingeJoint>("Wheel");
-        Assert.True(hinge.UseMotor);
-        Assert.Equal(hinge.Motor.motorSpeed, game.Get<RigidBody>("Wheel").AngularVelocity, 1f);
-        Assert.True(hinge.Motor.motorSpeed < 0f);
-    }
-
-    [Fact]
-    public void TheTitleIsDrawnOverTheScene()
-    {
-        var game = new Harness(componentAssemblies: typeof(GameAssembly).Assembly).Load("Sandbox");
+        var game = Load();
 
         var drawn = game.Scene.Drawing.Sorted;
         Assert.Same(game.Get<TextLabel>("Title"), drawn[^1]);
