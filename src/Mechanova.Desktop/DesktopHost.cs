@@ -52,6 +52,16 @@ internal sealed class DesktopHost
 
     public static void CloseWindow() => Raylib.CloseWindow();
 
+    /// <summary>The game's icon on the window (and in the task bar); a missing one leaves the system's.</summary>
+    public static void SetIcon(string pngPath)
+    {
+        if (!File.Exists(pngPath)) return;
+        var image = Raylib.LoadImage(pngPath);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>On Linux a window needs an X or Wayland display; other systems always have their desktop.</summary>
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()

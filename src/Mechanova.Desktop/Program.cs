@@ -63,6 +63,7 @@ if (!DesktopHost.OpenWindow(options))
     Console.Error.WriteLine("error: could not open a window (is a display available?)");
     return 1;
 }
+DesktopHost.SetIcon(Path.Combine(content.Root, "sprites", "icon", "mechanova.png"));
 var audio = new RaylibAudio(content);
 using var http = new HttpProbe();
 // --no-ads: interstitials never finish loading, so none is ever shown.

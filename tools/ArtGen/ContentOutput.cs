@@ -41,6 +41,22 @@ internal sealed class ContentOutput(string contentRoot)
         SpriteCount++;
     }
 
+    /// <summary>
+    /// Wraps a PNG already written under the content folder in a Windows icon file: one 256-pixel
+    /// image, which Windows takes as PNG data inside the ICO.
+    /// </summary>
+    public void WindowsIcon(string name, string pngUnderContent)
+    {
+        var png = File.ReadAllBytes(Path.Combine(contentRoot, pngUnderContent));
+        using var stream = File.Create(PrepareFile("", name));
+        using var w = new BinaryWriter(stream);
+        w.Write((ushort)0); w.Write((ushort)1); w.Write((ushort)1);     // reserved, type icon, one image
+        w.Write((byte)0); w.Write((byte)0); w.Write((byte)0); w.Write((byte)0); // 256 x 256, no palette
+        w.Write((ushort)1); w.Write((ushort)32);                          // planes, bits per pixel
+        w.Write((uint)png.Length); w.Write((uint)22);                     // size of the image, where it starts
+        w.Write(png);
+    }
+
     /// <summary>Writes samples in -1..1 as a 16-bit mono WAV file.</summary>
     public void Sound(string name, float[] samples)
     {

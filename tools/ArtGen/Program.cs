@@ -31,6 +31,7 @@ try
     MenuArt.Render(output, text);
     LocalisedArt.Render(output, text);
     HelpArt.Render(output, text);
+    IconArt.Render(output);
     SoundArt.Render(output);
     MadeWith.Write(madeWith, fonts, output.TextSprites);
 
