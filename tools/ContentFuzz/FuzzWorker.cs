@@ -80,7 +80,7 @@ internal sealed class FuzzWorker
 
     private Outcome Check(string scene)
     {
-        var harness = new Harness(root, EngineServices.ForTests(), componentAssemblies: typeof(GameAssembly).Assembly);
+        var harness = new Harness(root, EngineServices.ForTests(), componentAssemblies: typeof(GameAssembly).Assembly).ExpectErrors(); // errors are findings, read below
         try
         {
             harness.Content.LoadScene(scene).Build(harness.Content);

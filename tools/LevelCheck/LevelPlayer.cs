@@ -25,7 +25,7 @@ public sealed class LevelPlayer
     private static readonly Vector2 RandomMax = new(6.4f, 4.7f);
     private const int RandomTries = 30;
 
-    private readonly Harness h = PointerPlayer.NewHarness();
+    private readonly Harness h = PointerPlayer.NewHarness().ExpectErrors(); // the check collects the errors of each run itself
 
     public Outcome Do(Job job)
     {
