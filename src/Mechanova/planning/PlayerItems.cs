@@ -55,11 +55,13 @@ public sealed class PlayerItems : Behaviour
         return -1;
     }
 
-    /// <summary>The player may change the arrangement now: planning, and the pointer holds nothing.</summary>
+    /// <summary>The player may change the arrangement now: planning, no adjustment under way, and the pointer holds nothing.</summary>
     public static bool CanArrange()
     {
         if (LevelManager.Instance is { } level && level.InPlayMode()) return false;
         if (Interface.GUIManager.Instance is { } gui && !gui.InPlanning()) return false;
+        // A try of an adjustment ends by placing its item: nothing else may move it meanwhile.
+        if (ItemAdjuster.Instance is { Trying: true }) return false;
         return InputManager.Instance is not { } input || input.IsIdle();
     }
 

@@ -52,6 +52,28 @@ public class UndoRedoTests
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
+    /// <summary>
+    /// With snapping on, a drop off the grid is tried on it for two physics steps; an undo in
+    /// that time must not send the item back only for the end of the try to place it again.
+    /// </summary>
+    [Fact]
+    public void Undo_while_a_snap_is_being_tried_keeps_every_item_in_one_place()
+    {
+        var rig = new InputRig("Level8", Pointer.Mouse);
+        var counts = rig.DesignedCounts();
+        SnapGrid.Instance!.Toggle();
+        rig.OpenToolbox();
+        rig.TakeAndDrop("BoxSlot", BoxAt);
+        rig.H.Step(10);
+        rig.TakeAndDrop("BoxSlot", BoxAt + new Vector2(2.1f, 0.05f)); // off the grid: a snap is tried
+
+        rig.Press(Key.Z, Key.LeftControl);
+        rig.H.Step(10);
+
+        rig.AssertCountsRight(counts);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
     [Fact]
     public void The_buttons_beside_Play_undo_and_redo()
     {
