@@ -2,13 +2,9 @@ using Mechanova.Engine.Content;
 
 namespace Mechanova.InputSoak;
 
-/// <summary>The scenes a player can play: the levels of the sequence, and the developer's Sandbox.</summary>
+/// <summary>The scenes a player plays with the toolbox: the levels of the sequence.</summary>
 public static class LevelScenes
 {
-    public static IReadOnlyList<string> All(ContentLibrary content)
-    {
-        var scenes = content.Project.Scenes.Where(s => s.StartsWith("Level", StringComparison.Ordinal)).ToList();
-        if (File.Exists(Path.Combine(ContentLibrary.DefaultRoot, "scenes", "Sandbox.json"))) scenes.Add("Sandbox");
-        return scenes;
-    }
+    public static IReadOnlyList<string> All(ContentLibrary content) =>
+        content.Project.Scenes.Where(s => s.StartsWith("Level", StringComparison.Ordinal)).ToList();
 }

@@ -114,6 +114,13 @@ public sealed class ItemAdjuster : Behaviour
     private void EndTrial()
     {
         var item = items[trying];
+        if (!(LevelManager.Instance?.IsPlaced(item) ?? false))
+        {
+            // A restart took the item back to its slot meanwhile: there is nothing left to place.
+            trying = -1;
+            items.Read(last);
+            return;
+        }
         LastRefused = !item.GetValidPos();
         if (LastRefused)
         {

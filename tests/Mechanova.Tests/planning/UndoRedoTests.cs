@@ -56,8 +56,10 @@ public class UndoRedoTests
     /// With snapping on, a drop off the grid is tried on it for two physics steps; an undo in
     /// that time must not send the item back only for the end of the try to place it again.
     /// </summary>
-    [Fact]
-    public void Undo_while_a_snap_is_being_tried_keeps_every_item_in_one_place()
+    [Theory]
+    [InlineData("undo")]
+    [InlineData("restart")]
+    public void Undo_or_restart_while_a_snap_is_being_tried_keeps_every_item_in_one_place(string what)
     {
         var rig = new InputRig("Level8", Pointer.Mouse);
         var counts = rig.DesignedCounts();
@@ -67,7 +69,8 @@ public class UndoRedoTests
         rig.H.Step(10);
         rig.TakeAndDrop("BoxSlot", BoxAt + new Vector2(2.1f, 0.05f)); // off the grid: a snap is tried
 
-        rig.Press(Key.Z, Key.LeftControl);
+        if (what == "undo") rig.Press(Key.Z, Key.LeftControl);
+        else rig.Press(Key.R);
         rig.H.Step(10);
 
         rig.AssertCountsRight(counts);
