@@ -34,7 +34,7 @@ public static class Sketch
             {
                 X = Round(m.X + Spread(random, spread)),
                 Y = Round(m.Y + Spread(random, spread)),
-                Turn = MathF.Round(m.Turn + Spread(random, turnSpread)),
+                Turn = m.Turn == 0f ? 0f : MathF.Round(m.Turn + Spread(random, turnSpread)), // a move given flat stays flat
             }).ToArray()));
         var bar = new ProgressBar($"{plays} plays of {level}", plays);
         var outcomes = runner.Run(jobs, bar.Show);
