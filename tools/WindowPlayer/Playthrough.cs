@@ -1,0 +1,327 @@
+using System.Text.Json;
+using Mechanova.Level;
+
+namespace Mechanova.WindowPlayer;
+
+/// <summary>
+/// One session with the real window, as a player has it: the title, the level page, every
+/// level that has a solution placed by hand and played to its finish, then the other screens.
+/// On the way the window changes shape, every control is clicked and checked to answer, and
+/// every screen is photographed and checked for controls cut off by the window's edge.
+/// </summary>
+internal sealed class Playthrough
+{
+    // The level's interface changes take 0.8 s, during which presses are ignored by design.
+    private const double TransitionSeconds = 0.9;
+    // Where on its ring of arrows the outline is pressed to turn an item, as a share of the outline's half width.
+    private const double RingGrip = 0.83;
+
+    // The controls each state must show; the others of the same group that the level has are checked with them.
+    private static readonly string[] LevelButtons = ["Buttons/Play", "Buttons/Pause", "ToolboxButton"];
+    private static readonly string[] PauseMenu = ["Buttons/Pause", "PauseMenu/Restart", "PauseMenu/LevelSelect"];
+    private static readonly string[] FinishMenu = ["FinishMenu/FinishRestart", "FinishMenu/LevelSelect", "FinishMenu/NextLevel"];
+
+    /// <summary>What planning shows: the level's buttons (Play, Pause and the planning tools beside them) and the toolbox button.</summary>
+    private static IEnumerable<Control> PlanningControls(Layout l) =>
+        Named(l, LevelButtons).Concat(l.Controls.Where(c => c.Path.StartsWith("Interface/Buttons/", StringComparison.Ordinal) && !c.Path.Contains("/PauseMenu/"))).Distinct();
+
+    /// <summary>What the pause menu shows: Pause and every button of the menu.</summary>
+    private static IEnumerable<Control> PausedControls(Layout l) =>
+        Named(l, PauseMenu).Concat(l.Controls.Where(c => c.Path.Contains("/PauseMenu/"))).Distinct();
+
+    private static IEnumerable<Control> FinishControls(Layout l) =>
+        Named(l, FinishMenu).Concat(l.Controls.Where(c => c.Path.Contains("/FinishMenu/"))).Distinct();
+
+    private readonly Game game;
+    private readonly Checks checks;
+    private readonly Screenshots shots;
+    private readonly string dataDir;
+    private Aspect aspect = Aspect.FourByThree;
+
+    public Playthrough(Game game, Checks checks, Screenshots shots, string dataDir)
+    {
+        this.game = game;
+        this.checks = checks;
+        this.shots = shots;
+        this.dataDir = dataDir;
+    }
+
+    private Xdo Input => game.Input;
+
+    public void Run(IReadOnlyList<(string Scene, Solution Solution)> levels)
+    {
+        var title = game.WaitFor(IsTitle, timeoutSeconds: 30);
+        if (!checks.Check("start:title", title != null, "the title screen did not come up")) return;
+        PhotographEverywhere("title", l => l.Controls);
+        if (!ClickTo("Play", OnPage(1), "click:Play@title")) return;
+        PhotographEverywhere("levelpage1", l => l.Controls);
+        if (levels.Count == 0) return;
+        if (!ClickTo("LevelPage1/Level1", l => l.Scene == "Level1" && l.Planning, "click:Level1@levelpage1")) return;
+
+        ClickEveryControlInEveryShape("Level1");
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var last = i == levels.Count - 1;
+            if (!PlayLevel(levels[i].Scene, levels[i].Solution, i + 1, last)) return;
+        }
+        AgainFromTheFinishMenu(levels[^1].Scene);
+        TourTheMenus(levels.Count);
+    }
+
+    private static bool IsTitle(Layout l) => l.Scene == "MainMenu" && l.Find("Play")?.Path == "Play";
+    private static Func<Layout, bool> OnPage(int page) => l => l.Scene == "MainMenu" && l.Find($"LevelPage{page}/backButton") != null;
+
+    /// <summary>A level's own controls, each clicked in every window shape after a resize, then the quick click and the escape key.</summary>
+    private void ClickEveryControlInEveryShape(string scene)
+    {
+        foreach (var shape in new[] { Aspect.SixteenByNine, Aspect.SixteenByTen, Aspect.Portrait, Aspect.FourByThree })
+        {
+            var at = "@" + shape.Name;
+            var layout = Resize(shape, l => l.Planning);
+            if (layout == null) { checks.Fail("resize:" + scene + at, "the level did not settle in the new window size"); continue; }
+            ExpectInside(layout, $"inside:{scene}-planning{at}", PlanningControls(layout));
+            if (ClickTo("ToolboxButton", l => l.ToolboxOpen, "click:ToolboxButton-open" + at))
+            {
+                ClickTo("ToolboxButton", l => !l.ToolboxOpen, "click:ToolboxButton-close" + at);
+                var closed = game.WaitFor(l => l.ToolboxHidden, timeoutSeconds: 2);
+                checks.Check("hidden:toolbox" + at, closed != null, "a closed toolbox still shows slots: " + Describe(game.Layout.Slots.Where(s => !s.Rect.OutsideWindow(game.Layout.Width, game.Layout.Height))));
+            }
+            if (ClickTo("Buttons/Play", l => l.Playing, "click:Play" + at))
+            {
+                var away = game.WaitFor(l => l.Playing && ToolboxParts(l).All(c => c.Rect.OutsideWindow(l.Width, l.Height)), timeoutSeconds: 2);
+                var seen = game.Layout;
+                checks.Check("hidden:toolbox-playing" + at, away != null, "the toolbox did not leave the window on Play: " + Describe(ToolboxParts(seen).Where(c => !c.Rect.OutsideWindow(seen.Width, seen.Height))));
+                ClickTo("Buttons/Play", l => l.Planning, "click:Stop" + at);
+            }
+            if (ClickTo("Buttons/Pause", l => l.Paused, "click:Pause" + at))
+            {
+                ExpectInside(game.Layout, $"inside:{scene}-paused{at}", PausedControls(game.Layout));
+                ClickTo("Buttons/Pause", l => l.Planning, "click:Unpause" + at);
+            }
+        }
+
+        // A click whose press and release reach the game within one frame.
+        if (ClickTo("Buttons/Pause", l => l.Paused, "short-click:Pause", shortClick: true)
+            && !ClickTo("Buttons/Pause", l => l.Planning, "short-click:Unpause", shortClick: true))
+            ClickTo("Buttons/Pause", l => l.Planning, "click:Unpause-after-short-click");
+
+        Input.Key("Escape");
+        var paused = game.WaitFor(l => l.Paused, timeoutSeconds: 3);
+        checks.Check("esc:pause-menu", paused != null, "Esc in a level did not open the pause menu");
+        if (paused != null) { game.Sleep(TransitionSeconds); ClickTo("Buttons/Pause", l => l.Planning, "click:Unpause-after-esc"); }
+
+        if (ClickTo("Buttons/Pause", l => l.Paused, "click:Pause-for-restart"))
+            ClickTo("PauseMenu/Restart", l => l.Planning, "click:Restart");
+        if (ClickTo("Buttons/Pause", l => l.Paused, "click:Pause-for-level-select")
+            && ClickTo("PauseMenu/LevelSelect", IsTitle, "click:LevelSelect@pause-menu"))
+        {
+            ClickTo("Play", OnPage(1), "click:Play@title-again");
+            ClickTo("LevelPage1/Level1", l => l.Scene == scene && l.Planning, "click:Level1-again");
+        }
+    }
+
+    /// <summary>Places the level's solution by hand, plays it, and checks the finish and the stored stars; false when it did not finish.</summary>
+    private bool PlayLevel(string scene, Solution solution, int number, bool last)
+    {
+        Console.WriteLine($"== {scene}: {solution.Name}");
+        var shape = Aspect.Landscape[(number - 1) % Aspect.Landscape.Length];
+        if (game.WaitFor(l => l.Scene == scene && l.Planning, timeoutSeconds: 10) == null)
+        {
+            checks.Fail("start:" + scene, "the level did not come up in planning");
+            return false;
+        }
+        if (!ClickTo("ToolboxButton", l => l.ToolboxOpen, $"click:ToolboxButton@{scene}")) return false;
+        PhotographEverywhere(scene + "-planning", l => PlanningControls(l).Concat(l.Slots), endIn: shape);
+
+        for (var i = 0; i < solution.Placements.Count; i++)
+            if (!Place(scene, i, solution.Placements[i])) return false;
+
+        game.Sleep(0.5);
+        if (!ClickTo("Buttons/Play", l => l.Playing, $"click:Play@{scene}")) return false;
+        var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
+        if (!checks.Check("finish:" + scene, finished != null, "the level did not reach its finish screen with the solution placed"))
+        {
+            shots.Take(Input.Window, scene + "-not-finished");
+            return false;
+        }
+
+        var stored = StoredStars(scene["Level".Length..]);
+        checks.Check("stars:" + scene, stored == solution.Stars, $"the data folder holds {stored?.ToString() ?? "nothing"} for the level, not the run's {solution.Stars} stars");
+        var next = last ? aspect : Aspect.Landscape[number % Aspect.Landscape.Length];
+        if (number == 1) PhotographEverywhere(scene + "-finish", FinishControls, endIn: next);
+        else
+        {
+            ExpectInside(game.Layout, $"inside:{scene}-finish@{aspect.Name}", FinishControls(game.Layout));
+            shots.Take(Input.Window, $"{scene}-finish-{aspect.Name}");
+            if (next != aspect) Resize(next, l => l.Finished);
+        }
+        if (last) return true;
+        var nextScene = "Level" + (number + 1);
+        return ClickTo("FinishMenu/NextLevel", l => l.Scene == nextScene && l.Planning, $"click:NextLevel@{scene}");
+    }
+
+    /// <summary>Takes the slot's next item out by sliding up out of the strip, drags it to its point, and turns it with its ring.</summary>
+    private bool Place(string scene, int index, SolutionPlacement placement)
+    {
+        var name = $"{scene}:{index + 1}";
+        var layout = game.WaitFor(l => l.ToolboxOpen, timeoutSeconds: 3);
+        var slot = layout?.Find("ItemContainer/" + placement.Slot);
+        if (layout == null || slot == null)
+        {
+            checks.Fail("slot:" + name, $"no open toolbox with a slot \"{placement.Slot}\" in the window");
+            return false;
+        }
+        var start = slot.Rect.Centre;
+        var above = (start.X, layout.ToPixel(0, -2.2).Y); // the item comes out once the pointer is above y -2.8
+        var target = layout.ToPixel(placement.At.X, placement.At.Y);
+        var path = new List<((int X, int Y) At, double Pause)> { (start, 0) };
+        path.AddRange(Steps(start, above, 4, restAtEnd: 0.3));
+        path.AddRange(Steps(above, target, 10, restAtEnd: 0.2));
+        Input.Drag(path);
+
+        var dropped = game.WaitFor(l => l.Outline is { } o && o.Rect.Width > 4 && Near(o.Rect.Centre, target, 3), timeoutSeconds: 2, settleSeconds: 0.4);
+        if (!checks.Check("drop:" + name, dropped != null, $"no outline on an item at {target} after dragging it from {placement.Slot}: it was not taken out, or the drop was refused"))
+        {
+            shots.Take(Input.Window, $"{scene}-not-dropped");
+            return false;
+        }
+        if (placement.Turn == 0) return true;
+
+        var grip = RingGrip * dropped!.Outline!.Rect.Width / 2;
+        var ring = new List<((int X, int Y) At, double Pause)>();
+        for (var k = 0; k <= 10; k++)
+        {
+            var degrees = 90 + placement.Turn * k / 10.0;
+            var radians = degrees * Math.PI / 180;
+            ring.Add(((target.X + (int)Math.Round(grip * Math.Cos(radians)), target.Y - (int)Math.Round(grip * Math.Sin(radians))), k == 10 ? 0.15 : 0));
+        }
+        Input.Drag(ring);
+        // A press that missed the ring would have dragged the item away instead of turning it.
+        var turned = game.WaitFor(l => l.Outline is { } o && Near(o.Rect.Centre, target, 3), timeoutSeconds: 2);
+        return checks.Check("turn:" + name, turned != null, $"the item at {target} was not turned in place by its ring (pressed {grip:0} pixels above it)");
+    }
+
+    private static IEnumerable<((int X, int Y) At, double Pause)> Steps((int X, int Y) from, (int X, int Y) to, int count, double restAtEnd)
+    {
+        for (var i = 1; i <= count; i++)
+        {
+            var f = i / (double)count;
+            yield return (((int)Math.Round(from.X + (to.X - from.X) * f), (int)Math.Round(from.Y + (to.Y - from.Y) * f)), i == count ? restAtEnd : 0);
+        }
+    }
+
+    private static bool Near((int X, int Y) a, (int X, int Y) b, int pixels) => Math.Abs(a.X - b.X) <= pixels && Math.Abs(a.Y - b.Y) <= pixels;
+
+    /// <summary>The finish menu's restart brings the placed solution back, and it finishes again; the level select goes to the title.</summary>
+    private void AgainFromTheFinishMenu(string scene)
+    {
+        if (!ClickTo("FinishMenu/FinishRestart", l => l.Planning, $"click:FinishRestart@{scene}")) return;
+        game.Sleep(TransitionSeconds);
+        if (!ClickTo("Buttons/Play", l => l.Playing, $"click:Play-again@{scene}")) return;
+        var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
+        if (!checks.Check($"finish-again:{scene}", finished != null, "the solution left in place after the finish menu's restart did not finish again")) return;
+        ClickTo("FinishMenu/LevelSelect", IsTitle, $"click:LevelSelect@{scene}-finish");
+    }
+
+    /// <summary>The level pages show what was played; About and Help come and go; Esc on the title ends the game.</summary>
+    private void TourTheMenus(int played)
+    {
+        if (game.WaitFor(IsTitle, timeoutSeconds: 5) == null) return;
+        if (ClickTo("Play", OnPage(1), "click:Play@title-after-levels"))
+        {
+            var page = game.Layout;
+            for (var n = 1; n <= Math.Min(played + 1, 6); n++)
+                checks.Check($"unlocked:Level{n}", page.Find($"LevelPage1/Level{n}")?.Sprite == "menu/level_unlocked", $"the button of level {n} is not unlocked after levels 1 to {played} were finished");
+            if (ClickTo("LevelPage1/nextButton", OnPage(2), "click:nextButton@levelpage1"))
+            {
+                PhotographEverywhere("levelpage2", l => l.Controls);
+                ClickTo("LevelPage2/backButton", OnPage(1), "click:backButton@levelpage2");
+            }
+            ClickTo("LevelPage1/backButton", IsTitle, "click:backButton@levelpage1");
+        }
+        if (ClickTo("About", l => l.Scene == "About", "click:About@title"))
+        {
+            PhotographEverywhere("about", l => l.Controls);
+            ClickTo("BackButton", IsTitle, "click:BackButton@about");
+        }
+        if (ClickTo("Help", l => l.Scene == "Help", "click:Help@title"))
+        {
+            PhotographEverywhere("help", l => l.Controls);
+            ClickTo("BackButton", IsTitle, "click:BackButton@help");
+        }
+        if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
+        Input.Key("Escape");
+        var ended = game.WaitForExit(5);
+        checks.Check("esc:quit@title", ended && game.ExitCode == 0, ended ? $"the game exited with code {game.ExitCode}" : "Esc on the title screen did not end the game");
+    }
+
+    /// <summary>
+    /// Clicks the control in the middle and waits for the layout to show that it answered;
+    /// false, with a failed check, when it is not in the window or nothing happened.
+    /// </summary>
+    private bool ClickTo(string control, Func<Layout, bool> answered, string check, bool shortClick = false)
+    {
+        var layout = game.WaitFor(l => l.Find(control) is { } c && l.Inside(c), timeoutSeconds: 3);
+        if (layout == null)
+        {
+            var seen = game.Layout.Find(control);
+            checks.Fail(check, seen == null ? $"\"{control}\" is not on the screen ({game.Layout.Scene})" : $"\"{control}\" lies outside the {game.Layout.Aspect} window at {seen.Rect}");
+            return false;
+        }
+        var point = layout.Find(control)!.Rect.Centre;
+        var clickedAt = DateTime.UtcNow;
+        if (shortClick) Input.ShortClick(point);
+        else Input.Click(point);
+        var after = game.WaitFor(answered, timeoutSeconds: 4);
+        var ok = checks.Check(check, after != null, $"the click on \"{control}\" at {point} was lost: nothing changed on the screen ({game.Layout.Scene})");
+        // Presses during the interface's own transitions are ignored on purpose; let them end.
+        var waited = (DateTime.UtcNow - clickedAt).TotalSeconds;
+        if (waited < TransitionSeconds) game.Sleep(TransitionSeconds - waited);
+        return ok;
+    }
+
+    /// <summary>Changes the window's shape and waits for the game to lay itself out in it.</summary>
+    private Layout? Resize(Aspect shape, Func<Layout, bool> state)
+    {
+        Input.Resize(shape.Width, shape.Height);
+        aspect = shape;
+        return game.WaitFor(l => l.Width == shape.Width && l.Height == shape.Height && state(l), timeoutSeconds: 5, settleSeconds: 0.4);
+    }
+
+    /// <summary>The screen in every window shape: a picture each, and the controls that must be in view checked against the window's edges.</summary>
+    private void PhotographEverywhere(string name, Func<Layout, IEnumerable<Control>> mustShow, Aspect? endIn = null)
+    {
+        var scene = game.Layout.Scene;
+        var back = endIn ?? aspect;
+        foreach (var shape in Aspect.All.Where(s => s != back).Append(back))
+        {
+            var layout = Resize(shape, l => l.Scene == scene);
+            if (layout == null) { checks.Fail($"resize:{name}@{shape.Name}", "the screen did not settle in the new window size"); continue; }
+            shots.Take(Input.Window, $"{name}-{shape.Name}");
+            var outside = mustShow(layout).Where(c => !layout.Inside(c)).ToList();
+            checks.Check($"inside:{name}@{shape.Name}", outside.Count == 0, "out of the window: " + Describe(outside));
+        }
+    }
+
+    private void ExpectInside(Layout layout, string check, IEnumerable<Control> controls)
+    {
+        var outside = controls.Where(c => !layout.Inside(c)).ToList();
+        checks.Check(check, outside.Count == 0, "not in the window: " + Describe(outside));
+    }
+
+    private static IEnumerable<Control> ToolboxParts(Layout l) => l.Controls.Where(c => c.Path.StartsWith("Toolbox/", StringComparison.Ordinal));
+
+    /// <summary>The controls of these names; one that is missing stands as an empty rectangle, which is in no window.</summary>
+    private static IEnumerable<Control> Named(Layout layout, string[] names) =>
+        names.Select(n => layout.Find(n) ?? new Control(n + " (absent)", n, "", null, new Rect(0, 0, 0, 0)));
+
+    private static string Describe(IEnumerable<Control> controls) => string.Join(", ", controls.Select(c => $"{c.Path} {c.Rect}"));
+
+    private int? StoredStars(string levelNumber)
+    {
+        var path = Path.Combine(dataDir, "preferences.json");
+        if (!File.Exists(path)) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.TryGetProperty(levelNumber, out var value) && value.TryGetInt32(out var stars) ? stars : null;
+    }
+}
