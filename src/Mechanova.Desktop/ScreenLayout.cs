@@ -11,7 +11,7 @@ namespace Mechanova.Desktop;
 /// <summary>
 /// Describes, as one JSON object, where the running scene's controls stand on the screen: the
 /// scene, the window size, the camera's world-to-pixel mapping, and the pixel rectangle of every
-/// active object a player can press. Pressable means an interface button, or a collider on a
+/// active object a player can press, with its sprite and the words on it. Pressable means an interface button, or a collider on a
 /// physics layer that collides with no layer at all (buttons, the toolbox, the placement
 /// outline): the input finds those, the physics never does. A program that plays the real
 /// window reads this to know where to click.
@@ -101,6 +101,7 @@ internal sealed class ScreenLayout
         json.WriteString("tag", obj.Tag);
         json.WriteString("layer", layers.NameOf(obj.Layer));
         json.WriteString("sprite", obj.GetComponent<SpriteRenderer>()?.Sprite?.Name);
+        json.WriteString("text", TextOf(obj));
         json.WriteStartArray("rect");
         json.WriteNumberValue(Round(topLeft.X));
         json.WriteNumberValue(Round(topLeft.Y));
@@ -108,6 +109,18 @@ internal sealed class ScreenLayout
         json.WriteNumberValue(Round(bottomRight.Y - topLeft.Y));
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    /// <summary>The words on a control: its own label's, else its first labelled child's (a button's caption, a speed).</summary>
+    private static string? TextOf(SceneObject obj)
+    {
+        if (obj.GetComponent<TextLabel>() is { } own) return own.Text;
+        for (var i = 0; i < obj.Node.ChildCount; i++)
+        {
+            var child = obj.Node.GetChild(i).SceneObject;
+            if (child.ActiveInHierarchy && child.GetComponent<TextLabel>() is { } label) return label.Text;
+        }
+        return null;
     }
 
     // A tenth of a pixel: finer wiggles (a spinning outline's float noise) are no change of layout.

@@ -38,6 +38,8 @@ public class ScreenLayoutTests
         Assert.Equal("GUI", controls["Panel/Button"].GetProperty("layer").GetString());
         Assert.Equal("ui/play", controls["Panel/Button"].GetProperty("sprite").GetString());
         Assert.Equal(JsonValueKind.Null, controls["Slot"].GetProperty("sprite").ValueKind);
+        Assert.Equal("Back", controls["Back"].GetProperty("text").GetString());
+        Assert.Equal(JsonValueKind.Null, controls["Slot"].GetProperty("text").ValueKind);
     }
 
     [Theory]

@@ -109,7 +109,7 @@ internal sealed class Game : IDisposable
     public void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     private static string Signature(Layout layout) =>
-        $"{layout.Scene} {layout.Aspect} " + string.Join(';', layout.Controls.Where(c => c.Tag != "Feedback").Select(c => $"{c.Path}{c.Rect}{c.Sprite}"));
+        $"{layout.Scene} {layout.Aspect} " + string.Join(';', layout.Controls.Where(c => c.Tag != "Feedback").Select(c => $"{c.Path}{c.Rect}{c.Sprite}{c.Text}"));
 
     /// <summary>Waits for the game to end by itself; false if it is still running after the timeout.</summary>
     public bool WaitForExit(double seconds) => process.WaitForExit(TimeSpan.FromSeconds(seconds));

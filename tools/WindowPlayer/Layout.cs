@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Mechanova.WindowPlayer;
 
 /// <summary>One pressable object of the game's screen layout.</summary>
-internal sealed record Control(string Path, string Name, string Tag, string? Sprite, Rect Rect);
+internal sealed record Control(string Path, string Name, string Tag, string? Sprite, string? Text, Rect Rect);
 
 /// <summary>
 /// One line of the game's layout file: the scene, the window size, the camera's world-to-pixel
@@ -22,7 +22,7 @@ internal sealed record Layout(string Scene, int Width, int Height, double Scale,
         {
             var r = c.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()).ToArray();
             return new Control(c.GetProperty("path").GetString()!, c.GetProperty("name").GetString()!, c.GetProperty("tag").GetString()!,
-                c.GetProperty("sprite").GetString(), new Rect(r[0], r[1], r[2], r[3]));
+                c.GetProperty("sprite").GetString(), c.GetProperty("text").GetString(), new Rect(r[0], r[1], r[2], r[3]));
         }).ToList();
         return new Layout(root.GetProperty("scene").GetString() ?? "", screen.GetProperty("width").GetInt32(), screen.GetProperty("height").GetInt32(),
             hasMapping ? mapping.GetProperty("scale").GetDouble() : 0, hasMapping ? mapping.GetProperty("x").GetDouble() : 0,

@@ -86,6 +86,12 @@ internal sealed class Playthrough
                 var closed = game.WaitFor(l => l.ToolboxHidden, timeoutSeconds: 2);
                 checks.Check("hidden:toolbox" + at, closed != null, "a closed toolbox still shows slots: " + Describe(game.Layout.Slots.Where(s => !s.Rect.OutsideWindow(game.Layout.Width, game.Layout.Height))));
             }
+            if (ClickTo("ToolboxButton", l => l.ToolboxOpen, "click:ToolboxButton-reopen" + at))
+            {
+                UndoAndRedo(at);
+                ClickTo("ToolboxButton", l => !l.ToolboxOpen, "click:ToolboxButton-close-again" + at);
+            }
+            FastForwardRound(at);
             if (ClickTo("Buttons/Play", l => l.Playing, "click:Play" + at))
             {
                 var away = game.WaitFor(l => l.Playing && ToolboxParts(l).All(c => c.Rect.OutsideWindow(l.Width, l.Height)), timeoutSeconds: 2);
@@ -117,6 +123,37 @@ internal sealed class Playthrough
         {
             ClickTo("Play", OnPage(1), "click:Play@title-again");
             ClickTo("LevelPage1/Level1", l => l.Scene == scene && l.Planning, "click:Level1-again");
+        }
+    }
+
+    /// <summary>
+    /// Takes the single box out of its slot (the slot leaves the strip), then Undo puts it back,
+    /// Redo takes it again, and Undo once more leaves the level as it was.
+    /// </summary>
+    private void UndoAndRedo(string at)
+    {
+        const string Slot = "ItemContainer/BoxSlot";
+        var layout = game.WaitFor(l => l.ToolboxOpen && l.Find(Slot) != null, timeoutSeconds: 3);
+        if (!checks.Check("slot:BoxSlot" + at, layout != null, "the first level's toolbox has no box in view to try Undo and Redo with")) return;
+        var target = layout!.ToPixel(2.5, 2);
+        TakeOut(layout, layout.Find(Slot)!, target);
+        var placed = game.WaitFor(l => l.Find(Slot) == null && l.Outline is { } o && Near(o.Rect.Centre, target, 3), timeoutSeconds: 3);
+        if (!checks.Check("drop:box" + at, placed != null, $"the box taken out of its slot was not placed at {target}")) return;
+        if (!ClickTo("Buttons/Undo", l => l.Find(Slot) != null && l.ToolboxOpen, "click:Undo" + at)) return;
+        if (ClickTo("Buttons/Redo", l => l.Find(Slot) == null, "click:Redo" + at))
+            ClickTo("Buttons/Undo", l => l.Find(Slot) != null && l.ToolboxOpen, "click:Undo-after-redo" + at);
+    }
+
+    /// <summary>Fast-forward steps through its speeds, which its label shows, and back to the normal one.</summary>
+    private void FastForwardRound(string at)
+    {
+        var normal = game.Layout.Find("Buttons/FastForward")?.Text;
+        for (var press = 1; press <= 3; press++)
+        {
+            var before = game.Layout.Find("Buttons/FastForward")?.Text;
+            var expectNormal = press == 3;
+            if (!ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward") is { } f && f.Text != before && (f.Text == normal) == expectNormal, $"click:FastForward-{press}{at}"))
+                return;
         }
     }
 
@@ -171,13 +208,8 @@ internal sealed class Playthrough
             checks.Fail("slot:" + name, $"no open toolbox with a slot \"{placement.Slot}\" in the window");
             return false;
         }
-        var start = slot.Rect.Centre;
-        var above = (start.X, layout.ToPixel(0, -2.2).Y); // the item comes out once the pointer is above y -2.8
         var target = layout.ToPixel(placement.At.X, placement.At.Y);
-        var path = new List<((int X, int Y) At, double Pause)> { (start, 0) };
-        path.AddRange(Steps(start, above, 4, restAtEnd: 0.3));
-        path.AddRange(Steps(above, target, 10, restAtEnd: 0.2));
-        Input.Drag(path);
+        TakeOut(layout, slot, target);
 
         var dropped = game.WaitFor(l => l.Outline is { } o && o.Rect.Width > 4 && Near(o.Rect.Centre, target, 3), timeoutSeconds: 2, settleSeconds: 0.4);
         if (!checks.Check("drop:" + name, dropped != null, $"no outline on an item at {target} after dragging it from {placement.Slot}: it was not taken out, or the drop was refused"))
@@ -199,6 +231,17 @@ internal sealed class Playthrough
         // A press that missed the ring would have dragged the item away instead of turning it.
         var turned = game.WaitFor(l => l.Outline is { } o && Near(o.Rect.Centre, target, 3), timeoutSeconds: 2);
         return checks.Check("turn:" + name, turned != null, $"the item at {target} was not turned in place by its ring (pressed {grip:0} pixels above it)");
+    }
+
+    /// <summary>Presses a slot, slides straight up out of the strip until the item comes out and grows, then drags it to the point and lets go.</summary>
+    private void TakeOut(Layout layout, Control slot, (int X, int Y) target)
+    {
+        var start = slot.Rect.Centre;
+        var above = (start.X, layout.ToPixel(0, -2.2).Y); // the item comes out once the pointer is above y -2.8
+        var path = new List<((int X, int Y) At, double Pause)> { (start, 0) };
+        path.AddRange(Steps(start, above, 4, restAtEnd: 0.3));
+        path.AddRange(Steps(above, target, 10, restAtEnd: 0.2));
+        Input.Drag(path);
     }
 
     private static IEnumerable<((int X, int Y) At, double Pause)> Steps((int X, int Y) from, (int X, int Y) to, int count, double restAtEnd)
@@ -313,7 +356,7 @@ internal sealed class Playthrough
 
     /// <summary>The controls of these names; one that is missing stands as an empty rectangle, which is in no window.</summary>
     private static IEnumerable<Control> Named(Layout layout, string[] names) =>
-        names.Select(n => layout.Find(n) ?? new Control(n + " (absent)", n, "", null, new Rect(0, 0, 0, 0)));
+        names.Select(n => layout.Find(n) ?? new Control(n + " (absent)", n, "", null, null, new Rect(0, 0, 0, 0)));
 
     private static string Describe(IEnumerable<Control> controls) => string.Join(", ", controls.Select(c => $"{c.Path} {c.Rect}"));
 
