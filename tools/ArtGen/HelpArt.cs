@@ -66,8 +66,38 @@ internal static class HelpArt
             ], RunPicture, "Пробел: пуск / стоп\nP: пауза · R: заново\nF11: весь экран\nEsc: назад")),
     ];
 
+    // The third page, in the order of the sprite set "HelpTools": the planning tools and their keys.
+    private static readonly (string Language, Page Tools)[] ToolPages =
+    [
+        ("greek", new Page("Εργαλεία σχεδίου",
+            [
+                "Αναίρεση, επανάληψη, πλέγμα και γρήγορη κίνηση με τα μικρά κουμπιά.",
+                "Μετά από τρεις προσπάθειες η λάμπα δείχνει πού πάει κάθε αντικείμενο.",
+            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: αναίρεση / επανάληψη\nΡοδέλα, Q / E: στρίψιμο (Shift: λεπτά)\nΒέλη: μετακίνηση (Shift: λεπτά)\nG: πλέγμα · T: διαδρομή · F: γρήγορα")),
+        ("english", new Page("Planning tools",
+            [
+                "Undo, redo, snap to the grid and fast-forward with the small buttons.",
+                "After three tries the bulb shows where each item goes.",
+            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: undo / redo\nWheel, Q / E: turn (Shift: finer)\nArrows: nudge (Shift: finer)\nG: grid · T: last path · F: faster")),
+        ("spanish", new Page("Herramientas",
+            [
+                "Deshaz, rehaz, ajusta a la cuadrícula y acelera con los botones pequeños.",
+                "Tras tres intentos, la bombilla muestra dónde va cada objeto.",
+            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: deshacer / rehacer\nRueda, Q / E: girar (Shift: fino)\nFlechas: mover (Shift: fino)\nG: cuadrícula · T: recorrido · F: rápido")),
+        ("russian", new Page("Инструменты",
+            [
+                "Отмена, повтор, сетка и ускорение — на маленьких кнопках.",
+                "После трёх попыток лампочка покажет, куда ставить предметы.",
+            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: отмена / повтор\nКолесо, Q / E: поворот (Shift: точнее)\nСтрелки: сдвиг (Shift: точнее)\nG: сетка · T: путь · F: быстрее")),
+    ];
+
     public static void Render(ContentOutput o, TextArt text)
     {
+        for (int i = 0; i < ToolPages.Length; i++)
+        {
+            var (language, tools) = ToolPages[i];
+            o.Sprite($"HelpTools/{i}_{language}", 10, 7, c => Draw(c, text, tools));
+        }
         for (int i = 0; i < Pages.Length; i++)
         {
             var (language, first, second) = Pages[i];
@@ -125,6 +155,35 @@ internal static class HelpArt
         using var digit = text.Line(number.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Bold, new SKRect(cx - 14, cy - 15, cx + 14, cy + 15), 34);
         using var white = Fill(SKColors.White);
         TextArt.Outlined(c, digit, white, Shade(Palette.Orange, -0.5f), 4f);
+    }
+
+    /// <summary>A faint grid, a plank with its last run's path, and the tool buttons in a row.</summary>
+    private static void ToolsPicture(SKCanvas c)
+    {
+        using (var grid = Stroke(SKColors.White.WithAlpha(70), 1.5f))
+            for (float at = 0; at <= 524; at += 24)
+            {
+                c.DrawLine(at, 0, at, 524, grid);
+                c.DrawLine(0, at, 480, at, grid);
+            }
+        UiArt.Sprite[] buttons = [UiArt.Sprite.Undo, UiArt.Sprite.Redo, UiArt.Sprite.Snap, UiArt.Sprite.FastForward, UiArt.Sprite.Hint];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i];
+            Stamp(c, c2 => UiArt.Draw(c2, button), 100, 100, 60 + i * 90, 60, 0.8f);
+        }
+        using (var builder = new SKPathBuilder())
+        {
+            // Down onto the plank, along it, and off its end.
+            builder.MoveTo(60, 150);
+            builder.CubicTo(100, 150, 140, 220, 160, 274);
+            builder.LineTo(342, 359);
+            builder.CubicTo(370, 372, 395, 410, 405, 500);
+            using var path = builder.Detach();
+            c.DrawPath(path, Stroke(SKColors.LightYellow.WithAlpha(200), 5f));
+        }
+        Stamp(c, ItemArt.Plank, 300, 30, 250, 330, 0.7f, 25);
+        Stamp(c, ItemArt.Marble, 40, 40, 60, 150, 1.3f);
     }
 
     // Picture area: 480 x 524 pixels.

@@ -14,11 +14,11 @@ internal static class UiArt
         o.Sprite("ui/restart", 1, 1, c => IconButton(c, Palette.Blue, RestartIcon()));
         o.Sprite("ui/levelselect", 1, 1, c => IconButton(c, Palette.Purple, GridIcon(), roundness: 1.5f));
         o.Sprite("ui/next", 1, 1, c => IconButton(c, Palette.Green, ArrowIcon(pointsRight: true)));
-        o.Sprite("ui/fastforward", 1, 1, c => IconButton(c, Palette.Teal, FastForwardIcon()));
-        o.Sprite("ui/undo", 1, 1, c => IconButton(c, Palette.SteelBlue, TurnArrowIcon(clockwise: false)));
-        o.Sprite("ui/redo", 1, 1, c => IconButton(c, Palette.SteelBlue, TurnArrowIcon(clockwise: true)));
-        o.Sprite("ui/snap", 1, 1, c => IconButton(c, Palette.Iron, SnapIcon()));
-        o.Sprite("ui/hint", 1, 1, c => IconButton(c, Palette.Gold, HintIcon()));
+        o.Sprite("ui/fastforward", 1, 1, c => Draw(c, Sprite.FastForward));
+        o.Sprite("ui/undo", 1, 1, c => Draw(c, Sprite.Undo));
+        o.Sprite("ui/redo", 1, 1, c => Draw(c, Sprite.Redo));
+        o.Sprite("ui/snap", 1, 1, c => Draw(c, Sprite.Snap));
+        o.Sprite("ui/hint", 1, 1, c => Draw(c, Sprite.Hint));
         o.Sprite("ui/overlay", 1, 1, c => c.Clear(SKColors.Black));
         o.Sprite("ui/panel", 6, 4.5f, c => Card(c, 600, 450, 96));
         o.Sprite("ui/finish_star_empty", 1, 1, c => EmptyStar(c, 50, 50, 47));
@@ -29,6 +29,21 @@ internal static class UiArt
         o.Sprite("ui/button_wide", 2.4f, 0.8f, c => WideButton(c, 240, 80, Palette.Green));
         o.Sprite("ui/text_restart", 2.4f, 0.8f, c => LabelledButton(c, text, 240, 80, Palette.Blue, "Restart"));
         o.Sprite("ui/text_levelselect", 2.4f, 0.8f, c => LabelledButton(c, text, 240, 80, Palette.Purple, "Levels"));
+    }
+
+    /// <summary>The planning tools' buttons, also drawn on the help page that tells of them.</summary>
+    public enum Sprite { Undo, Redo, Snap, FastForward, Hint }
+
+    public static void Draw(SKCanvas c, Sprite sprite)
+    {
+        switch (sprite)
+        {
+            case Sprite.Undo: IconButton(c, Palette.SteelBlue, TurnArrowIcon(clockwise: false)); break;
+            case Sprite.Redo: IconButton(c, Palette.SteelBlue, TurnArrowIcon(clockwise: true)); break;
+            case Sprite.Snap: IconButton(c, Palette.Iron, SnapIcon()); break;
+            case Sprite.FastForward: IconButton(c, Palette.Teal, FastForwardIcon()); break;
+            case Sprite.Hint: IconButton(c, Palette.Gold, HintIcon()); break;
+        }
     }
 
     public static void IconButton(SKCanvas c, SKColor color, SKPath icon, float roundness = 5f)

@@ -5,16 +5,21 @@ using Mechanova.Engine.Ui;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The Help scene: two pages of help pictures in the player's language (English for a language
-/// the game does not speak). Back on the first page returns to the menu.
+/// The Help scene: three pages of help pictures in the player's language (English for a language
+/// the game does not speak): how to play, starting the machine, and the planning tools. Next
+/// turns a page on and hides itself on the last; Back turns one back, and on the first page
+/// returns to the menu.
 /// </summary>
 public sealed class MenuManagerHelp : Behaviour
 {
-    private bool nextPressedBool;
+    private const int Pages = 3;
+
+    private int page;
     private string language = "English";
     [SceneField] private SceneObject? NextButton = null;
     [SceneField] private UiImage? helpImage = null;
     private Sprite[] helpImages = [];
+    private Sprite[] toolImages = [];
 
     /// <summary>Index of the language's first page in the sprite set "Help"; its second page follows it.</summary>
     private int FirstPage => language switch
@@ -25,11 +30,21 @@ public sealed class MenuManagerHelp : Behaviour
         _ => 2,
     };
 
+    /// <summary>Index of the language's page in the sprite set "HelpTools".</summary>
+    private int ToolsPage => language switch
+    {
+        "Greek" => 0,
+        "Spanish" => 2,
+        "Russian" => 3,
+        _ => 1,
+    };
+
     protected override void Started()
     {
         helpImages = Runtime.Content.LoadSpriteSet("Help");
+        toolImages = Runtime.Content.LoadSpriteSet("HelpTools");
         language = Services.Language.Name;
-        ShowPicture(FirstPage);
+        ShowPage();
     }
 
     /// <summary>Escape is the back button.</summary>
@@ -40,25 +55,27 @@ public sealed class MenuManagerHelp : Behaviour
 
     public void nextPressed()
     {
-        nextPressedBool = true;
-        NextButton?.SetActive(false);
-        ShowPicture(FirstPage + 1);
+        if (page >= Pages - 1) return;
+        page++;
+        NextButton?.SetActive(page < Pages - 1);
+        ShowPage();
     }
 
     public void backPressed()
     {
-        if (!nextPressedBool)
+        if (page == 0)
         {
             Runtime.Scenes.Load("MainMenu");
             return;
         }
+        page--;
         NextButton?.SetActive(true);
-        nextPressedBool = false;
-        ShowPicture(FirstPage);
+        ShowPage();
     }
 
-    private void ShowPicture(int index)
+    private void ShowPage()
     {
-        if (helpImage != null && index < helpImages.Length) helpImage.Sprite = helpImages[index];
+        var (images, index) = page < 2 ? (helpImages, FirstPage + page) : (toolImages, ToolsPage);
+        if (helpImage != null && index < images.Length) helpImage.Sprite = images[index];
     }
 }

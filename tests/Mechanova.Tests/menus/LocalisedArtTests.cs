@@ -51,27 +51,32 @@ public class LocalisedArtTests
     }
 
     [Theory]
-    // first page, after Next, after Back. Every language of the game has its pages; any other reads English.
-    [InlineData("Greek", "Help/0_greek_1", "Help/1_greek_2", "Help/0_greek_1")]
-    [InlineData("English", "Help/2_english_1", "Help/3_english_2", "Help/2_english_1")]
-    [InlineData("Spanish", "Help/4_spanish_1", "Help/5_spanish_2", "Help/4_spanish_1")]
-    [InlineData("Russian", "Help/6_russian_1", "Help/7_russian_2", "Help/6_russian_1")]
-    [InlineData("French", "Help/2_english_1", "Help/3_english_2", "Help/2_english_1")]
-    public void The_help_screen_pages_through_the_pictures_of_the_language(string language, string first, string afterNext, string afterBack)
+    // The three pages in turn. Every language of the game has its pages; any other reads English.
+    [InlineData("Greek", "Help/0_greek_1", "Help/1_greek_2", "HelpTools/0_greek")]
+    [InlineData("English", "Help/2_english_1", "Help/3_english_2", "HelpTools/1_english")]
+    [InlineData("Spanish", "Help/4_spanish_1", "Help/5_spanish_2", "HelpTools/2_spanish")]
+    [InlineData("Russian", "Help/6_russian_1", "Help/7_russian_2", "HelpTools/3_russian")]
+    [InlineData("French", "Help/2_english_1", "Help/3_english_2", "HelpTools/1_english")]
+    public void The_help_screen_pages_through_the_pictures_of_the_language(string language, string first, string second, string tools)
     {
         var game = new MenuGame(language).Start("Help");
         Assert.Equal(first, game.SpriteOf("HelpImage"));
         var nextAt = game.PositionOf("NextButton");
 
         game.Click("NextButton");
-        Assert.Equal(afterNext, game.SpriteOf("HelpImage"));
+        Assert.Equal(second, game.SpriteOf("HelpImage"));
+        Assert.True(game.Active("NextButton"));
+        game.Click("NextButton");
+        Assert.Equal(tools, game.SpriteOf("HelpImage"));
         Assert.False(game.Active("NextButton"));
         game.ClickAt(nextAt); // a hidden button does nothing
-        Assert.Equal(afterNext, game.SpriteOf("HelpImage"));
+        Assert.Equal(tools, game.SpriteOf("HelpImage"));
 
         game.Click("BackButton");
-        Assert.Equal(afterBack, game.SpriteOf("HelpImage"));
+        Assert.Equal(second, game.SpriteOf("HelpImage"));
         Assert.True(game.Active("NextButton"));
+        game.Click("BackButton");
+        Assert.Equal(first, game.SpriteOf("HelpImage"));
         game.Harness.Step();
         Assert.Equal("Help", game.Scene.Name);
 
@@ -88,9 +93,9 @@ public class LocalisedArtTests
 
         game.ClickAt(next + new System.Numerics.Vector2(0f, 0.55f));
         game.ClickAt(next - new System.Numerics.Vector2(0.55f, 0f));
-        Assert.True(game.Active("NextButton"));
+        Assert.Equal("Help/2_english_1", game.SpriteOf("HelpImage"));
 
         game.ClickAt(next + new System.Numerics.Vector2(0.45f, -0.45f));
-        Assert.False(game.Active("NextButton"));
+        Assert.Equal("Help/3_english_2", game.SpriteOf("HelpImage"));
     }
 }
