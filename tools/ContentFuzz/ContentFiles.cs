@@ -5,6 +5,7 @@ namespace Mechanova.ContentFuzz;
 /// <summary>
 /// The scenes and templates of a content folder, and which scenes read each template (directly
 /// or through other templates), so that a mutated template is loaded by a scene that uses it.
+/// A template that no scene reads yet gets a scene of its own that places it and clones it.
 /// </summary>
 internal sealed partial class ContentFiles
 {
@@ -24,10 +25,30 @@ internal sealed partial class ContentFiles
         All = originals.Keys.ToList();
         foreach (var scene in All.Where(IsScene))
             foreach (var template in TemplatesReadBy(originals[scene], new HashSet<string>()))
-            {
-                if (!readers.TryGetValue(template, out var list)) readers[template] = list = new List<string>();
-                list.Add(SceneName(scene));
-            }
+                AddReader(template, SceneName(scene));
+        foreach (var template in All.Where(f => !IsScene(f) && !readers.ContainsKey(f)).ToList())
+            AddHostScene(template);
+    }
+
+    private void AddReader(string template, string scene)
+    {
+        if (!readers.TryGetValue(template, out var list)) readers[template] = list = new List<string>();
+        list.Add(scene);
+    }
+
+    /// <summary>A scene that places the template once and names it in a field, so that it is also built as a clone.</summary>
+    private void AddHostScene(string template)
+    {
+        var name = template["templates/".Length..^".json".Length];
+        var scene = "FuzzHost" + readers.Count;
+        File.WriteAllText(Path.Combine(root, "scenes", scene + ".json"), $$"""
+            { "objects": [
+              { "name": "Camera", "components": [ { "type": "Camera" } ] },
+              { "name": "Placed", "children": [ { "template": "{{name}}" } ] },
+              { "name": "Cloner", "components": [ { "type": "ToolboxItemType", "count": 1, "width": 1, "normalTemplate": "{{name}}" } ] }
+            ] }
+            """);
+        foreach (var inner in TemplatesReadBy($"\"{name}\"", new HashSet<string>())) AddReader(inner, scene);
     }
 
     public IReadOnlyList<string> All { get; }

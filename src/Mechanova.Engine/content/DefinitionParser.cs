@@ -11,6 +11,7 @@ internal static class DefinitionParser
     // make the physics crawl.
     private static readonly BoundsAttribute PositionBounds = new(-10000, 10000);
     private static readonly BoundsAttribute ScaleBounds = new(-1000, 1000);
+    private static readonly BoundsAttribute AngleBounds = new(-100000, 100000);
     private static readonly HashSet<string> OverrideKeys = ["path", "tag", "layer", "active", "position", "rotation", "scale", "components"];
 
     public static List<ObjectDefinition> ParseObjects(JsonElement array, string file, string parentPath, ContentLibrary content, string field = "objects")
@@ -106,6 +107,7 @@ internal static class DefinitionParser
                     s.Rotation = p.Value.ValueKind == JsonValueKind.Number
                         ? new Vector3(0f, 0f, (float)ValueConverter.Number(p.Value, ctx))
                         : ToVector3(ValueConverter.Numbers(p.Value, ctx, 3, 3), 0f);
+                    ValueConverter.CheckBounds(s.Rotation, AngleBounds, ctx);
                     break;
                 case "scale":
                     s.Scale = p.Value.ValueKind == JsonValueKind.Number

@@ -99,6 +99,9 @@ internal static class ValueConverter
         _ => value,
     };
 
+    private static readonly BoundsAttribute MotorSpeedBounds = new(-100000, 100000);
+    private static readonly BoundsAttribute MotorTorqueBounds = new(0, 1e7);
+
     /// <summary>Every number of the value (a number, a vector, or a list of them) lies within the bounds.</summary>
     public static void CheckBounds(object? value, BoundsAttribute bounds, FieldContext ctx)
     {
@@ -211,8 +214,8 @@ internal static class ValueConverter
             var field = ctx with { Field = ctx.Field + "." + p.Name };
             switch (p.Name)
             {
-                case "motorSpeed": speed = (float)Number(p.Value, field); break;
-                case "maxMotorTorque": torque = (float)Number(p.Value, field); break;
+                case "motorSpeed": speed = (float)Number(p.Value, field); CheckBounds(speed, MotorSpeedBounds, field); break;
+                case "maxMotorTorque": torque = (float)Number(p.Value, field); CheckBounds(torque, MotorTorqueBounds, field); break;
                 default: throw field.Error("unknown motor setting");
             }
         }

@@ -38,8 +38,8 @@ public sealed class ParticleEmitter : Component, IDrawable
     [Bounds(-1000, 1000)] public float Speed { get; set; } = 1f;
 
     /// <summary>Direction of emission in degrees (90 = up) and the spread around it.</summary>
-    public float Direction { get; set; } = 90f;
-    public float Spread { get; set; } = 30f;
+    [Bounds(-100000, 100000)] public float Direction { get; set; } = 90f;
+    [Bounds(-100000, 100000)] public float Spread { get; set; } = 30f;
     [Bounds(0, 100)] public float StartSize { get; set; } = 0.15f;
     [Bounds(0, 100)] public float EndSize { get; set; } = 0.05f;
     [Bounds(-1000, 1000)] public float Gravity { get; set; }

@@ -100,6 +100,8 @@ public class LoaderErrorTests : IDisposable
         { With("""{ "type": "PolygonCollider", "points": [[0, 0], [1, 0], [-2e9, 1]] }"""), Scene, "Holder/X", "PolygonCollider.points", "must be from -1000 to 1000" },
         { """{ "name": "X", "position": [1e30, 0] }""", Scene, "Holder/X", "position", "must be from -10000 to 10000" },
         { """{ "name": "X", "scale": 1e9 }""", Scene, "Holder/X", "scale", "must be from -1000 to 1000" },
+        { """{ "name": "X", "rotation": -3.4e38 }""", Scene, "Holder/X", "rotation", "must be from -100000 to 100000" },
+        { With("""{ "type": "HingeJoint", "motor": { "motorSpeed": 1e30 } }"""), Scene, "Holder/X", "HingeJoint.motor.motorSpeed", "must be from -100000 to 100000" },
         { With("""{ "type": "Fussy", "level": 3 }"""), Scene, "Holder/X", "Fussy.level", "cannot take this value: ArgumentOutOfRangeException" },
     };
 
