@@ -42,6 +42,26 @@ public class KeptArrangementTests
     }
 
     [Fact]
+    public void A_run_from_a_kept_arrangement_goes_through_the_same_steps_as_one_placed_by_hand()
+    {
+        const int steps = 300;
+        var arrangements = new MemoryPreferences();
+        var placed = new InputRig("Level8", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
+        placed.OpenToolbox();
+        placed.TakeAndDrop("BoxSlot", new(-5.375f, 3.5f));
+        placed.TakeAndDrop("TrampolineSlot", new(0.125f, -2.875f));
+        placed.Press(Mechanova.Engine.Key.Left, Mechanova.Engine.Key.LeftShift); // a nudge: not on any grid of the pointer's
+        placed.H.StepSeconds(0.5);
+        var expected = placed.RecordRun(steps);
+
+        var restored = new InputRig("Level8", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
+        restored.H.StepSeconds(0.5);
+        var actual = restored.RecordRun(steps);
+
+        for (var i = 0; i < steps; i++) Assert.Equal(expected[i], actual[i]);
+    }
+
+    [Fact]
     public void A_kept_arrangement_of_another_size_is_left_alone()
     {
         var arrangements = new MemoryPreferences();
