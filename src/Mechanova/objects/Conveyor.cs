@@ -1,3 +1,4 @@
+using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 
@@ -11,7 +12,7 @@ namespace Mechanova.Objects;
 public class Conveyor : FixedPiece
 {
     /// <summary>Surface speed in units a second: above 0 the top runs right (clockwise), below 0 left.</summary>
-    public float speed = 1.5f;
+    [Bounds(-100, 100)] public float speed = 1.5f;
 
     /// <summary>The player may reverse the belt with a press while the level is planned.</summary>
     public bool canFlip;

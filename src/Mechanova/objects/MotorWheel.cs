@@ -1,3 +1,5 @@
+using Mechanova.Engine;
+
 namespace Mechanova.Objects;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Mechanova.Objects;
 public class MotorWheel : FixedPiece
 {
     /// <summary>Turning speed in degrees per second, counter-clockwise positive: below 0 the top carries things right.</summary>
-    public float speed = -360f;
+    [Bounds(-7200, 7200)] public float speed = -360f;
 
     public override void Enable()
     {

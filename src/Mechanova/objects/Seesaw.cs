@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 
 namespace Mechanova.Objects;
@@ -11,7 +12,7 @@ namespace Mechanova.Objects;
 public class Seesaw : FixedPiece
 {
     /// <summary>The beam's body; it hangs on the trestle by a hinge without a motor.</summary>
-    public RigidBody? beam;
+    [Required] public RigidBody beam = null!;
 
     private Vector3 beamRestPosition;
     private Vector3 beamRestAngles;
@@ -19,7 +20,6 @@ public class Seesaw : FixedPiece
     protected override void Created()
     {
         base.Created();
-        if (beam == null) return;
         beamRestPosition = beam.Node.LocalPosition;
         beamRestAngles = beam.Node.LocalEulerAngles;
     }
@@ -27,7 +27,6 @@ public class Seesaw : FixedPiece
     public override void Enable()
     {
         base.Enable();
-        if (beam == null) return;
         beam.FixedAngle = false;
         beam.GravityScale = gravity;
     }
@@ -35,7 +34,6 @@ public class Seesaw : FixedPiece
     public override void Reset()
     {
         base.Reset();
-        if (beam == null) return;
         beam.GravityScale = 0f;
         beam.Velocity = Vector2.Zero;
         beam.AngularVelocity = 0f;
