@@ -1,0 +1,30 @@
+using Mechanova.Engine.Content;
+using Mechanova.Level;
+using Mechanova.LevelCheck;
+
+namespace Mechanova.Tests.Levels;
+
+/// <summary>
+/// The quick rows of the level check for every level that keeps a solution file: nothing
+/// placed does not finish, the solutions do, each item is needed, the designed poses can be
+/// reached by hand, every run comes to an end, and the layout is clear. The whole check
+/// (tolerance, windows, random placement) runs in .ci/run.
+/// </summary>
+public class LevelCheckQuickTests
+{
+    private static readonly ContentLibrary Content = new(ContentLibrary.DefaultRoot);
+
+    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_passes_the_quick_rows_of_the_level_check(string level)
+    {
+        var report = CheckRun.Check(Content, [level], quick: true, new InProcessRunner()).Single();
+
+        Assert.Equal(
+            ["nothing placed", "solution", "each item needed", "reachable", "every run ends", "layout"],
+            report.Rows.Select(r => r.Name));
+        Assert.True(report.Pass, TableWriter.Write([report]));
+    }
+}
