@@ -86,6 +86,6 @@ public class BumperTests
     public void A_bounce_is_the_same_at_every_frame_rate() =>
         PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, rig =>
         {
-            foreach (var body in new[] { "Box", "Ball" }) rig.Body(Items + body).Velocity = new Vector2(3f, 0.5f);
-        }, Items + "Box", Items + "Ball");
+            foreach (var body in new[] { "Box", "Ball", "Balloon" }) rig.Body(Items + body).Velocity = new Vector2(3f, 0.5f);
+        }, Items + "Box", Items + "Ball", Items + "Balloon");
 }

@@ -56,7 +56,7 @@ public class ConveyorTests
 
     [Fact]
     public void A_ride_is_the_same_at_every_frame_rate() =>
-        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "Box", Items + "Ball");
+        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "Box", Items + "Ball", Items + "Balloon");
 
     // A press on a belt of the level's own, while planning, reverses it where the level allows it.
     [Theory]

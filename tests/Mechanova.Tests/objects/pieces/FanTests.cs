@@ -98,5 +98,5 @@ public class FanTests
 
     [Fact]
     public void A_blow_is_the_same_at_every_frame_rate() =>
-        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "SmallBall", Items + "Ball", Items + "Box", Items + "Floater", Items + "Crate");
+        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "SmallBall", Items + "Ball", Items + "Box", Items + "Floater", Items + "Crate", Items + "Balloon");
 }

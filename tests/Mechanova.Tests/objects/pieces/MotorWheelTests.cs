@@ -80,5 +80,5 @@ public class MotorWheelTests
 
     [Fact]
     public void A_throw_is_the_same_at_every_frame_rate() =>
-        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "Box", Items + "Ball", Items + "BoxWheel");
+        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "Box", Items + "Ball", Items + "Balloon", Items + "BoxWheel");
 }

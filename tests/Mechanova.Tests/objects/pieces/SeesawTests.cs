@@ -88,5 +88,5 @@ public class SeesawTests
 
     [Fact]
     public void A_throw_is_the_same_at_every_frame_rate() =>
-        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "Ball", Items + "Box", Items + "Weight", Items + "Catapult/Beam");
+        PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "Ball", Items + "Box", Items + "Weight", Items + "Catapult/Beam", Items + "Lever/Beam", Items + "Balloon");
 }
