@@ -55,12 +55,16 @@ public sealed class ItemAdjuster : Behaviour
 
     protected override void PhysicsStep()
     {
-        if (trying >= 0) trialSteps++;
+        if (trying < 0) return;
+        // Before the step runs: a machine started meanwhile runs from the pose the player left.
+        if (!PlayerItems.Planning()) Interrupted();
+        else trialSteps++;
     }
 
     protected override void EveryFrame()
     {
-        if (trying >= 0 && trialSteps >= TrialSteps) EndTrial();
+        if (trying >= 0 && !PlayerItems.Planning()) Interrupted();
+        if (trying >= 0 && trialSteps >= TrialSteps) EndTrial(refused: !items[trying].GetValidPos());
         FollowTheHand();
         if (Input.WheelDelta != 0f && ItemUnderPointer() is var index and >= 0)
             TurnItem(index, Input.WheelDelta * (Input.ShiftHeld ? FineTurn : WheelTurn));
@@ -111,7 +115,21 @@ public sealed class ItemAdjuster : Behaviour
         item.Node.EulerAngles = angles;
     }
 
-    private void EndTrial()
+    /// <summary>
+    /// Play, a pause or the pointer came before the try was judged. An item the pointer has taken
+    /// hold of is the pointer's now; any other goes back to where it was, as if refused.
+    /// </summary>
+    private void Interrupted()
+    {
+        if (FeedbackManager.Instance?.target == items[trying] && !(InputManager.Instance?.IsIdle() ?? true))
+        {
+            trying = -1;
+            return;
+        }
+        EndTrial(refused: true);
+    }
+
+    private void EndTrial(bool refused)
     {
         var item = items[trying];
         if (!(LevelManager.Instance?.IsPlaced(item) ?? false))
@@ -121,7 +139,7 @@ public sealed class ItemAdjuster : Behaviour
             items.Read(last);
             return;
         }
-        LastRefused = !item.GetValidPos();
+        LastRefused = refused;
         if (LastRefused)
         {
             item.Node.Position = before.Position;

@@ -55,13 +55,16 @@ public sealed class PlayerItems : Behaviour
         return -1;
     }
 
-    /// <summary>The player may change the arrangement now: planning, no adjustment under way, and the pointer holds nothing.</summary>
-    public static bool CanArrange()
+    /// <summary>The player may change the arrangement now: planning, the pointer holds nothing, no adjustment is being tried.</summary>
+    public static bool CanArrange() =>
+        // A try of an adjustment ends by placing its item: nothing else may move it meanwhile.
+        Planning() && ItemAdjuster.Instance is not { Trying: true };
+
+    /// <summary>The level is being planned and the pointer holds nothing.</summary>
+    public static bool Planning()
     {
         if (LevelManager.Instance is { } level && level.InPlayMode()) return false;
         if (Interface.GUIManager.Instance is { } gui && !gui.InPlanning()) return false;
-        // A try of an adjustment ends by placing its item: nothing else may move it meanwhile.
-        if (ItemAdjuster.Instance is { Trying: true }) return false;
         return InputManager.Instance is not { } input || input.IsIdle();
     }
 

@@ -143,4 +143,35 @@ public class AdjustmentTests
 
         for (var i = 0; i < steps; i++) Assert.Equal(expected[i], actual[i]);
     }
+
+    [Fact]
+    public void Play_pressed_while_a_turn_is_being_tried_runs_the_machine_from_the_pose_the_player_left()
+    {
+        const int steps = 100;
+        List<(Vector3, float)[]> Run(bool turnFirst)
+        {
+            var (rig, plank) = PlankAt(InTheOpen);
+            var recorder = new SceneObject("Recorder");
+            rig.H.Scene.Add(recorder);
+            var recorded = recorder.AddComponent<StandIns.StepRecorder>().Steps;
+            if (turnFirst)
+            {
+                rig.H.Input.PressKey(Key.Q);
+                rig.H.Step();
+                rig.H.Input.ReleaseKey(Key.Q);
+                Assert.True(ItemAdjuster.Instance!.Trying);
+            }
+            rig.H.Input.PressKey(Key.Space);
+            rig.H.Step();
+            rig.H.Input.ReleaseKey(Key.Space);
+            while (recorded.Count < steps) rig.H.Step();
+            Assert.Equal(0f, plank.PlacedAngles.Z);
+            Assert.False(ItemAdjuster.Instance!.Trying);
+            return recorded;
+        }
+
+        var plain = Run(turnFirst: false);
+        var interrupted = Run(turnFirst: true);
+        for (var i = 0; i < steps; i++) Assert.Equal(plain[i], interrupted[i]);
+    }
 }
