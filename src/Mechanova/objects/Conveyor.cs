@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
@@ -20,11 +21,28 @@ public class Conveyor : FixedPiece
     /// <summary>The arrows on the belt; mirrored while it runs left.</summary>
     public SpriteRenderer? arrows;
 
+    // The arrows are 0.4 apart: sliding them by up to that much and back looks like a running belt.
+    private const float ArrowSpacing = 0.4f;
+
     private Collider? belt;
+    private Vector3 arrowsRest;
+    private float arrowsPhase;
 
     private Collider? Belt => belt ??= SceneObject.GetComponent<Collider>();
 
-    protected override void Started() => ShowDirection();
+    protected override void Started()
+    {
+        if (arrows != null) arrowsRest = arrows.Node.LocalPosition;
+        ShowDirection();
+    }
+
+    protected override void EveryFrame()
+    {
+        if (!canMove || arrows == null) return;
+        arrowsPhase = (arrowsPhase + Time.FrameTime * speed) % ArrowSpacing;
+        if (arrowsPhase < 0f) arrowsPhase += ArrowSpacing;
+        arrows.Node.LocalPosition = arrowsRest + new Vector3(arrowsPhase - ArrowSpacing / 2f, 0f, 0f);
+    }
 
     public override void Enable()
     {
@@ -36,6 +54,8 @@ public class Conveyor : FixedPiece
     {
         base.Reset();
         if (Belt != null) Belt.SurfaceSpeed = 0f;
+        arrowsPhase = 0f;
+        if (arrows != null) arrows.Node.LocalPosition = arrowsRest;
     }
 
     /// <summary>Reverses the belt, if the level allows it and the level is being planned.</summary>

@@ -29,7 +29,13 @@ public class Fan : FixedPiece
     /// <summary>When set, the fan blows only while this controller sends a signal.</summary>
     public RcController? controller;
 
+    /// <summary>The blades, seen edge on: they seem to spin while the fan blows.</summary>
+    public Node? blades;
+
+    private const float SpinsPerSecond = 3f;
+
     private bool blowing;
+    private float spin;
 
     /// <summary>True while the level plays and, for a fan on a controller, while its knob is pressed.</summary>
     public bool IsBlowing() => canMove && (controller == null || controller.GetSignalStrength() > 1f);
@@ -41,6 +47,13 @@ public class Fan : FixedPiece
         blowing = now;
         if (particle != null) particle.Emitting = now;
         if (now) SceneObject.GetComponent<SoundSource>()?.Play();
+    }
+
+    protected override void EveryFrame()
+    {
+        if (!blowing || blades == null) return;
+        spin = (spin + Time.FrameTime * SpinsPerSecond) % 1f;
+        blades.LocalScale = new Vector3(MathF.Max(0.15f, MathF.Abs(MathF.Cos(spin * MathF.Tau))), 1f, 1f);
     }
 
     /// <summary>Pushes one body along the stream, less the further it is from the fan.</summary>
@@ -68,5 +81,7 @@ public class Fan : FixedPiece
         stream.Enabled = false;
         blowing = false;
         if (particle != null) particle.Emitting = false;
+        spin = 0f;
+        if (blades != null) blades.LocalScale = Vector3.One;
     }
 }

@@ -45,8 +45,11 @@ public class ConveyorTests
     [Fact]
     public void A_stop_stills_the_belt_and_puts_the_box_back()
     {
-        var rig = Run(1.5f, 1);
+        var rig = Run(1.5f, 0.5);
+        var arrows = rig.Find(Items + "BoxBelt/Arrows").Node;
+        Assert.NotEqual(0f, arrows.LocalPosition.X); // the arrows run with the belt
         rig.Stop();
+        Assert.Equal(new Vector3(0f, 0.1f, 0f), arrows.LocalPosition);
         Assert.Equal(0f, rig.Get<BoxCollider>(Items + "BoxBelt").SurfaceSpeed);
         Assert.Equal(new Vector3(0f, 3.48f, 0f), rig.Find(Items + "Box").Node.Position);
         Assert.False(rig.Body(Items + "BoxBelt").IsKinematic);

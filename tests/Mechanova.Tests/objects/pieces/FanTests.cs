@@ -75,6 +75,7 @@ public class FanTests
 
         Assert.False(air.Emitting);
         Assert.False(stream.Enabled);
+        Assert.Equal(Vector3.One, rig.Find(Items + "Fan1/Blades").Node.LocalScale);
         Assert.Equal(new Vector3(-4.2f, 6f, 0f), rig.Find(Items + "SmallBall").Node.Position);
         Assert.Equal(Vector2.Zero, rig.Body(Items + "SmallBall").Velocity);
         Assert.Equal(new Vector3(-5f, 6f, 0f), rig.Find(Items + "Fan1").Node.Position);
