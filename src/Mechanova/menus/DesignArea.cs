@@ -9,4 +9,10 @@ public static class DesignArea
     public const float Height = 10f;
 
     public const float Width = Aspect * Height;
+
+    /// <summary>
+    /// How many design heights the view shows on a screen of this aspect ratio: one, or more on
+    /// a screen narrower than the layout, so that its whole width stays in view.
+    /// </summary>
+    public static float HeightsShown(float screenAspect) => MathF.Max(1f, Aspect / screenAspect);
 }

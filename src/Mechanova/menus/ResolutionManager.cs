@@ -13,9 +13,6 @@ namespace Mechanova.Menus;
 [StartOrder(-100)]
 public sealed class ResolutionManager : Behaviour
 {
-    // The layout's own aspect ratio, as the scenes were designed (not exactly 4/3).
-    private const float DesignAspect = 1.33f;
-
     public Node[] toReposition = [];
     public Node? toolbox;
     private float scaleFactor;
@@ -57,9 +54,9 @@ public sealed class ResolutionManager : Behaviour
         fittedHeight = Runtime.Screen.Height;
         var aspect = Runtime.Screen.AspectRatio;
         var camera = Scene.MainCamera;
-        if (camera != null) camera.Height = designHeight * MathF.Max(1f, DesignAspect / aspect);
+        if (camera != null) camera.Height = designHeight * DesignArea.HeightsShown(aspect);
 
-        var newScale = MathF.Max(aspect, DesignAspect) / DesignAspect;
+        var newScale = MathF.Max(aspect, DesignArea.Aspect) / DesignArea.Aspect;
         for (var i = 0; i < toReposition.Length; i++)
         {
             var node = toReposition[i];

@@ -114,4 +114,25 @@ public class ScreenFittingTests
         Assert.Equal(designGap - 1.5f, pause.Position.X - buttons.Position.X, 0.0001f);
         Assert.Equal(-6f * (4f / 3f) / 1.33f, buttons.Position.X, 0.001f);
     }
+
+    [Theory]
+    [InlineData("MainMenu", 1280, 720)]
+    [InlineData("MainMenu", 720, 1280)]
+    [InlineData("Level1", 2400, 800)]
+    [InlineData("Level1", 600, 1000)]
+    [InlineData("Settings", 500, 1000)]
+    public void The_background_covers_the_window_without_losing_its_shape(string scene, int width, int height)
+    {
+        var game = new MenuGame(screenWidth: 1024, screenHeight: 768).Start(scene);
+        var background = game.Harness.Get<SpriteRenderer>("Background");
+        var shape = background.Sprite!.WorldSize.X / background.Sprite.WorldSize.Y;
+        game.Harness.Runtime.Screen.Width = width;
+        game.Harness.Runtime.Screen.Height = height;
+        game.Harness.Step();
+
+        var camera = game.Scene.MainCamera!;
+        Assert.True(background.Size.X >= camera.Width - 0.001f && background.Size.Y >= camera.Height - 0.001f,
+            $"a {background.Size} background in a {camera.Width} x {camera.Height} view");
+        Assert.Equal(shape, background.Size.X / background.Size.Y, 0.001f);
+    }
 }
