@@ -14,6 +14,7 @@ internal static class SoundArt
         o.Sound("car/engine", Engine());
         o.Sound("bumper/hit", Boing());
         o.Sound("fan/blow", Whoosh());
+        o.Sound("wheel/whir", Whir());
     }
 
     /// <summary>Noise through a closing low-pass filter, with a short thump underneath.</summary>
@@ -122,6 +123,24 @@ internal static class SoundArt
             low += (rng.Range(-1, 1) - low) * (0.05f + 0.2f * swell);
             s[i] = low * swell;
         }
+        return Normalised(s, 0.5f);
+    }
+
+    /// <summary>A motor spinning up: a buzz whose pitch rises and settles, fading out.</summary>
+    private static float[] Whir()
+    {
+        var s = new float[Samples(0.5f)];
+        float phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Time(i);
+            phase += MathF.Tau * (70 + 110 * (1 - MathF.Exp(-t * 8))) / SampleRate;
+            float v = 0;
+            for (int k = 1; k <= 6; k++)
+                v += MathF.Sin(k * phase) / k;
+            s[i] = v * Attack(t, 0.02f) * MathF.Exp(-t * 3);
+        }
+        FadeOut(s, 0.05f);
         return Normalised(s, 0.5f);
     }
 

@@ -1,4 +1,5 @@
 using Mechanova.Engine;
+using Mechanova.Engine.Render;
 
 namespace Mechanova.Objects;
 
@@ -18,5 +19,6 @@ public class MotorWheel : FixedPiece
         if (OwnBody is not { } rb) return;
         rb.FixedAngle = false;
         rb.AngularVelocity = speed;
+        if (speed != 0f) SceneObject.GetComponent<SoundSource>()?.Play();
     }
 }
