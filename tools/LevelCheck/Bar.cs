@@ -12,11 +12,14 @@ public static class Bar
     /// <summary>A run has come to rest when every body is slower than this (units a second) ...</summary>
     public const float RestSpeed = 0.03f;
 
-    /// <summary>... measured from where it was a sample before (so a knob trembling in place does not count as moving) ...</summary>
-    public const float RestSampleSeconds = 0.1f;
-
-    /// <summary>... for this long, so that a ball at the top of its bounce is not taken for resting.</summary>
+    /// <summary>
+    /// ... over this long: none strayed farther than speed × time from where it is now, so that a
+    /// ball at the top of its bounce is not taken for resting and a knob trembling in place is.
+    /// </summary>
     public const float RestHoldSeconds = 0.5f;
+
+    /// <summary>How often the bodies' places are sampled for that.</summary>
+    public const float RestSampleSeconds = 0.1f;
 
     /// <summary>With nothing placed a level may not finish, and collects at most this many stars.</summary>
     public const int NothingPlacedStars = 1;

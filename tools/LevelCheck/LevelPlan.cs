@@ -309,7 +309,7 @@ public sealed class LevelPlan
             : $"{endless.Count} of {judged.Count} runs still move after {Bar.RunSeconds:0} s";
         if (random.Count > 0) measured += $"; random placements: {random.Count(r => !r.Outcome.Ended)} of {random.Count} still move (not judged)";
         return new Row("every run ends", endless.Count == 0, measured, $"goal, or every body < {Bar.RestSpeed} u/s within {Bar.RunSeconds:0} s",
-            endless.Take(Examples).Select(r => $"{r.Probe}: {Describe(r.Outcome)}").ToList());
+            endless.Take(Examples).Select(r => $"{r.Probe}: {Describe(r.Outcome)}{(r.Probe.Kind == ProbeKind.Rough ? " with " + string.Join(", ", r.Outcome.Placed.Select(m => m.ToString())) : "")}").ToList());
     }
 
     private Row Layout()

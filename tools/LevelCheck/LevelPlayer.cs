@@ -164,10 +164,10 @@ public sealed class LevelPlayer
         var sampleFrames = (int)MathF.Round(Bar.RestSampleSeconds / h.FrameTime);
         var samplesAtRest = (int)MathF.Round(Bar.RestHoldSeconds / Bar.RestSampleSeconds);
         var bodies = SceneWalk.Components<RigidBody>(h.Scene);
-        var last = new Vector2[bodies.Count];
+        var window = new Vector2[samplesAtRest + 1][];
+        for (var k = 0; k < window.Length; k++) window[k] = new Vector2[bodies.Count];
+        var samples = 0;
         var level = player.Level;
-        var sampled = false;
-        var slowSamples = 0;
         var path = new List<float>();
         var stars = new List<string>();
         var target = Followed(GoalManager.Instance?.target);
@@ -184,22 +184,24 @@ public sealed class LevelPlayer
                 break;
             }
             if (!level.InPlayMode() || frames % sampleFrames != 0) continue;
-            var slow = Fastest(bodies, last, Bar.RestSampleSeconds, out _) < Bar.RestSpeed;
-            slowSamples = sampled && slow ? slowSamples + 1 : 0;
-            sampled = true;
-            if (slowSamples >= samplesAtRest)
+            Sample(bodies, window[samples++ % window.Length]);
+            if (samples >= window.Length && Fastest(bodies, window, samples, out _) < Bar.RestSpeed)
             {
                 outcome.Ended = true;
-                frames -= slowSamples * sampleFrames;
+                frames -= samplesAtRest * sampleFrames;
                 break;
             }
+        }
+        if (samples == 0 && !outcome.Finished)
+        {
+            outcome.Refused = $"pressing Play did not start the run (input is {player.State})";
+            return;
         }
         outcome.Stars = level.GetStarsCollected();
         outcome.Seconds = frames * h.FrameTime;
         if (!outcome.Ended)
         {
-            h.StepSeconds(Bar.RestSampleSeconds);
-            var speed = Fastest(bodies, last, Bar.RestSampleSeconds, out var which);
+            var speed = Fastest(bodies, window, samples, out var which);
             outcome.StillMoving = $"{which} at {speed:0.###} u/s";
         }
         outcome.Errors = [.. h.Runtime.Errors.Skip(errorsBefore)];
@@ -223,22 +225,31 @@ public sealed class LevelPlayer
             stars.Add($"star {level.GetStarsCollected()} at {frames * h.FrameTime:0.0} s");
     }
 
+    private static void Sample(List<RigidBody> bodies, Vector2[] into)
+    {
+        for (var i = 0; i < bodies.Count; i++) into[i] = PointerPlayer.Flat(bodies[i].Node.Position);
+    }
+
     /// <summary>
-    /// The fastest body's speed over the time since the last sample, from where the bodies
-    /// were then to where they are now; a body that only trembles in place (a spring-loaded
-    /// knob under a weight) is not moving.
+    /// The fastest body's speed over the last <see cref="Bar.RestHoldSeconds"/>: the farthest it
+    /// strayed from where it is now, over that time. A body that only trembles in place (a
+    /// balloon pressed into a corner, a spring-loaded knob under a weight) is not moving; a
+    /// ball at the top of its bounce is.
     /// </summary>
-    private static float Fastest(List<RigidBody> bodies, Vector2[] last, float seconds, out string which)
+    private static float Fastest(List<RigidBody> bodies, Vector2[][] window, int samples, out string which)
     {
         var fastest = 0f;
         which = "";
+        if (samples == 0) return 0f; // the level never got going
+        var now = window[(samples - 1) % window.Length];
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            var at = PointerPlayer.Flat(b.Node.Position);
-            var speed = Vector2.Distance(at, last[i]) / seconds;
-            last[i] = at;
-            if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy || b.IsKinematic || speed <= fastest) continue;
+            if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy || b.IsKinematic) continue;
+            var strayed = 0f;
+            for (var k = 0; k < Math.Min(samples, window.Length); k++) strayed = MathF.Max(strayed, Vector2.Distance(now[i], window[k][i]));
+            var speed = strayed / Bar.RestHoldSeconds;
+            if (speed <= fastest) continue;
             fastest = speed;
             which = b.SceneObject.Path;
         }

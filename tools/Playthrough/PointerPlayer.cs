@@ -121,7 +121,13 @@ public sealed class PointerPlayer
         var start = On(Slot(slot));
         Down(start);
         Move(start + new Vector2(0f, 2f));
-        var item = Selected ?? throw new PlayException($"nothing came out of {slot}");
+        var item = Selected;
+        if (item == null)
+        {
+            var state = State;
+            Up(start + new Vector2(0f, 2f)); // let go, as a player whose press missed would
+            throw new PlayException($"nothing came out of {slot} (input is {state})");
+        }
         HoldUntilPickedUp();
         Move(at);
         Up(at);
@@ -162,7 +168,12 @@ public sealed class PointerPlayer
     {
         var r = radius > 0f ? radius : grip;
         Down(Around(at, grip, from));
-        if (State != InputState.rotating) throw new PlayException($"the press on the ring at {Around(at, grip, from)} did not start a turn (input is {State})");
+        if (State != InputState.rotating)
+        {
+            var state = State;
+            Up(Around(at, grip, from)); // let go, as a player whose press missed would
+            throw new PlayException($"the press on the ring at {Around(at, grip, from)} did not start a turn (input is {state})");
+        }
         if (r != grip) Move(Around(at, r, from));
         var steps = Math.Max(5, (int)MathF.Ceiling(MathF.Abs(turn) / stepDegrees));
         for (var i = 1; i <= steps; i++)
