@@ -273,7 +273,7 @@ public sealed class FilePreferences : IPreferences
     {
         try
         {
-            File.Delete(file);
+            if (File.Exists(file)) File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
