@@ -225,7 +225,7 @@ internal sealed class Playthrough
         {
             var degrees = 90 + placement.Turn * k / 10.0;
             var radians = degrees * Math.PI / 180;
-            ring.Add(((target.X + (int)Math.Round(grip * Math.Cos(radians)), target.Y - (int)Math.Round(grip * Math.Sin(radians))), k == 10 ? 0.15 : 0));
+            ring.Add(((target.X + (int)Math.Round(grip * Math.Cos(radians)), target.Y - (int)Math.Round(grip * Math.Sin(radians))), k == 10 ? 0.3 : 0));
         }
         Input.Drag(ring);
         // A press that missed the ring would have dragged the item away instead of turning it.
@@ -233,16 +233,24 @@ internal sealed class Playthrough
         return checks.Check("turn:" + name, turned != null, $"the item at {target} was not turned in place by its ring (pressed {grip:0} pixels above it)");
     }
 
-    /// <summary>Presses a slot, slides straight up out of the strip until the item comes out and grows, then drags it to the point and lets go.</summary>
+    /// <summary>
+    /// Presses a slot and slides straight up out of the strip, holds until the item has come out
+    /// (its outline shows), drags it to the point and lets go once the game has seen it there.
+    /// Each stage waits for the game, so a slow machine only makes it slower.
+    /// </summary>
     private void TakeOut(Layout layout, Control slot, (int X, int Y) target)
     {
         var start = slot.Rect.Centre;
         var above = (start.X, layout.ToPixel(0, -2.2).Y); // the item comes out once the pointer is above y -2.8
-        var path = new List<((int X, int Y) At, double Pause)> { (start, 0) };
-        path.AddRange(Steps(start, above, 4, restAtEnd: 0.3));
-        path.AddRange(Steps(above, target, 10, restAtEnd: 0.2));
-        Input.Drag(path);
+        Input.Press(start);
+        Input.MoveThrough(Points(Steps(start, above, 4, 0)), restAtEnd: 0.1);
+        game.WaitFor(l => l.Outline is { } o && o.Rect.Width > 4 && Near(o.Rect.Centre, above, 6), timeoutSeconds: 3, settleSeconds: 0.3);
+        Input.MoveThrough(Points(Steps(above, target, 10, 0)), restAtEnd: 0.1);
+        game.WaitFor(l => l.Outline is { } o && Near(o.Rect.Centre, target, 3), timeoutSeconds: 3, settleSeconds: 0.2);
+        Input.Release();
     }
+
+    private static List<(int X, int Y)> Points(IEnumerable<((int X, int Y) At, double Pause)> steps) => steps.Select(s => s.At).ToList();
 
     private static IEnumerable<((int X, int Y) At, double Pause)> Steps((int X, int Y) from, (int X, int Y) to, int count, double restAtEnd)
     {
@@ -266,7 +274,7 @@ internal sealed class Playthrough
         ClickTo("FinishMenu/LevelSelect", IsTitle, $"click:LevelSelect@{scene}-finish");
     }
 
-    /// <summary>The level pages show what was played; About and Help come and go; Esc on the title ends the game.</summary>
+    /// <summary>The level pages show what was played; About, Help and Settings come and go; Esc on the title ends the game.</summary>
     private void TourTheMenus(int played)
     {
         if (game.WaitFor(IsTitle, timeoutSeconds: 5) == null) return;
@@ -291,6 +299,15 @@ internal sealed class Playthrough
         {
             PhotographEverywhere("help", l => l.Controls);
             ClickTo("BackButton", IsTitle, "click:BackButton@help");
+        }
+        if (ClickTo("Settings", l => l.Scene == "Settings", "click:Settings@title"))
+        {
+            PhotographEverywhere("settings", l => l.Controls);
+            // Sound is the setting that changes nothing else on the screen; it goes back as it was.
+            var sound = game.Layout.Find("SoundButton")?.Text;
+            if (ClickTo("SoundButton", l => l.Find("SoundButton") is { } b && b.Text != sound, "click:SoundButton@settings"))
+                ClickTo("SoundButton", l => l.Find("SoundButton")?.Text == sound, "click:SoundButton-back@settings");
+            ClickTo("BackButton", IsTitle, "click:BackButton@settings");
         }
         if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
         Input.Key("Escape");

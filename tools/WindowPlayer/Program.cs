@@ -33,6 +33,7 @@ if (gameDll == null || outDir == null || !File.Exists(gameDll))
     return 2;
 }
 
+var clock = System.Diagnostics.Stopwatch.StartNew();
 var checks = new Checks(known);
 var levels = SolvedLevels(ContentRoot(gameDll), checks);
 Console.WriteLine($"Levels with a solution, in order: {string.Join(", ", levels.Select(l => l.Scene))}");
@@ -50,6 +51,7 @@ catch (Exception e) when (e is GameEnded or InvalidOperationException)
 }
 var sheet = shots.ContactSheet(Path.Combine(outDir, "contact-sheet.png"));
 if (sheet != null) Console.WriteLine($"Screens: {sheet}");
+Console.WriteLine($"Played for {clock.Elapsed.TotalSeconds:0} s");
 return checks.Report() ? 0 : 1;
 
 // The content the game runs on: the folder built next to it, unless MECHANOVA_CONTENT points elsewhere.

@@ -11,9 +11,10 @@ namespace Mechanova.WindowPlayer;
 internal sealed class Xdo
 {
     // Long enough for the game to see each event in a frame of its own even when a busy machine
-    // draws it at only ten frames a second.
+    // draws only a few frames a second (software drawing on a loaded machine has shown frames of
+    // 0.14 s): a press and release within one frame are the short click, checked on its own.
     private const double StepSeconds = 0.06;
-    private const double HoldSeconds = 0.12;
+    private const double HoldSeconds = 0.2;
 
     public Xdo(string window) => Window = window;
 
@@ -51,6 +52,19 @@ internal sealed class Xdo
     }
 
     /// <summary>A key pressed and let go after a moment, as a finger does.</summary>
+    /// <summary>Goes to the point and presses, holding the button down for later moves.</summary>
+    public void Press((int X, int Y) p) => Run([.. Move(p), "sleep", S(HoldSeconds), "mousedown", "1", "sleep", S(HoldSeconds)]);
+
+    /// <summary>With the button held, passes through the points, resting on each; the last rest is longer.</summary>
+    public void MoveThrough(IReadOnlyList<(int X, int Y)> points, double restAtEnd)
+    {
+        var args = new List<string>();
+        for (var i = 0; i < points.Count; i++) args.AddRange([.. Move(points[i]), "sleep", S(i == points.Count - 1 ? restAtEnd : StepSeconds)]);
+        Run([.. args]);
+    }
+
+    public void Release() => Run("mouseup", "1");
+
     public void Key(string key)
     {
         Run("windowfocus", "--sync", Window);
