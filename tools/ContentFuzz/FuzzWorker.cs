@@ -13,7 +13,8 @@ namespace Mechanova.ContentFuzz;
 /// </summary>
 internal sealed class FuzzWorker
 {
-    public const double SlowSeconds = 2.0;
+    /// <summary>An input that takes longer than this is a finding (2 s; a slow machine may be given more).</summary>
+    public static double SlowSeconds { get; set; } = 2.0;
     private const int HangSeconds = 60;
     private const int PlanningFrames = 30;
     private const int PlayFrames = 120;

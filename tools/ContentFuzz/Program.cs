@@ -3,7 +3,7 @@ using Mechanova.ContentFuzz;
 using Mechanova.Engine.Content;
 
 // Mutates copies of every scene and template and loads each the way the game does:
-//   dotnet run --project tools/ContentFuzz -c Release -- [--inputs N] [--jobs J] [--seed S] [--out DIR]
+//   dotnet run --project tools/ContentFuzz -c Release -- [--inputs N] [--jobs J] [--seed S] [--out DIR] [--slow SECONDS]
 //   ... -- --replay INPUT FILE     runs one saved input again in place of the content file FILE
 // Every input must end in the loader's own error or in a scene that runs its frames without a
 // behaviour error, within 2 seconds. Findings are written to DIR with the input that caused them.
@@ -22,6 +22,7 @@ for (var i = 0; i < args.Length; i++)
         case "--seed": seed = int.Parse(args[++i]); break;
         case "--out": outDir = Path.GetFullPath(args[++i]); break;
         case "--worker": worker = int.Parse(args[++i]); break;
+        case "--slow": FuzzWorker.SlowSeconds = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         case "--replay": replay = args[++i]; replayAs = args[++i]; break;
         default: Console.Error.WriteLine($"ContentFuzz: unknown option {args[i]}"); return 2;
     }
@@ -95,7 +96,8 @@ Process Start(int j)
     var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
     // Started as "dotnet ContentFuzz.dll" the program is an argument; as an app host it is the process.
     if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(FuzzWorker).Assembly.Location);
-    foreach (var a in new[] { "--worker", j.ToString(), "--jobs", jobs.ToString(), "--inputs", inputs.ToString(), "--seed", seed.ToString(), "--out", outDir })
+    foreach (var a in new[] { "--worker", j.ToString(), "--jobs", jobs.ToString(), "--inputs", inputs.ToString(), "--seed", seed.ToString(), "--out", outDir,
+                 "--slow", FuzzWorker.SlowSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
         info.ArgumentList.Add(a);
     return Process.Start(info)!;
 }
