@@ -61,8 +61,8 @@ internal sealed class Playthrough
         ClickEveryControlInEveryShape("Level1");
         for (var i = 0; i < levels.Count; i++)
         {
-            var last = i == levels.Count - 1;
-            if (!PlayLevel(levels[i].Scene, levels[i].Solution, i + 1, last)) return;
+            var next = i + 1 < levels.Count ? levels[i + 1].Scene : null;
+            if (!PlayLevel(levels[i].Scene, levels[i].Solution, i + 1, next)) return;
         }
         AgainFromTheFinishMenu(levels[^1].Scene);
         TourTheMenus(levels.Count);
@@ -157,8 +157,11 @@ internal sealed class Playthrough
         }
     }
 
-    /// <summary>Places the level's solution by hand, plays it, and checks the finish and the stored stars; false when it did not finish.</summary>
-    private bool PlayLevel(string scene, Solution solution, int number, bool last)
+    /// <summary>
+    /// Places the level's solution by hand, plays it, checks the finish and the stored stars, and
+    /// goes on to the next scene with "NextLevel" unless it is the last; false when it did not finish.
+    /// </summary>
+    private bool PlayLevel(string scene, Solution solution, int number, string? nextScene)
     {
         Console.WriteLine($"== {scene}: {solution.Name}");
         var shape = Aspect.Landscape[(number - 1) % Aspect.Landscape.Length];
@@ -184,7 +187,7 @@ internal sealed class Playthrough
 
         var stored = StoredStars(scene["Level".Length..]);
         checks.Check("stars:" + scene, stored == solution.Stars, $"the data folder holds {stored?.ToString() ?? "nothing"} for the level, not the run's {solution.Stars} stars");
-        var next = last ? aspect : Aspect.Landscape[number % Aspect.Landscape.Length];
+        var next = nextScene == null ? aspect : Aspect.Landscape[number % Aspect.Landscape.Length];
         if (number == 1) PhotographEverywhere(scene + "-finish", FinishControls, endIn: next);
         else
         {
@@ -192,8 +195,7 @@ internal sealed class Playthrough
             shots.Take(Input.Window, $"{scene}-finish-{aspect.Name}");
             if (next != aspect) Resize(next, l => l.Finished);
         }
-        if (last) return true;
-        var nextScene = "Level" + (number + 1);
+        if (nextScene == null) return true;
         return ClickTo("FinishMenu/NextLevel", l => l.Scene == nextScene && l.Planning, $"click:NextLevel@{scene}");
     }
 

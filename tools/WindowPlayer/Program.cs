@@ -60,16 +60,20 @@ static string ContentRoot(string gameDll) =>
         ? Path.GetFullPath(custom)
         : Path.Combine(Path.GetDirectoryName(gameDll)!, "content");
 
-// The levels reachable one after another by "NextLevel" from level 1, each with its designed solution.
+// The levels reachable one after another by "NextLevel" from the first, in the project's scene
+// order, each with its designed solution; the chain ends at the first level without one.
 static List<(string Scene, Solution Solution)> SolvedLevels(string contentRoot, Checks checks)
 {
     var content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
     var withSolutions = LevelSolution.ScenesWithSolutions(content).ToHashSet();
     var levels = new List<(string, Solution)>();
-    for (var n = 1; withSolutions.Remove("Level" + n); n++)
-        levels.Add(("Level" + n, LevelSolution.Load(content, "Level" + n).Designed));
-    checks.Check("solutions", levels.Count > 0, "no level has a solution file, so none can be played");
-    foreach (var scene in withSolutions)
-        checks.Fail("reach:" + scene, "a level before it has no solution, so it cannot be reached by playing");
+    foreach (var scene in content.Project.Scenes.Skip(1)) // the menu comes first
+    {
+        if (!withSolutions.Remove(scene)) break;
+        levels.Add((scene, LevelSolution.Load(content, scene).Designed));
+    }
+    checks.Check("solutions", levels.Count > 0, "the first level has no solution file, so none can be played");
+    foreach (var scene in withSolutions.Order(StringComparer.Ordinal))
+        checks.Fail("reach:" + scene, "a level before it in the game's order has no solution, so it cannot be reached by playing");
     return levels;
 }
