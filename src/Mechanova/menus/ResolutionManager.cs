@@ -7,7 +7,7 @@ namespace Mechanova.Menus;
 /// Fits a scene laid out for a 4:3 screen to the real one: spreads the listed nodes out
 /// horizontally by the aspect ratio and places the toolbox strip. A window narrower than the
 /// layout (portrait included) shows more height instead, so that the whole 4:3 area stays in
-/// view. It fits again whenever the window's size changes, and starts before the other
+/// view. The toolbox moves with the view's right edge. It fits again whenever the window's size changes, and starts before the other
 /// behaviours so that they see the fitted positions.
 /// </summary>
 [StartOrder(-100)]
@@ -66,7 +66,9 @@ public sealed class ResolutionManager : Behaviour
         }
         scaleFactor = newScale;
 
-        var newToolboxX = (scaleFactor - 1f) * 4f;
+        // The toolbox keeps its distance from the view's right edge, which the fit moves by half
+        // the layout's width per unit of spread: its strip, closed, waits just past that edge.
+        var newToolboxX = (scaleFactor - 1f) * 0.5f * DesignArea.Width;
         if (toolbox != null)
         {
             var p = toolbox.Position;

@@ -20,7 +20,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     // The slide that hides the toolbox on the 4:3 layout; wider views need a longer one.
     private const float HideDistance = 1.5f;
 
-    // How far beyond the view's right edge the hidden button's left edge goes.
+    // How far beyond the view's right edge the hidden button's left edge, and the closed strip's first slot, go.
     private const float HiddenMargin = 0.1f;
     private const float HideTime = 0.35f;
     private const float RearrangeTime = 0.2f;
@@ -54,6 +54,9 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     // From the call that hides the toolbox until it has come back in full: no press moves it.
     private bool hidden;
     private float hiddenBy;
+
+    // The strip's local x while closed: far enough right that no slot shows beside the button.
+    private float closedX;
     private Vector3 itemContainerPos;
 
     public static ToolboxManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
@@ -66,6 +69,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         itemContainerPos = itemContainer.Position;
         items = new List<ToolboxItemType>();
         inactiveItems = new List<ToolboxItemType>();
+        closedX = ClosedPlace();
     }
 
     /// <summary>Lays the slots out to the right of the button, in list order.</summary>
@@ -74,6 +78,9 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     {
         var s = spaceBetweenItems;
         totalWidth = 0f;
+        PutClosedStripInPlace();
+        // The slots are laid out for the strip at local x 0, wherever it stands now.
+        var stripX = strip.LocalPosition.X;
         var prevX = button.Position.X;
         var prevHalf = 0f;
         for (var k = 0; k < toolbarItems.Count; k++)
@@ -87,7 +94,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
             var x = ((prevX + prevHalf) + s) + half;
             var y = button.Position.Y;
             slot.Node.SetParent(itemContainer);
-            slot.SetPosition(new Vector3(x, y, 0f));
+            slot.SetPosition(new Vector3(x + stripX, y, 0f));
             items.Add(slot);
             prevX = x;
             prevHalf = half;
@@ -176,8 +183,32 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
 
     private void Close()
     {
-        if (toolboxState == ToolboxState.open)
-            StartTask(MoveHorizontalBy(strip, -strip.LocalPosition.X, OpenCloseTime, true));
+        if (toolboxState != ToolboxState.open) return;
+        StartTask(MoveHorizontalBy(strip, closedX - strip.LocalPosition.X, OpenCloseTime, true));
+        // Slots scrolled left would stay in view beside the button.
+        var scrolled = itemContainer.LocalPosition.X;
+        if (scrolled != 0f) StartTask(MoveHorizontalBy(itemContainer, -scrolled, OpenCloseTime, false));
+    }
+
+    /// <summary>
+    /// How far right of its design place the closed strip stands so that its first slot starts
+    /// just past the view's right edge. Screen fitting keeps the button's distance from that
+    /// edge, so the place found with the toolbox at rest holds after a resize.
+    /// </summary>
+    private float ClosedPlace()
+    {
+        var camera = Scene.MainCamera;
+        if (camera == null) return 0f;
+        var viewRight = camera.Node.Position.X + 0.5f * camera.Width;
+        return MathF.Max(0f, viewRight + HiddenMargin - (button.Position.X + spaceBetweenItems));
+    }
+
+    /// <summary>A closed strip in view goes to its closed place; a hidden one is already there.</summary>
+    private void PutClosedStripInPlace()
+    {
+        if (hidden || toolboxState != ToolboxState.close) return;
+        closedX = ClosedPlace();
+        strip.LocalPosition = strip.LocalPosition with { X = closedX };
     }
 
     /// <summary>A strip still sliding open when its last slot leaves would stand open and empty: it closes once it has arrived.</summary>
@@ -213,7 +244,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
             // The state stays open, so that showing the toolbox again reopens the strip.
             StartTask(MoveHorizontalBy(strip, toolboxMovement, HiddenStripTime, false));
             yield return Wait.Seconds(HiddenStripTime);
-            strip.LocalPosition = new Vector3(0f, strip.LocalPosition.Y, 0f);
+            strip.LocalPosition = new Vector3(closedX, strip.LocalPosition.Y, 0f);
         }
         strip.SceneObject.SetActive(false);
         hiddenBy = DistanceOutOfView();
@@ -226,7 +257,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         yield return Wait.Seconds(HideTime);
         strip.SceneObject.SetActive(true);
         if (toolboxState == ToolboxState.open)
-            StartTask(MoveHorizontalBy(strip, -toolboxMovement, HiddenStripTime, true));
+            StartTask(MoveHorizontalBy(strip, -toolboxMovement - strip.LocalPosition.X, HiddenStripTime, true));
         hidden = false;
     }
 
@@ -340,7 +371,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
         }
         else
         {
-            x = s + (button.Position.X + 0.5f * w);
+            x = s + (button.Position.X + 0.5f * w) + strip.LocalPosition.X;
             growth = w + 5f * s;
         }
         t.SetPosition(new Vector3(x, button.Position.Y, t.Node.Position.Z));

@@ -5,13 +5,16 @@ namespace Mechanova.Tests.Menus;
 public class ScreenFittingTests
 {
     [Theory]
-    // screen, toolbox x, where x = -6 goes, where x = 4 (a child at 3 under a parent at 1) goes
-    [InlineData(1500, 1000, 0.51, -6.77, 4.51)]  // 3:2
-    [InlineData(1600, 1000, 0.81, -7.22, 4.81)]  // 16:10
-    [InlineData(1600, 900, 1.35, -8.02, 5.35)]   // 16:9
-    [InlineData(2000, 1000, 2.02, -9.02, 6.02)]  // 2:1
+    // screen, toolbox x, where x = -6 goes, where x = 4 (a child at 3 under a parent at 1) goes.
+    // The toolbox moves as far as the view's right edge does (half the 13.3 wide layout per unit
+    // of spread), so that its button keeps its place at the edge and the closed strip stays out
+    // of view; at four units per unit of spread the strip's first slot crept into view.
+    [InlineData(1500, 1000, 0.85, -6.77, 4.51)]  // 3:2
+    [InlineData(1600, 1000, 1.35, -7.22, 4.81)]  // 16:10
+    [InlineData(1600, 900, 2.24, -8.02, 5.35)]   // 16:9
+    [InlineData(2000, 1000, 3.35, -9.02, 6.02)]  // 2:1
     [InlineData(1330, 1000, 0.00, -6.00, 4.00)]  // the layout's own 1.33
-    [InlineData(1024, 768, 0.01, -6.02, 4.01)]   // 4:3 is a hair wider than 1.33
+    [InlineData(1024, 768, 0.017, -6.02, 4.01)]  // 4:3 is a hair wider than 1.33
     public void Listed_nodes_spread_with_the_aspect_ratio_and_the_toolbox_is_placed(int width, int height, float toolboxX, float leftX, float rightX)
     {
         var game = new MenuGame(screenWidth: width, screenHeight: height).Start("menus/ScreenFit");

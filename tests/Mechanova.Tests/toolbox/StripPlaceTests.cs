@@ -69,7 +69,7 @@ public class StripPlaceTests
     private static void AssertClosed(ToolboxRig rig)
     {
         Assert.Equal(ToolboxState.close, rig.State);
-        Assert.Equal(0f, rig.Strip.LocalPosition.X, 4);
+        Assert.Equal(rig.ClosedX, rig.Strip.LocalPosition.X, 4);
         // No slot shows in the level: all of them stand right of the button.
         foreach (var slot in rig.Items)
             Assert.True(slot.Node.Position.X - 0.5f * slot.width > rig.Button.Position.X, $"{slot.SceneObject.Name} stands left of the button");

@@ -14,7 +14,8 @@ public class ToolboxLevelTests
     {
         var rig = new ToolboxRig();
         var s = rig.S;
-        var bx = rig.Button.Position.X;
+        // Laid out for the strip at its design place; the closed strip stands right of it.
+        var bx = rig.Button.Position.X + rig.ClosedX;
 
         Assert.Equal([rig.Box, rig.Plank, rig.Ball], rig.Items);
         Assert.All(rig.Items, slot => Assert.Same(rig.ItemContainer, slot.Node.Parent));

@@ -76,14 +76,14 @@ public class ToolboxRearrangeTests
         Assert.Equal(ToolboxState.inTransit, rig.State);
         rig.StepUntil(() => rig.State != ToolboxState.inTransit);
         Assert.Equal(ToolboxState.close, rig.State);
-        Assert.Equal(0f, rig.Strip.LocalPosition.X);
+        Assert.Equal(rig.ClosedX, rig.Strip.LocalPosition.X);
 
         rig.Manager.AddItem(plank);
 
         var s = rig.S;
         Assert.True(rig.Plank.SceneObject.ActiveSelf);
         Assert.Equal([rig.Plank], rig.Items);
-        Assert.Equal(rig.Button.Position.X + s + 1f, rig.Plank.Node.Position.X, 4);
+        Assert.Equal(rig.Button.Position.X + rig.ClosedX + s + 1f, rig.Plank.Node.Position.X, 4);
         Assert.Equal(2f + 5f * s, rig.TotalWidth, 4);
         Assert.Equal(1, rig.Plank.count);
         rig.StepUntil(() => !rig.TransitInProgress);

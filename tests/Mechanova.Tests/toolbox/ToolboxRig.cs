@@ -47,6 +47,9 @@ internal sealed class ToolboxRig
     public float TotalWidth => Read<float>("totalWidth");
     public float ToolboxMovement => Read<float>("toolboxMovement");
     public float ScrollAmmount => Read<float>("scrollAmmount");
+
+    /// <summary>Where the closed strip stands: right of its design place, so that no slot shows.</summary>
+    public float ClosedX => Read<float>("closedX");
     public bool TransitInProgress => Read<bool>("transitInProgress");
     public List<ToolboxItemType> Items => Read<List<ToolboxItemType>>("items");
     public List<ToolboxItemType> InactiveItems => Read<List<ToolboxItemType>>("inactiveItems");

@@ -44,7 +44,7 @@ public class ToolboxStripTests
         rig.Manager.ButtonPressed();
         rig.H.Step(20);
         Assert.Equal(ToolboxState.close, rig.State);
-        Assert.Equal(0f, rig.Strip.LocalPosition.X);
+        Assert.Equal(rig.ClosedX, rig.Strip.LocalPosition.X);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class ToolboxStripTests
         Assert.Equal(ToolboxState.inTransit, rig.State);
         rig.StepUntil(() => rig.State != ToolboxState.inTransit);
         Assert.Equal(ToolboxState.close, rig.State);
-        Assert.Equal(0f, rig.Strip.LocalPosition.X, 5);
+        Assert.Equal(rig.ClosedX, rig.Strip.LocalPosition.X, 5);
     }
 
     [Theory]
@@ -109,12 +109,12 @@ public class ToolboxStripTests
         var rig = new ToolboxRig();
         if (open) rig.OpenStrip();
         var home = rig.Root.LocalPosition;
-        var stripHome = open ? -rig.ToolboxMovement : 0f;
+        var stripHome = open ? -rig.ToolboxMovement : rig.ClosedX;
 
         rig.Manager.HideToolbox();
         rig.H.StepSeconds(1.0);
         Assert.False(rig.Strip.SceneObject.ActiveSelf);
-        Assert.Equal(0f, rig.Strip.LocalPosition.X);
+        Assert.Equal(rig.ClosedX, rig.Strip.LocalPosition.X);
         Assert.Equal(home.X + 1.5f, rig.Root.LocalPosition.X);
         Assert.Equal(open ? ToolboxState.open : ToolboxState.close, rig.State);
 
@@ -143,12 +143,12 @@ public class ToolboxStripTests
         rig.Manager.HideToolbox();
         rig.H.StepSeconds(1.5);
         Assert.False(rig.Strip.SceneObject.ActiveSelf);
-        Assert.Equal(0f, rig.Strip.LocalPosition.X);
+        Assert.Equal(rig.ClosedX, rig.Strip.LocalPosition.X);
 
         rig.Manager.ShowToolbox();
         rig.H.StepSeconds(1.5);
         Assert.True(rig.Strip.SceneObject.ActiveSelf);
-        Assert.Equal(opening ? -rig.ToolboxMovement : 0f, rig.Strip.LocalPosition.X);
+        Assert.Equal(opening ? -rig.ToolboxMovement : rig.ClosedX, rig.Strip.LocalPosition.X);
         Assert.Equal(opening ? ToolboxState.open : ToolboxState.close, rig.State);
     }
 
