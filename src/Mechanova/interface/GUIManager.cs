@@ -31,6 +31,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private const int FinishPanelOrder = 9;
     private const int MenuScene = 0;
 
+    /// <summary>After the game's last level: the stars of the whole game, thanks, and the way back.</summary>
+    private const string EndingScene = "Ending";
+
     /// <summary>The last scene index from which "NextLevel" still loads the scene after it.</summary>
     private const int LastIndexWithNextLevel = 64;
 
@@ -206,7 +209,8 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         Services.Log.Write("Next Level pressed");
         Services.Log.Write(index.ToString(CultureInfo.InvariantCulture));
         if (index > LastIndexWithNextLevel) return;
-        Runtime.Scenes.Load(IsLevelScene(index + 1) ? index + 1 : MenuScene);
+        if (LevelNumber() == GameLevels.Count) Runtime.Scenes.Load(EndingScene);
+        else Runtime.Scenes.Load(IsLevelScene(index + 1) ? index + 1 : MenuScene);
     }
 
     private bool IsLevelScene(int index)

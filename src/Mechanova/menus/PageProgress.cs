@@ -2,6 +2,7 @@ using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
+using Mechanova.Level;
 
 namespace Mechanova.Menus;
 
@@ -11,19 +12,19 @@ namespace Mechanova.Menus;
 /// </summary>
 public sealed class PageProgress : Behaviour
 {
-    public const int Pages = 9;
-    public const int LevelsPerPage = 6;
-
-    [Bounds(1, Pages)] public int page = 1;
+    [Bounds(1, GameLevels.Pages)] public int page = 1;
     [Required] public TextLabel? stars;
     [Required] public TextLabel? pageLabel;
 
     protected override void Started()
     {
-        const int levels = Pages * LevelsPerPage;
-        stars!.Text = string.Create(CultureInfo.InvariantCulture, $"{TotalStars(Services.Preferences, levels)} / {3 * levels}");
-        pageLabel!.Text = string.Create(CultureInfo.InvariantCulture, $"{page} / {Pages}");
+        stars!.Text = StarsOutOfAll(Services.Preferences);
+        pageLabel!.Text = string.Create(CultureInfo.InvariantCulture, $"{page} / {GameLevels.Pages}");
     }
+
+    /// <summary>"12 / 162": the best stars of every level, out of three a level.</summary>
+    public static string StarsOutOfAll(IPreferences preferences) =>
+        string.Create(CultureInfo.InvariantCulture, $"{TotalStars(preferences, GameLevels.Count)} / {3 * GameLevels.Count}");
 
     /// <summary>The best stars of levels 1 to <paramref name="levels"/>; a level never finished (stored as -1, or not at all) adds none.</summary>
     public static int TotalStars(IPreferences preferences, int levels)

@@ -35,6 +35,22 @@ public class SceneLoadTests
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
+    /// <summary>The game's last level ends the game: "NextLevel" there shows the ending instead of the menu.</summary>
+    [Theory]
+    [InlineData("Level53", "Level54")]
+    [InlineData("Level54", "Ending")]
+    public void NextLevel_after_the_last_level_shows_the_ending(string start, string loaded)
+    {
+        var scenes = new[] { "MainMenu" }.Concat(Enumerable.Range(1, 54).Select(n => "Level" + n)).Append("Ending").ToArray();
+        var withoutFile = scenes.Where(s => s is not ("Level53" or "Level54" or "Ending" or "MainMenu")).ToArray();
+        using var content = new SceneListContent(scenes, withoutFile);
+        var rig = Start(content, start);
+
+        rig.Press(Buttons.NextLevel);
+
+        Assert.Equal(loaded, rig.H.Scene.Name);
+    }
+
     [Theory]
     [InlineData(64, "Level65")]
     [InlineData(65, "Level65")]
