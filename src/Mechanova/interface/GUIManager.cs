@@ -110,6 +110,8 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>A press of an interface button, recognised by its name.</summary>
     public void ReceiveInput(Node button)
     {
+        // A dimmed planning tool does nothing, not even its press animation.
+        if (button.SceneObject.GetComponent<PlanningTool>() is { } tool && !tool.Usable()) return;
         // The speed changes no state of the level, so it is taken also while the level changes.
         if (button.SceneObject.Name == "FastForward")
         {
