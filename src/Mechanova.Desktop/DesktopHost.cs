@@ -18,6 +18,7 @@ internal sealed class DesktopHost
     private readonly Runtime runtime;
     private readonly CommandLine options;
     private readonly InputPump input = new();
+    private readonly FramePacer pacer = new(new RaylibWindowEvents(), FramesPerSecond);
     private readonly LocalInterstitialService? adverts;
     private readonly LayoutFile? layout;
     private readonly RaylibAudio audio;
@@ -46,7 +47,8 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game (back, pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
+        // The frame loop paces itself (FramePacer), reading events while it waits.
+        Raylib.SetTargetFPS(0);
         return true;
     }
 
@@ -103,6 +105,7 @@ internal sealed class DesktopHost
             if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
+            pacer.WaitForNextFrame();
         }
         return saved;
     }
