@@ -73,6 +73,8 @@ static List<(string Scene, Solution Solution)> SolvedLevels(string contentRoot, 
         levels.Add((scene, LevelSolution.Load(content, scene).Designed));
     }
     checks.Check("solutions", levels.Count > 0, "the first level has no solution file, so none can be played");
+    foreach (var waiting in LevelSolution.WaitingLevels(content))
+        if (withSolutions.Remove(waiting)) Console.WriteLine($"{waiting} waits for the levels before it and is not played");
     foreach (var scene in withSolutions.Order(StringComparer.Ordinal))
         checks.Fail("reach:" + scene, "a level before it in the game's order has no solution, so it cannot be reached by playing");
     return levels;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Mechanova.Engine.Content;
@@ -48,6 +49,21 @@ public sealed class LevelSolution
             .Order(StringComparer.Ordinal)
             .ToList();
     }
+
+    /// <summary>
+    /// Levels built ahead of the game's order: scenes with a solution whose number lies past the
+    /// last level of the scene list. A level sits at the index of its number, so such a level
+    /// joins the list once every level before it exists; until then no player can reach it.
+    /// </summary>
+    public static IReadOnlyList<string> WaitingLevels(ContentLibrary content)
+    {
+        var last = content.Project.Scenes.Select(LevelNumber).Max() ?? 0;
+        return ScenesWithSolutions(content).Where(s => LevelNumber(s) > last).ToList();
+    }
+
+    /// <summary>The number of a level scene ("Level12" is 12); none for any other scene.</summary>
+    public static int? LevelNumber(string scene) =>
+        scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
 
     /// <summary>Reads the solution file of a scene; throws <see cref="ContentException"/> when there is none or it is wrong.</summary>
     public static LevelSolution Load(ContentLibrary content, string scene)

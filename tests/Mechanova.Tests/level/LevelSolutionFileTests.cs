@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechanova.Engine.Content;
 using Mechanova.Level;
+using Mechanova.Tests.Interface;
 
 namespace Mechanova.Tests.Level;
 
@@ -81,6 +82,11 @@ public class LevelSolutionFileTests
         Assert.Equal("scenes/Level999.solution.json: there is no scene \"Level999\" beside it", e.Message);
     }
 
+    /// <summary>
+    /// Every level in the scene list has its solution; a solution for a level not in the list
+    /// belongs to a level built ahead, numbered past the list's last level, never to one that
+    /// was left out of the middle of the game.
+    /// </summary>
     [Fact]
     public void Every_level_of_the_game_has_its_solution_file_in_the_content_built_next_to_the_program()
     {
@@ -88,7 +94,22 @@ public class LevelSolutionFileTests
         var levels = content.Project.Scenes.Where(s => s.StartsWith("Level", StringComparison.Ordinal)).ToList();
 
         Assert.NotEmpty(levels);
-        Assert.Equal(levels.Order(StringComparer.Ordinal), LevelSolution.ScenesWithSolutions(content));
+        Assert.Equal(levels.Concat(LevelSolution.WaitingLevels(content)).Order(StringComparer.Ordinal), LevelSolution.ScenesWithSolutions(content));
         Assert.All(levels, level => Assert.Equal(3, LevelSolution.Load(content, level).Designed.Stars));
+    }
+
+    /// <summary>A level built ahead waits past the list's end; one missing from the middle of the list waits for nothing.</summary>
+    [Theory]
+    [InlineData(new[] { "Level1", "Level2" }, new[] { "Level1", "Level2", "Level5", "Level9" }, new[] { "Level5", "Level9" })]
+    [InlineData(new[] { "Level1", "Level2", "Level4" }, new[] { "Level1", "Level2", "Level3", "Level4" }, new string[0])]
+    [InlineData(new[] { "Level1" }, new[] { "Level1" }, new string[0])]
+    public void Levels_with_solutions_past_the_last_listed_level_wait_for_the_levels_before_them(string[] listed, string[] solved, string[] waiting)
+    {
+        using var content = new SceneListContent(["MainMenu", .. listed]);
+        var scenes = Path.Combine(content.Root, "scenes");
+        foreach (var scene in solved.Except(listed)) File.Copy(Path.Combine(scenes, listed[0] + ".json"), Path.Combine(scenes, scene + ".json"));
+        foreach (var scene in solved) File.WriteAllText(Path.Combine(scenes, scene + ".solution.json"), Good);
+
+        Assert.Equal(waiting, LevelSolution.WaitingLevels(new ContentLibrary(content.Root)));
     }
 }
