@@ -68,6 +68,9 @@ internal sealed class Playthrough
         TourTheMenus(levels.Count);
     }
 
+    // A fast run may reach the goal before the buttons have settled, and the goal hides Play.
+    private static bool RunsOrReachedGoal(Layout l) => l.Playing || l.Find("Buttons/Play") == null;
+
     private static bool IsTitle(Layout l) => l.Scene == "MainMenu" && l.Find("Play")?.Path == "Play";
     private static Func<Layout, bool> OnPage(int page) => l => l.Scene == "MainMenu" && l.Find($"LevelPage{page}/backButton") != null;
 
@@ -176,8 +179,11 @@ internal sealed class Playthrough
         for (var i = 0; i < solution.Placements.Count; i++)
             if (!Place(scene, i, solution.Placements[i])) return false;
 
-        game.Sleep(0.5);
-        if (!ClickTo("Buttons/Play", l => l.Playing, $"click:Play@{scene}")) return false;
+        // The run itself goes at four times the speed: the same run, sooner, and fast-forward
+        // is tried in every level on the way.
+        ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward")?.Text == "2×", $"click:FastForward-2x@{scene}");
+        ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward")?.Text == "4×", $"click:FastForward-4x@{scene}");
+        if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play@{scene}")) return false;
         var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
         if (!checks.Check("finish:" + scene, finished != null, "the level did not reach its finish screen with the solution placed"))
         {
@@ -270,7 +276,7 @@ internal sealed class Playthrough
     {
         if (!ClickTo("FinishMenu/FinishRestart", l => l.Planning, $"click:FinishRestart@{scene}")) return;
         game.Sleep(TransitionSeconds);
-        if (!ClickTo("Buttons/Play", l => l.Playing, $"click:Play-again@{scene}")) return;
+        if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play-again@{scene}")) return;
         var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
         if (!checks.Check($"finish-again:{scene}", finished != null, "the solution left in place after the finish menu's restart did not finish again")) return;
         ClickTo("FinishMenu/LevelSelect", IsTitle, $"click:LevelSelect@{scene}-finish");
@@ -323,6 +329,9 @@ internal sealed class Playthrough
     /// </summary>
     private bool ClickTo(string control, Func<Layout, bool> answered, string check, bool shortClick = false)
     {
+        // Presses during the level's own changes of state (0.8 s) are ignored by design; those
+        // buttons are given the time before the next press.
+        var changesState = control is "Buttons/Play" or "Buttons/Pause" or "PauseMenu/Restart" or "FinishMenu/FinishRestart";
         var layout = game.WaitFor(l => l.Find(control) is { } c && l.Inside(c), timeoutSeconds: 3);
         if (layout == null)
         {
@@ -336,9 +345,8 @@ internal sealed class Playthrough
         else Input.Click(point);
         var after = game.WaitFor(answered, timeoutSeconds: 4);
         var ok = checks.Check(check, after != null, $"the click on \"{control}\" at {point} was lost: nothing changed on the screen ({game.Layout.Scene})");
-        // Presses during the interface's own transitions are ignored on purpose; let them end.
         var waited = (DateTime.UtcNow - clickedAt).TotalSeconds;
-        if (waited < TransitionSeconds) game.Sleep(TransitionSeconds - waited);
+        if (changesState && waited < TransitionSeconds) game.Sleep(TransitionSeconds - waited);
         return ok;
     }
 
