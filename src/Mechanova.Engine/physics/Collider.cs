@@ -218,7 +218,35 @@ public abstract class Collider : Component
         if (ownStaticBody == null) return;
         var p = Node.Position;
         ownStaticBody.SetTransform(new AVector2(p.X, p.Y), Node.WorldAngleRadians);
+        if (isTrigger) WakeBodiesUnder();
     }
+
+    /// <summary>
+    /// The world only sees overlaps that involve an awake body, and a static piece never is
+    /// one: a pin dragged onto a resting balloon would go unnoticed until the run, when the
+    /// balloon wakes and pops at once. Whatever sleeps where a dragged piece's trigger goes is woken.
+    /// </summary>
+    private void WakeBodiesUnder()
+    {
+        ownStaticBody!.GetTransform(out var pose);
+        foreach (var f in fixtures)
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var box, ref pose, child);
+                world!.Aether.QueryAABB(WakeQuery, ref box);
+            }
+    }
+
+    private static readonly QueryReportFixtureDelegate WakeQuery = static f =>
+    {
+        var body = f.Body;
+        if (body.BodyType == BodyType.Static || !body.Enabled) return true;
+        // Waking an awake body does not restart its count towards sleep: a resting one is put
+        // to sleep first (it has no speed to lose), so that it stays awake long enough to see the piece.
+        if (body.Awake && body.LinearVelocity == AVector2.Zero && body.AngularVelocity == 0f) body.Awake = false;
+        body.Awake = true;
+        return true;
+    };
 
     private Body? OwnStaticBody()
     {
