@@ -144,3 +144,35 @@ public class RotationTests
         return centre + InputRig.PlankGrip * new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 }
+
+/// <summary>A ring turn places the item at the same angle, to the bit, whatever the frame rate.</summary>
+public class RotationFrameRateTests
+{
+    [Theory]
+    [InlineData(0f, 1f, 22f)]
+    [InlineData(0.37f, 1.13f, 22f)]
+    [InlineData(-0.71f, 0.93f, -15f)]
+    [InlineData(0.2f, 1.4f, 37.5f)]
+    [InlineData(1.1f, 1.21f, -22f)]
+    public void A_ring_turn_ends_at_the_same_angle_at_every_frame_rate(float x, float y, float turn)
+    {
+        var poses = new[] { 1f / 30f, 1f / 60f, 1f / 144f }.Select(frame => TurnAt(frame, new Vector2(x, y), turn)).ToArray();
+        foreach (var pose in poses) Assert.Equal(poses[0], pose);
+    }
+
+    /// <summary>The node's angle and the frozen body's angle after a turn, as bits.</summary>
+    private static (int node, int body) TurnAt(float frameTime, Vector2 at, float turn)
+    {
+        var rig = new InputRig("input/Placing", Pointer.Mouse);
+        rig.H.FrameTime = frameTime;
+        rig.OpenToolbox();
+        var plank = rig.TakeAndDrop("PlankSlot", at);
+        rig.H.StepSeconds(0.3);
+        rig.TurnItemByRing(plank, turn);
+        rig.H.StepSeconds(0.5);
+        var rb = plank.SceneObject.GetComponent<Mechanova.Engine.Physics.RigidBody>()!;
+        var body = typeof(Mechanova.Engine.Physics.RigidBody).GetField("body", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(rb)!;
+        var bodyAngle = (float)body.GetType().GetProperty("Rotation")!.GetValue(body)!;
+        return (BitConverter.SingleToInt32Bits(plank.Node.EulerAngles.Z), BitConverter.SingleToInt32Bits(bodyAngle));
+    }
+}
