@@ -62,6 +62,11 @@ public class Balloon : PhysicsObject
         // Balloons only pop: they report no contacts and neither bounce nor settle.
         if (other.Collider.SceneObject.Name != "HeadCollider" || isPopped) return;
         isPopped = true;
+        // A burst balloon stops where it burst, on the physics step it touched the pin at every
+        // frame rate; left rising, what is left of it would drift for ever and a missed run
+        // would never settle.
+        canMove = false;
+        Body.Velocity = Vector2.Zero;
         StartTask(Explode());
         GoalManager.Instance?.BalloonExloded(SceneObject);
     }

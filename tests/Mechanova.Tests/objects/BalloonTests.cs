@@ -91,7 +91,7 @@ public class BalloonTests
     [InlineData(0.01f)]
     [InlineData(0.025f)]
     [InlineData(0.05f)]
-    public void Touching_a_head_collider_pops_once_frame_by_frame_then_drops_the_collider(float frameTime)
+    public void Touching_a_head_collider_pops_once_frame_by_frame_then_drops_the_collider_and_stays_put(float frameTime)
     {
         h.FrameTime = frameTime;
         var balloon = Balloon("Popper");
@@ -112,7 +112,10 @@ public class BalloonTests
         Assert.NotNull(colliderGone);
         Assert.Equal(0.2, colliderGone.Value - frames[0].time, 1e-6);
         Assert.Equal(["balloon/pop"], Sounds);
-        Assert.True(h.Find("Popper").Node.Position.Y > 2f, "a popped balloon keeps rising");
+        var rest = h.Find("Popper").Node.Position;
+        h.StepSeconds(1);
+        Assert.Equal(rest, h.Find("Popper").Node.Position);
+        Assert.Equal(Vector2.Zero, Body("Popper").Velocity);
     }
 
     [Fact]
