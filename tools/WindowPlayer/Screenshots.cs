@@ -30,7 +30,16 @@ internal sealed class Screenshots
         if (taken.Count == 0) return null;
         // ImageMagick's default label font is often missing; the game's own font is there.
         string[] font = File.Exists(LabelFont) ? ["-font", LabelFont] : [];
-        Run(["montage", .. font, "-label", "%t", "-pointsize", "14", "-geometry", "320x320>+6+6", "-tile", "6x", .. taken, path]);
+        // Each picture is shrunk as it is read ("[320x320]"): hundreds at full size exceed ImageMagick's memory limits.
+        try
+        {
+            Run(["montage", .. font, "-label", "%t", "-pointsize", "14", "-geometry", "320x320>+6+6", "-tile", "6x", .. taken.Select(t => t + "[320x320]"), path]);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.WriteLine($"warning: no contact sheet ({e.Message}); the screens are in {folder}");
+            return null;
+        }
         return path;
     }
 
