@@ -15,8 +15,7 @@ public sealed class CoverView : Behaviour
 
     private SpriteRenderer? sprite;
     private Vector2 designSize;
-    private int fittedWidth;
-    private int fittedHeight;
+    private int fittedAt = -1;
 
     protected override void Started()
     {
@@ -28,13 +27,12 @@ public sealed class CoverView : Behaviour
 
     protected override void EveryFrame()
     {
-        if (Runtime.Screen.Width != fittedWidth || Runtime.Screen.Height != fittedHeight) Fit();
+        if (Runtime.Screen.SizeChanges != fittedAt) Fit();
     }
 
     private void Fit()
     {
-        fittedWidth = Runtime.Screen.Width;
-        fittedHeight = Runtime.Screen.Height;
+        fittedAt = Runtime.Screen.SizeChanges;
         if (sprite == null) return;
         // The view as the screen fitting makes it, whichever of the two fits first in a frame.
         var aspect = Runtime.Screen.AspectRatio;

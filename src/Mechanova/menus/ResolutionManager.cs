@@ -22,8 +22,7 @@ public sealed class ResolutionManager : Behaviour
 
     private float designHeight;
     private float toolboxX;
-    private int fittedWidth;
-    private int fittedHeight;
+    private int fittedAt = -1;
 
     protected override void Started()
     {
@@ -41,7 +40,7 @@ public sealed class ResolutionManager : Behaviour
 
     protected override void EveryFrame()
     {
-        if (Runtime.Screen.Width != fittedWidth || Runtime.Screen.Height != fittedHeight) Fit();
+        if (Runtime.Screen.SizeChanges != fittedAt) Fit();
     }
 
     /// <summary>
@@ -50,8 +49,7 @@ public sealed class ResolutionManager : Behaviour
     /// </summary>
     private void Fit()
     {
-        fittedWidth = Runtime.Screen.Width;
-        fittedHeight = Runtime.Screen.Height;
+        fittedAt = Runtime.Screen.SizeChanges;
         var aspect = Runtime.Screen.AspectRatio;
         var camera = Scene.MainCamera;
         if (camera != null) camera.Height = designHeight * DesignArea.HeightsShown(aspect);
