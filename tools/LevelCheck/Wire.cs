@@ -6,7 +6,12 @@ namespace Mechanova.LevelCheck;
 /// <summary>How jobs and outcomes travel between the check and its workers: one JSON object a line.</summary>
 public static class Wire
 {
-    public static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
+    // A gap never measured is infinite: the worker must still be able to say so.
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        Converters = { new JsonStringEnumConverter() },
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
