@@ -16,7 +16,8 @@ public sealed class ContactDispatcher
         public Collider B = null!;
         public int Fixtures;
         public bool IsTrigger;
-        public bool HasStaysListener;
+        public bool StaysToA;
+        public bool StaysToB;
         public long BeganStep;
         public int Index;
         public bool Ended;
@@ -59,8 +60,9 @@ public sealed class ContactDispatcher
         pair.B = b;
         pair.Fixtures = 1;
         pair.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        // Settled scenes keep hundreds of pairs touching; only those someone listens to are walked.
-        pair.HasStaysListener = BehaviourRegistry.ListensToStays(a.SceneObject, pair.IsTrigger) || BehaviourRegistry.ListensToStays(b.SceneObject, pair.IsTrigger);
+        // Settled scenes keep hundreds of pairs touching: stays go only to the sides that listen.
+        pair.StaysToA = BehaviourRegistry.ListensToStays(a.SceneObject, pair.IsTrigger);
+        pair.StaysToB = BehaviourRegistry.ListensToStays(b.SceneObject, pair.IsTrigger);
         pair.BeganStep = step;
         pair.Index = touching.Count;
         pairs.Add(key, pair);
@@ -121,8 +123,9 @@ public sealed class ContactDispatcher
         for (var i = 0; i < touching.Count; i++)
         {
             var p = touching[i];
-            if (p.Ended || (p.BeganStep == step) != begunThisStep || !p.HasStaysListener) continue;
-            Deliver(p.A, p.B, p.IsTrigger, stays: true, Kind.Began);
+            if (p.Ended || (p.BeganStep == step) != begunThisStep) continue;
+            if (p.StaysToA) DeliverTo(p.A, p.B, p.IsTrigger, stays: true, Kind.Began);
+            if (p.StaysToB) DeliverTo(p.B, p.A, p.IsTrigger, stays: true, Kind.Began);
         }
         walkingStays = false;
         if (endedWhileWalking) SweepEnded();
