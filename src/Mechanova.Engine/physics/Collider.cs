@@ -217,7 +217,7 @@ public abstract class Collider : Component
     {
         if (ownStaticBody == null) return;
         var p = Node.Position;
-        ownStaticBody.SetTransform(new AVector2(p.X, p.Y), Node.WorldAngleRadians);
+        world!.SetPose(ownStaticBody, new AVector2(p.X, p.Y), Node.WorldAngleRadians);
         if (isTrigger) WakeBodiesUnder();
     }
 
@@ -257,7 +257,7 @@ public abstract class Collider : Component
             ownStaticBody = world.Aether.CreateBody(new AVector2(p.X, p.Y), Node.WorldAngleRadians, BodyType.Static);
             ownStaticBody.Tag = this;
         }
-        else ownStaticBody.SetTransform(new AVector2(p.X, p.Y), Node.WorldAngleRadians);
+        else world.SetPose(ownStaticBody, new AVector2(p.X, p.Y), Node.WorldAngleRadians);
         return ownStaticBody;
     }
 

@@ -61,6 +61,17 @@ public sealed class PhysicsWorld
     /// </summary>
     internal long AetherAllocatedBytes { get; private set; }
 
+    /// <summary>
+    /// Puts a body straight at a pose. Aether's broad phase may grow its buffers on the way,
+    /// and those bytes are Aether's own like its steps' (a dragged item moves every frame).
+    /// </summary>
+    internal void SetPose(Body body, AVector2 position, float angle)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        body.SetTransform(position, angle);
+        AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, then the reports.</summary>
     internal void Step()
     {

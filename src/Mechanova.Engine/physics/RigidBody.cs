@@ -155,7 +155,7 @@ public sealed class RigidBody : Component
     {
         if (body == null) return;
         var pose = Node.Position;
-        body.SetTransform(new AVector2(pose.X, pose.Y), Node.WorldAngleRadians);
+        world!.SetPose(body, new AVector2(pose.X, pose.Y), Node.WorldAngleRadians);
         if (body.Enabled) body.Awake = true;
         Depth = NodeDepth(Node);
         RememberSyncedPose();
