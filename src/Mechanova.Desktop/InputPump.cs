@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Mechanova.Desktop;
 
 /// <summary>
-/// Copies this frame's mouse, wheel, keys and touches into the engine's input state. Raylib
+/// Copies this frame's mouse, wheel, keys and touches into the engine's frame input. Raylib
 /// only reports the fingers that are down, so the phases come from comparing with the last frame.
 /// </summary>
 internal sealed class InputPump
@@ -16,7 +16,7 @@ internal sealed class InputPump
     private readonly List<Touch> touches = new(MaxTouches * 2);
     private readonly List<Touch> down = new(MaxTouches);
 
-    public void Pump(InputState input)
+    public void Pump(FrameInput input)
     {
         input.MousePosition = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressMouse();
@@ -27,7 +27,7 @@ internal sealed class InputPump
         PumpTouches(input);
     }
 
-    private static void PumpKeys(InputState input)
+    private static void PumpKeys(FrameInput input)
     {
         foreach (var (raylib, engine) in Keys)
         {
@@ -55,7 +55,7 @@ internal sealed class InputPump
         return table.ToArray();
     }
 
-    private void PumpTouches(InputState input)
+    private void PumpTouches(FrameInput input)
     {
         touches.Clear();
         var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);

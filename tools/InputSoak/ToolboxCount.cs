@@ -3,7 +3,6 @@ using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
-using InputState = Mechanova.Input.InputState;
 
 namespace Mechanova.InputSoak;
 

@@ -7,7 +7,6 @@ using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
-using InputState = Mechanova.Input.InputState;
 
 namespace Mechanova.Playthrough;
 

@@ -19,7 +19,7 @@ public sealed class Runtime
     public ContentLibrary Content { get; }
     public EngineServices Services { get; }
     public Clock Clock { get; } = new();
-    public InputState Input { get; } = new();
+    public FrameInput Input { get; } = new();
     public Screen Screen { get; } = new();
     public SceneManager Scenes { get; }
     public FrameLoop Loop { get; }

@@ -17,7 +17,7 @@ public abstract class Behaviour : Component
     public Runtime Runtime => Scene.Runtime;
     public Clock Time => Runtime.Clock;
     public EngineServices Services => Runtime.Services;
-    public InputState Input => Runtime.Input;
+    public FrameInput Input => Runtime.Input;
 
     /// <summary>
     /// Checks settings that depend on each other (a list as long as a count) once the scene is

@@ -47,7 +47,7 @@ public sealed class Harness
     public Runtime Runtime { get; }
     public float FrameTime { get; set; } = DefaultFrameTime;
     public Scene Scene => Runtime.Scenes.Current ?? throw new InvalidOperationException("no scene is loaded: " + Runtime.Scenes.LoadError);
-    public InputState Input => Runtime.Input;
+    public FrameInput Input => Runtime.Input;
 
     /// <summary>The log lines written so far (when the log is the test double).</summary>
     public IReadOnlyList<string> Log => (Services.Log as MemoryLog)?.Lines ?? [];

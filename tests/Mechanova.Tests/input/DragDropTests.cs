@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
 using Mechanova.Input;
-using InputState = Mechanova.Input.InputState;
 
 namespace Mechanova.Tests.Input;
 

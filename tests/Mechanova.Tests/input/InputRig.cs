@@ -8,7 +8,6 @@ using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Playthrough;
 using Mechanova.Toolbox;
-using InputState = Mechanova.Input.InputState;
 
 namespace Mechanova.Tests.Input;
 

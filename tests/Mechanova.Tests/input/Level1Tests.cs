@@ -5,7 +5,7 @@ using Mechanova.Engine.Services;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Input;
 

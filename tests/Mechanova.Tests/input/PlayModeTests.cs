@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
 using Mechanova.Interface;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Input;
 

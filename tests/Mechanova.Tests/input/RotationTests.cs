@@ -1,5 +1,5 @@
 using System.Numerics;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using static Mechanova.Tests.Input.InputRig;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Input;
 

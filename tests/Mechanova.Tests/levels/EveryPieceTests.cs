@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechanova.Engine.Physics;
 using Mechanova.Objects;
 using Mechanova.Tests.Input;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Levels;
 

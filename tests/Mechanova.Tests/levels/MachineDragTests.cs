@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechanova.Tests.Input;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechanova.Objects;
 using Mechanova.Tests.Input;
-using InputState = Mechanova.Input.InputState;
+using Mechanova.Input;
 
 namespace Mechanova.Tests.Levels;
 

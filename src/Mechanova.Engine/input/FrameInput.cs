@@ -2,16 +2,12 @@ using System.Numerics;
 
 namespace Mechanova.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
-
 /// <summary>
 /// This frame's pointer and keyboard input, pointer positions in screen pixels (top-left
 /// origin), filled by the host or by a test before the frame runs. "Down", "up" and "pressed"
 /// hold for the frame in which they happen.
 /// </summary>
-public sealed class InputState
+public sealed class FrameInput
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 

@@ -1,0 +1,3 @@
+namespace Mechanova.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
