@@ -104,13 +104,6 @@ public sealed class FeedbackManager : Behaviour, IPlacementFeedback
     private IEnumerator<Wait> Rescale(Node obj, Vector3 endScale, float time)
     {
         var start = obj.LocalScale;
-        var t = 0f;
-        while (t < 1f)
-        {
-            // A time of 0 lands on the end scale in the first step, also in a frame of no time.
-            t = time > 0f ? t + Time.FrameTime / time : 1f;
-            obj.LocalScale = Interpolation.Lerp(start, endScale, t);
-            yield return Wait.EndOfFrame;
-        }
+        return Animation.Over(Time, time, Wait.EndOfFrame, f => obj.LocalScale = Interpolation.Lerp(start, endScale, f));
     }
 }

@@ -116,7 +116,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         if (button.SceneObject.Name == "FastForward")
         {
             button.SceneObject.GetComponent<PlaySpeed>()?.Cycle();
-            StartTask(Animate(button, 0.1f, 0.15f));
+            Pulse(button);
             return;
         }
         if (levelState == LevelState.inChange) return;
@@ -164,7 +164,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
                 if (levelState == LevelState.inPlanning) HintGiver.Instance?.ShowNext();
                 break;
         }
-        StartTask(Animate(button, 0.1f, 0.15f));
+        Pulse(button);
     }
 
     /// <summary>Starts the finish screen. The level manager's goal latch calls this once per run.</summary>
@@ -350,43 +350,21 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         LevelManager.Instance?.RestartFromFinish();
     }
 
-    /// <summary>The press pulse: half a sine swell of the button's scale, back to where it was.</summary>
-    private IEnumerator<Wait> Animate(Node button, float scaleFactor, float time)
+    /// <summary>The press pulse of a button, unless its pulse is still running.</summary>
+    private void Pulse(Node button)
     {
-        if (animations.Contains(button)) yield break;
+        if (animations.Contains(button)) return;
         animations.Add(button);
-        var s0 = button.LocalScale;
-        var t = 0f;
-        var theta = 0f;
-        var rate = 1f / time;
-        while (true)
-        {
-            t += Time.FrameTime * rate;
-            // The angle of the step before: the first step leaves the scale as it was.
-            button.LocalScale = s0 + s0 * (scaleFactor * MathF.Sin(theta * 0.017453292f));
-            theta = t * 180f;
-            yield return Wait.EndOfFrame;
-            if (t >= 1f) break;
-        }
-        button.LocalScale = s0;
-        animations.Remove(button);
+        StartTask(Animation.Pulse(Time, button, 0.1f, 0.15f, () => animations.Remove(button)));
     }
 
     /// <summary>Slides an element along its local x. The start is read after the delay, so chained moves add up.</summary>
-    private IEnumerator<Wait> MoveMenuElementBy(Node element, float moveAmmount, float time, float delay)
+    private IEnumerator<Wait> MoveMenuElementBy(Node element, float moveAmmount, float time, float delay) => Animation.After(delay, () =>
     {
-        yield return Wait.Seconds(delay);
         var p0 = element.LocalPosition;
         var p1 = p0 with { X = p0.X + moveAmmount };
-        var i = 0f;
-        var rate = 1f / time;
-        while (i < 1f)
-        {
-            i += Time.FrameTime * rate;
-            element.LocalPosition = Interpolation.Lerp(p0, p1, i);
-            yield return Wait.Frame;
-        }
-    }
+        return Animation.Over(Time, time, Wait.Frame, f => element.LocalPosition = Interpolation.Lerp(p0, p1, f));
+    });
 
     /// <summary>Sets the level state once the time has passed, whatever the state is by then.</summary>
     private IEnumerator<Wait> ChangeStateAfter(LevelState newState, float time)
@@ -400,32 +378,19 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     {
         var c0 = overlay.Color;
         var c1 = c0.WithAlpha(to);
-        var i = 0f;
-        var rate = 1f / time;
-        while (i < 1f)
-        {
-            i += Time.FrameTime * rate;
-            overlay.Color = Interpolation.Lerp(c0, c1, i);
-            yield return Wait.Frame;
-        }
+        return Animation.Over(Time, time, Wait.Frame, f => overlay.Color = Interpolation.Lerp(c0, c1, f));
     }
 
     /// <summary>Grows or shrinks a node's x and y scale to <paramref name="end"/>; its z scale becomes 0.</summary>
-    private IEnumerator<Wait> ScaleObject(Node obj, Vector2 end, float time, float delay)
+    private IEnumerator<Wait> ScaleObject(Node obj, Vector2 end, float time, float delay) => Animation.After(delay, () =>
     {
-        yield return Wait.Seconds(delay);
         var s0 = new Vector2(obj.LocalScale.X, obj.LocalScale.Y);
-        var i = 0f;
-        var rate = 1f / time;
-        while (true)
+        return Animation.Over(Time, time, Wait.EndOfFrame, f =>
         {
-            i += Time.FrameTime * rate;
-            var s = Interpolation.Lerp(s0, end, i);
+            var s = Interpolation.Lerp(s0, end, f);
             obj.LocalScale = new Vector3(s.X, s.Y, 0f);
-            yield return Wait.EndOfFrame;
-            if (i >= 1f) break;
-        }
-    }
+        });
+    });
 
     /// <summary>The start markers appear a second after the level starts and vanish after <paramref name="showTime"/>.</summary>
     private IEnumerator<Wait> ShowMarkers(float showTime)

@@ -10,7 +10,7 @@ namespace Mechanova.Menus;
 /// </summary>
 public sealed class LevelSelectButton : Behaviour
 {
-    private const float PulseRate = 5f;
+    private const float PulseTime = 0.2f;
     private const float PulseSwell = 0.1f;
 
     /// <summary>The level's number as plain decimal text: its progress key and its scene's suffix.</summary>
@@ -79,19 +79,11 @@ public sealed class LevelSelectButton : Behaviour
     private IEnumerator<Wait> Animate()
     {
         inAnimation = true;
-        var s0 = Node.LocalScale;
-        float d = 0f, t = 0f;
-        do
+        return Animation.Pulse(Time, Node, PulseSwell, PulseTime, () =>
         {
-            t += Time.FrameTime * PulseRate;
-            // Each step shows the angle of the step before, so the first frame shows s0 itself.
-            Node.LocalScale = s0 + s0 * (PulseSwell * MathF.Sin(d * 0.017453292f));
-            d = t * 180f;
-            yield return Wait.EndOfFrame;
-        } while (t < 1f);
-        Node.LocalScale = s0;
-        inAnimation = false;
-        if (!islocked) LoadLevel();
+            inAnimation = false;
+            if (!islocked) LoadLevel();
+        });
     }
 
     private void LoadLevel()

@@ -210,7 +210,7 @@ public sealed class MainMenuManager : Behaviour
     {
         audioSource?.Play();
         menuState = MenuState.InTransit;
-        StartTask(Animate(button, 0.1f, 0.2f));
+        StartTask(Animation.Pulse(Time, button, 0.1f, 0.2f));
     }
 
     private SceneObject? Page(int k) => k switch
@@ -231,23 +231,6 @@ public sealed class MainMenuManager : Behaviour
     private void saveMenuPage(int i) => Services.Preferences.SetInt("menuPage", i);
 
     private int loadMenuPage() => Services.Preferences.GetInt("menuPage", 0);
-
-    /// <summary>The press pulse: a half sine swell of the button's scale.</summary>
-    private IEnumerator<Wait> Animate(Node button, float scaleFactor, float time)
-    {
-        var s0 = button.LocalScale;
-        float t = 0f, d = 0f;
-        var rate = 1f / time;
-        do
-        {
-            t += Time.FrameTime * rate;
-            // Each step shows the angle of the step before, so the first frame shows s0 itself.
-            button.LocalScale = s0 + s0 * (scaleFactor * MathF.Sin(d * 0.017453292f));
-            d = t * 180f;
-            yield return Wait.EndOfFrame;
-        } while (t < 1f);
-        button.LocalScale = s0;
-    }
 
     private void ChooseRating(int stars)
     {

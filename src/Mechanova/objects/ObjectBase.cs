@@ -125,20 +125,10 @@ public class ObjectBase : Behaviour
     public Vector3 GetFeedbackPos() => (feedbackPosition ?? Node).Position;
 
     /// <summary>The item grows into its full size as it is taken out of the toolbox.</summary>
-    public void PlayPickupAnimation() => StartTask(Rescale(0.2f));
-
-    protected IEnumerator<Wait> Rescale(float time)
+    public void PlayPickupAnimation()
     {
         var start = new Vector3(animationStartScale, animationStartScale, 1f);
-        var end = Vector3.One;
-        var rate = 1f / time;
-        var t = 0f;
-        while (t < 1f)
-        {
-            t += Time.FrameTime * rate;
-            Node.LocalScale = Interpolation.Lerp(start, end, t);
-            yield return Wait.EndOfFrame;
-        }
+        StartTask(Animation.Over(Time, 0.2f, Wait.EndOfFrame, f => Node.LocalScale = Interpolation.Lerp(start, Vector3.One, f)));
     }
 
     /// <summary>The item that owns a node: the ObjectBase on it or on its nearest ancestor that has one.</summary>

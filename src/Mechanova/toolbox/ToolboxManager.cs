@@ -221,17 +221,12 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     private IEnumerator<Wait> MoveHorizontalBy(Node obj, float moveBy, float time, bool changeToolboxState)
     {
         if (changeToolboxState) toolboxState = ToolboxState.inTransit;
-        var i = 0f;
-        var rate = 1f / time;
         var start = obj.LocalPosition;
         var end = start + new Vector3(moveBy, 0f, 0f);
-        while (i < 1f)
+        return Animation.Over(Time, time, Wait.Frame, f => obj.LocalPosition = Interpolation.Lerp(start, end, f), () =>
         {
-            i += Time.FrameTime * rate;
-            obj.LocalPosition = Interpolation.Lerp(start, end, i);
-            yield return Wait.Frame;
-        }
-        if (changeToolboxState) toolboxState = moveBy < 0f ? ToolboxState.open : ToolboxState.close;
+            if (changeToolboxState) toolboxState = moveBy < 0f ? ToolboxState.open : ToolboxState.close;
+        });
     }
 
     private IEnumerator<Wait> Hide()
