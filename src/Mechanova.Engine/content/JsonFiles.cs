@@ -7,20 +7,27 @@ public static class JsonFiles
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 128 };
 
+    /// <summary>Parses the file's UTF-8 bytes as they are: a scene loads without a decoded copy of its text.</summary>
     public static JsonDocument Parse(string path, string displayName)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(displayName, null, null, "cannot be read: " + e.Message);
         }
-        return ParseText(text, displayName);
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        return Parse(() => JsonDocument.Parse(json, Options), displayName);
     }
 
-    public static JsonDocument ParseText(string text, string displayName)
+    public static JsonDocument ParseText(string text, string displayName) => Parse(() => JsonDocument.Parse(text, Options), displayName);
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static JsonDocument Parse(Func<JsonDocument> parse, string displayName)
     {
-        try { return JsonDocument.Parse(text, Options); }
+        try { return parse(); }
         catch (JsonException e)
         {
             throw new ContentException(displayName, null, null, $"is not valid JSON (line {e.LineNumber + 1}): {FirstSentence(e.Message)}");

@@ -93,10 +93,9 @@ public sealed class SceneManager
             Fail(name, new ContentException($"scenes/{name}.json", null, null, $"could not be started: {e.GetType().Name}: {e.Message}"));
             return false;
         }
-        // One collection here keeps the garbage of loading out of the frames that follow. The
-        // young generations hold all of it; collecting them moves the new scene out of the way
-        // of the frames' own small collections, and costs a small part of a full one.
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        // No collection is forced here: a level's frames allocate next to nothing, so the loading's
+        // garbage waits in the young generation for a later load, where it is dead and costs
+        // nothing to pass over, instead of the new scene being copied out of its way now.
         return true;
     }
 

@@ -135,6 +135,17 @@ public class LoaderErrorTests : IDisposable
         Assert.Contains(problem, e.Message);
     }
 
+    [Fact]
+    public void A_scene_file_saved_with_a_byte_order_mark_loads_and_its_faults_name_their_line()
+    {
+        content.Scene("Marked", "\uFEFF" + Holding("""{ "name": "X" }"""));
+        content.Scene("Broken", "\uFEFF{\n  \"objects\": [\n    { \"name\": \"X\" ]\n}");
+
+        Assert.Equal("Marked", content.Library().LoadScene("Marked").Name);
+        var e = Assert.Throws<ContentException>(() => content.Library().LoadScene("Broken"));
+        Assert.Contains("is not valid JSON (line 3)", e.Message);
+    }
+
     [Theory]
     [InlineData("../x", "is not a valid scene name")]
     [InlineData("/etc/passwd", "is not a valid scene name")]
