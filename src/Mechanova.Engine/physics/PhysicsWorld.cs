@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
         // Continuous collision stays on (Aether's default): without it a small ball at 40 m/s
         // passes through a 5 cm wall in one step. It sweeps fast bodies against static geometry
         // only; a body that must not pass through thin moving pieces is made a bullet.
-        Aether = new World(new AVector2(Gravity.X, Gravity.Y));
+        Aether = new World(new ColliderOrderBroadPhase()) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
         Aether.ContactManager.PreSolve = ApplySurfaceSpeed;
