@@ -134,8 +134,9 @@ public abstract class Collider : Component
 
     internal override void Destroyed()
     {
-        RemoveFixtures();
         material?.RemoveUser(this);
+        if (world is { TakenApart: true }) return;
+        RemoveFixtures();
         if (ownStaticBody != null) world?.Aether.Remove(ownStaticBody);
         ownStaticBody = null;
     }

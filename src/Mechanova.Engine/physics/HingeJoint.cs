@@ -49,7 +49,7 @@ public sealed class HingeJoint : Component, IBoundOnLoad
 
     internal override void Destroyed()
     {
-        if (joint != null && world != null && joint.World != null) world.Aether.Remove(joint);
+        if (joint != null && world is { TakenApart: false } && joint.World != null) world.Aether.Remove(joint);
         joint = null;
     }
 

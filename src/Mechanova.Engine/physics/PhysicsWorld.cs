@@ -41,6 +41,14 @@ public sealed class PhysicsWorld
     }
 
     internal World Aether { get; }
+
+    /// <summary>
+    /// The whole scene is going: its world goes with it, so bodies, fixtures and joints need
+    /// not leave it one by one (each removal searches Aether's lists).
+    /// </summary>
+    internal bool TakenApart { get; private set; }
+
+    internal void TakeApart() => TakenApart = true;
     internal Body Ground { get; }
     public LayerTable Layers { get; }
     public ContactDispatcher Contacts { get; }

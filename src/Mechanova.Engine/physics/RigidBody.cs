@@ -144,7 +144,7 @@ public sealed class RigidBody : Component
 
     internal override void Destroyed()
     {
-        if (body == null || world == null) return;
+        if (body == null || world == null || world.TakenApart) return;
         world.RemoveBody(this);
         world.Aether.Remove(body);
         body = null;

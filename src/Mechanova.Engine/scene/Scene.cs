@@ -107,6 +107,7 @@ public sealed class Scene
 
     internal void DestroyAll()
     {
+        Physics.TakeApart();
         foreach (var r in roots.ToArray()) DestroyNow(r);
     }
 
