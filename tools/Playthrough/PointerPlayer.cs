@@ -185,7 +185,7 @@ public sealed class PointerPlayer
 
     /// <summary>Whether a press at a point would reach the outline's ring first.</summary>
     public bool LandsOnRing(Vector2 at) =>
-        H.Scene.Physics.Raycast(at, Vector2.Zero, 0.1f, Input.mask, out var hit) && hit.Node.SceneObject.Tag == "Feedback";
+        new Picker().TopAt(H.Scene, at, Input.mask, out var hit) && hit.Node.SceneObject.Tag == "Feedback";
 
     private static Vector2 Around(Vector2 at, float grip, float degrees) =>
         at + grip * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));

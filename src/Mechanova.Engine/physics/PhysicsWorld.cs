@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private AVector2 queryPoint;
     private LayerMask queryMask;
     private Fixture? queryHit;
+    private List<Collider>? queryFound;
     private AVector2 queryHitPoint;
 
     internal PhysicsWorld(Scene scene, LayerTable layers)
@@ -106,23 +107,34 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Finds a collider at a point (direction zero) or the nearest one along a ray, on the
-    /// layers of the mask. Triggers count. Of several colliders under a point, the one whose
-    /// object draws on top is reported, so that a press lands on what the player sees: a
-    /// button over a panel, a slot over its strip.
+    /// Every collider under a point on the layers of the mask, each once, triggers included,
+    /// in the order the broad phase finds them. <paramref name="found"/> is cleared first.
     /// </summary>
+    public void CollidersAt(Vector2 point, LayerMask mask, List<Collider> found)
+    {
+        found.Clear();
+        queryMask = mask;
+        queryPoint = new AVector2(point.X, point.Y);
+        queryFound = found;
+        var box = new AABB(queryPoint - new AVector2(0.001f, 0.001f), queryPoint + new AVector2(0.001f, 0.001f));
+        Aether.QueryAABB(pointQuery, ref box);
+        queryFound = null;
+    }
+
+    private bool PointQuery(Fixture f)
+    {
+        if (f.Tag is not Collider c || !queryMask.Contains(c.SceneObject.Layer)) return true;
+        // A collider of several fixtures is found once.
+        if (f.TestPoint(ref queryPoint) && !queryFound!.Contains(c)) queryFound.Add(c);
+        return true;
+    }
+
+    /// <summary>The nearest collider along a ray on the layers of the mask; triggers count. A zero direction is no ray and hits nothing.</summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
     {
         queryMask = mask;
         queryHit = null;
-        if (direction == Vector2.Zero)
-        {
-            queryPoint = new AVector2(origin.X, origin.Y);
-            var box = new AABB(queryPoint - new AVector2(0.001f, 0.001f), queryPoint + new AVector2(0.001f, 0.001f));
-            Aether.QueryAABB(pointQuery, ref box);
-            queryHitPoint = queryPoint;
-        }
-        else
+        if (direction != Vector2.Zero)
         {
             var end = origin + Vector2.Normalize(direction) * distance;
             Aether.RayCast(rayQuery, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
@@ -134,26 +146,6 @@ public sealed class PhysicsWorld
         }
         hit = default;
         return false;
-    }
-
-    private bool PointQuery(Fixture f)
-    {
-        if (f.Tag is not Collider c || !queryMask.Contains(c.SceneObject.Layer)) return true;
-        if (!f.TestPoint(ref queryPoint)) return true;
-        if (queryHit == null || DrawnAbove(c, (Collider)queryHit.Tag!)) queryHit = f;
-        return true;
-    }
-
-    /// <summary>Whether a's object draws above b's; an object without a sprite is below every sprite.</summary>
-    private bool DrawnAbove(Collider a, Collider b)
-    {
-        var sa = a.SceneObject.GetComponent<Render.SpriteRenderer>();
-        var sb = b.SceneObject.GetComponent<Render.SpriteRenderer>();
-        if (sa == null) return false;
-        if (sb == null) return true;
-        var layerA = scene.Drawing.LayerIndex(sa.DrawLayer);
-        var layerB = scene.Drawing.LayerIndex(sb.DrawLayer);
-        return layerA != layerB ? layerA > layerB : sa.DrawOrder > sb.DrawOrder;
     }
 
     private float RayQuery(Fixture f, AVector2 point, AVector2 normal, float fraction)

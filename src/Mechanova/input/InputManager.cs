@@ -24,7 +24,6 @@ public sealed class InputManager : Behaviour, IPointerInput
     // A toolbox gesture that rises above this line pulls the pressed slot's item out.
     private const float PullOutHeight = -2.8f;
 
-    private const float RayLength = 0.1f;
     private const float HideTime = 0.2f;
 
     // Drawn above the level while the player holds it.
@@ -38,6 +37,7 @@ public sealed class InputManager : Behaviour, IPointerInput
 
     private InputState inputState = InputState.waitingForInput;
     private RaycastHit hit;
+    private readonly Picker picker = new();
     private Node? selectedItem;
     private ObjectBase? selectedObject;
     private float scrollStartingPos;
@@ -115,7 +115,7 @@ public sealed class InputManager : Behaviour, IPointerInput
         pointerOnScreen = screenPosition;
         var world = camera.ScreenToWorld(screenPosition);
         inputPos = new Vector3(world.X, world.Y, 0f);
-        Scene.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, RayLength, mask, out hit);
+        picker.TopAt(Scene, new Vector2(world.X, world.Y), mask, out hit);
     }
 
     private void HandleState(bool released)
@@ -300,8 +300,8 @@ public sealed class InputManager : Behaviour, IPointerInput
         var screen = Runtime.Screen;
         if (pointerOnScreen.X < 0f || pointerOnScreen.Y < 0f || pointerOnScreen.X >= screen.Width || pointerOnScreen.Y >= screen.Height) return true;
         var centre = item.Node.Position;
-        return Scene.Physics.Raycast(new Vector2(inputPos.X, inputPos.Y), Vector2.Zero, RayLength, coverMask, out _)
-            || Scene.Physics.Raycast(new Vector2(centre.X, centre.Y), Vector2.Zero, RayLength, coverMask, out _);
+        return picker.TopAt(Scene, new Vector2(inputPos.X, inputPos.Y), coverMask, out _)
+            || picker.TopAt(Scene, new Vector2(centre.X, centre.Y), coverMask, out _);
     }
 
     /// <summary>The drop pose becomes the item's own; a turnable item gets its rotation handle.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
+using Mechanova.Input;
 
 namespace Mechanova.Menus;
 
@@ -54,6 +55,7 @@ public sealed class MainMenuManager : Behaviour
     public LayerMask mask = LayerMask.All;
     public bool useTouch;
     private RaycastHit hit;
+    private readonly Picker picker = new();
     private int LevelPage = 1;
 
     protected override void Created()
@@ -85,14 +87,13 @@ public sealed class MainMenuManager : Behaviour
         if (menuState == MenuState.WaitingForInput) ScanForInput();
     }
 
-    /// <summary>A ray of zero direction is a point query: it finds the collider that contains the point.</summary>
     private void CastAt(Vector2 screenPoint)
     {
         hit = default;
         var camera = Scene.MainCamera;
         if (camera == null) return;
         var w = camera.ScreenToWorld(screenPoint);
-        Scene.Physics.Raycast(new Vector2(w.X, w.Y), Vector2.Zero, 0.1f, mask, out hit);
+        picker.TopAt(Scene, new Vector2(w.X, w.Y), mask, out hit);
     }
 
     /// <summary>A resting finger counts in every frame; the mouse only in the frame its button goes down.</summary>

@@ -24,8 +24,8 @@ public sealed class ItemAdjuster : Behaviour
 
     // A new overlap is reported as lasting from the second step on.
     private const int TrialSteps = 2;
-    private const float RayLength = 0.1f;
 
+    private readonly Picker picker = new();
     private PlayerItems items = null!;
     private ItemPose[] last = [];
     private int selected = -1;
@@ -187,7 +187,7 @@ public sealed class ItemAdjuster : Behaviour
         var camera = Scene.MainCamera;
         if (camera == null) return -1;
         var world = camera.ScreenToWorld(Input.MousePosition);
-        if (!Scene.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, RayLength, LayerMask.All, out var hit)) return -1;
+        if (!picker.TopAt(Scene, new Vector2(world.X, world.Y), LayerMask.All, out var hit)) return -1;
         var owner = hit.Node.SceneObject.Tag == "Feedback" ? FeedbackManager.Instance?.target : ObjectBase.OwnerOf(hit.Node);
         var index = items.IndexOf(owner);
         return index >= 0 && (LevelManager.Instance?.IsPlaced(items[index]) ?? false) ? index : -1;

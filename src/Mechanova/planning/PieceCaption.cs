@@ -19,11 +19,12 @@ public sealed class PieceCaption : Behaviour
 
     // Pixels the pointer may drift and still count as resting.
     private const float Drift = 4f;
-    private const float RayLength = 0.1f;
     private const float Rise = 0.45f;
     private const float LetterWidth = 0.56f;
     private const float Padding = 0.3f;
     private const float TopLine = 4.7f;
+
+    private readonly Picker picker = new();
 
     public TextLabel? caption;
     public SpriteRenderer? backing;
@@ -62,7 +63,7 @@ public sealed class PieceCaption : Behaviour
         var camera = Scene.MainCamera;
         if (camera == null) return null;
         var world = camera.ScreenToWorld(pointer);
-        if (!Scene.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, RayLength, LayerMask.All, out var hit)) return null;
+        if (!picker.TopAt(Scene, new Vector2(world.X, world.Y), LayerMask.All, out var hit)) return null;
         var obj = hit.Node.SceneObject;
         if (obj.GetComponent<ToolboxItemType>() is { normalTemplate: { } template }) return template.Name;
         var item = obj.Tag == "Feedback" ? FeedbackManager.Instance?.target : ObjectBase.OwnerOf(hit.Node);

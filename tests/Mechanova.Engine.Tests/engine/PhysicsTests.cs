@@ -166,16 +166,17 @@ public class PhysicsTests
 
     [Theory]
     [MemberData(nameof(RayCases))]
-    public void A_point_ray_cast_finds_the_collider_under_the_point_on_the_masked_layers(string mask, float x, float y, string? collider, string? node)
+    public void A_point_query_finds_the_collider_under_the_point_on_the_masked_layers(string mask, float x, float y, string? collider, string? node)
     {
         h.Load("RayTargets");
         h.Step();
 
-        var hit = h.Scene.Physics.Raycast(new Vector2(x, y), Vector2.Zero, 0.1f, Mask(mask), out var result);
+        var found = new List<Collider>();
+        h.Scene.Physics.CollidersAt(new Vector2(x, y), Mask(mask), found);
 
-        Assert.Equal(collider != null, hit);
-        Assert.Equal(collider, hit ? result.Collider.SceneObject.Name : null);
-        Assert.Equal(node, hit ? result.Node.Name : null);
+        Assert.Equal(collider != null ? 1 : 0, found.Count);
+        Assert.Equal(collider, found.SingleOrDefault()?.SceneObject.Name);
+        Assert.Equal(node, found.SingleOrDefault()?.ReportNode.Name);
     }
 
     [Theory]
@@ -195,46 +196,29 @@ public class PhysicsTests
         Assert.True(box.Node.Position.Y < -0.5f);
     }
 
-    // Four colliders over one point, added in every order: the point query reports the one drawn on top.
-    public static TheoryData<string> StackOrders()
-    {
-        var data = new TheoryData<string>();
-        foreach (var order in Permutations("ABCD")) data.Add(order);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(StackOrders))]
-    public void Of_colliders_stacked_under_a_point_the_one_drawn_on_top_is_reported(string order)
+    [Fact]
+    public void A_point_query_finds_every_collider_stacked_under_the_point_once()
     {
         h.Load("Empty");
-        var stack = new Dictionary<char, (string? layer, int drawOrder, Vector2 size)>
-        {
-            ['A'] = ("Toolbox", 0, new Vector2(6f, 1.2f)), // a strip
-            ['B'] = ("Toolbox", 1, new Vector2(1f, 1f)),   // a slot on it
-            ['C'] = ("GUI", 0, new Vector2(1f, 1f)),       // a button over both
-            ['D'] = (null, 0, new Vector2(2f, 2f)),        // no sprite: below every sprite
-        };
-        foreach (var name in order)
-        {
-            var (layer, drawOrder, size) = stack[name];
-            var obj = Static(name.ToString(), new Vector2(0.25f * (order.IndexOf(name) - 1), 0f), size);
-            if (layer == null) continue;
-            var sprite = obj.AddComponent<Render.SpriteRenderer>();
-            sprite.DrawLayer = layer;
-            sprite.DrawOrder = drawOrder;
-        }
+        Static("Strip", new Vector2(-0.25f, 0f), new Vector2(6f, 1.2f));
+        Static("Slot", Vector2.Zero, new Vector2(1f, 1f));
+        Static("Button", new Vector2(0.25f, 0f), new Vector2(1f, 1f));
+        Static("Beside", new Vector2(2f, 0f), new Vector2(1f, 1f));
         h.Step();
 
-        Assert.True(h.Scene.Physics.Raycast(Vector2.Zero, Vector2.Zero, 0.1f, LayerMask.All, out var top));
-        Assert.Equal("C", top.Node.Name);
-        h.Find("C").SetActive(false);
-        Assert.True(h.Scene.Physics.Raycast(Vector2.Zero, Vector2.Zero, 0.1f, LayerMask.All, out var next));
-        Assert.Equal("B", next.Node.Name);
+        var found = new List<Collider> { h.Get<BoxCollider>("Beside") };
+        h.Scene.Physics.CollidersAt(Vector2.Zero, LayerMask.All, found);
+
+        Assert.Equal(["Button", "Slot", "Strip"], found.Select(c => c.SceneObject.Name).Order());
     }
 
-    private static IEnumerable<string> Permutations(string s) =>
-        s.Length <= 1 ? [s] : s.SelectMany((c, i) => Permutations(s.Remove(i, 1)).Select(rest => c + rest));
+    [Fact]
+    public void A_ray_of_no_direction_hits_nothing()
+    {
+        h.Load("RayTargets");
+        h.Step();
+        Assert.False(h.Scene.Physics.Raycast(new Vector2(0.1f, 0.2f), Vector2.Zero, 0.1f, LayerMask.All, out _));
+    }
 
     [Fact]
     public void A_ray_cast_along_a_direction_finds_the_nearest_collider()

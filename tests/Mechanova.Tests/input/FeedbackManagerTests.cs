@@ -60,7 +60,7 @@ public class FeedbackManagerTests
         Assert.Equal(new Vector3(0f, 0f, 1f), rig.Outline.LocalScale);
         Assert.Null(Feedback.target);
         Assert.True(Feedback.InRotation());
-        Assert.False(rig.H.Scene.Physics.Raycast(InputRig.Flat(LevelBox.Node.Position) + new Vector2(0.6f, 0f), Vector2.Zero, 0.1f, rig.Input.mask, out _));
+        Assert.False(new Picker().TopAt(rig.H.Scene, InputRig.Flat(LevelBox.Node.Position) + new Vector2(0.6f, 0f), rig.Input.mask, out _));
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public class RotationTests
         var ball = rig.TakeAndDrop("BallSlot", Free);
         rig.H.StepSeconds(0.3);
         var ring = Free + new Vector2(0.5f, 0f); // the heavy ball's drag outline reaches from 0.37 to 0.57
-        Assert.True(rig.H.Scene.Physics.Raycast(ring, Vector2.Zero, 0.1f, rig.Input.mask, out var hit));
+        Assert.True(new Picker().TopAt(rig.H.Scene, ring, rig.Input.mask, out var hit));
         Assert.Equal("Feedback", hit.Node.SceneObject.Tag);
 
         rig.Down(ring);

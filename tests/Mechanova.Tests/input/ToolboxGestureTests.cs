@@ -96,7 +96,7 @@ public class ToolboxGestureTests
         var slots = container.LocalPosition.X;
         // The open strip shows its rounded end left of the first slot and bare strip right of the last.
         var press = part == "background" ? new Vector2(5f, -4.25f) : new Vector2(-0.5f, -4.25f);
-        Assert.True(rig.H.Scene.Physics.Raycast(press, Vector2.Zero, 0.1f, rig.Input.mask, out var hit));
+        Assert.True(new Picker().TopAt(rig.H.Scene, press, rig.Input.mask, out var hit));
         Assert.Equal(part, hit.Node.Name);
 
         rig.Down(press);
