@@ -10,10 +10,11 @@ using Mechanova.Toolbox;
 namespace Mechanova.Interface;
 
 /// <summary>
-/// The level's interface: the level state, the presses of the interface buttons, the finish
-/// screen, and the small animations that move, fade and pulse the interface. Every transition
-/// a button starts passes through <see cref="LevelState.inChange"/> for 0.8 s, in which presses
-/// are dropped; reaching the goal goes straight to <see cref="LevelState.inGoal"/>.
+/// The level's interface: the level state and the presses of the interface buttons. Every
+/// transition a button starts passes through <see cref="LevelState.inChange"/> for 0.8 s, in
+/// which presses are dropped; reaching the goal goes straight to <see cref="LevelState.inGoal"/>
+/// and opens the <see cref="FinishScreen"/>. The start markers show here, since playing and
+/// pausing hide them; the interface slides, fades, grows and pulses by <see cref="InterfaceMotion"/>.
 /// </summary>
 public sealed class GUIManager : Behaviour, ILevelInterface
 {
@@ -21,14 +22,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private const float PlayHideDistance = 1.5f;
     private const float PauseButtonShift = 0.65f;
     private const float MenuGapToPauseButton = 0.85f;
-    private const float DimAlpha = 0.6f;
-
-    /// <summary>
-    /// The finish panel covers the whole window, as the pause dimmer does, and draws over the
-    /// buttons it hides; the finish menu draws over it.
-    /// </summary>
-    private static readonly Vector2 FinishPanelScale = new(4f, 3f);
-    private const int FinishPanelOrder = 9;
+    internal const float DimAlpha = 0.6f;
     private const int MenuScene = 0;
 
     /// <summary>After the game's last level: the stars of the whole game, thanks, and the way back.</summary>
@@ -74,8 +68,6 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>Played by every press of a button that is taken.</summary>
     public SoundSource? clickSound;
 
-    private int overlayOrder;
-
     /// <summary>Set while a restart from planning runs, which has no pause menu to close.</summary>
     private bool restartingFromPlanning;
 
@@ -85,25 +77,21 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>How far the pause menu slid in at the last pause; unpausing slides it back as far.</summary>
     private float pauseMovement;
 
-    /// <summary>The buttons whose press pulse is running.</summary>
-    private List<Node> animations = null!;
-
+    private InterfaceMotion motion = null!;
+    private FinishScreen finish = null!;
     private SpriteRenderer? playButtonSprite;
 
     /// <summary>The growth of the start markers, stopped when the markers are hidden.</summary>
     private readonly List<TimedTask> markerGrowth = new();
-
-    /// <summary>The growth of the stars awarded on the finish screen, stopped when the player leaves it.</summary>
-    private readonly List<TimedTask> starGrowth = new();
 
     public static GUIManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     protected override void Started()
     {
         myInstance = this;
-        animations = new List<Node>();
+        motion = new InterfaceMotion(this);
+        finish = new FinishScreen(this, motion);
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();
-        overlayOrder = overlay.DrawOrder;
         StartTask(ShowMarkers(2f));
     }
 
@@ -116,7 +104,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         if (button.SceneObject.Name == "FastForward")
         {
             button.SceneObject.GetComponent<PlaySpeed>()?.Cycle();
-            Pulse(button);
+            motion.Pulse(button);
             return;
         }
         if (levelState == LevelState.inChange) return;
@@ -164,11 +152,15 @@ public sealed class GUIManager : Behaviour, ILevelInterface
                 if (levelState == LevelState.inPlanning) HintGiver.Instance?.ShowNext();
                 break;
         }
-        Pulse(button);
+        motion.Pulse(button);
     }
 
     /// <summary>Starts the finish screen. The level manager's goal latch calls this once per run.</summary>
-    public void GoalReached() => StartTask(ShowFinishScreen());
+    public void GoalReached()
+    {
+        levelState = LevelState.inGoal;
+        finish.Open();
+    }
 
     /// <summary>Only while planning may the player handle items and the toolbox; the pause menu and every change between states keep the level out of reach.</summary>
     public bool InPlanning() => levelState == LevelState.inPlanning;
@@ -211,7 +203,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         Services.Log.Write("Next Level pressed");
         Services.Log.Write(index.ToString(CultureInfo.InvariantCulture));
         if (index > LastIndexWithNextLevel) return;
-        if (LevelNumber() == GameLevels.Count) Runtime.Scenes.Load(EndingScene);
+        if (LevelScenes.Number(Scene.Name) == GameLevels.Count) Runtime.Scenes.Load(EndingScene);
         else Runtime.Scenes.Load(IsLevelScene(index + 1) ? index + 1 : MenuScene);
     }
 
@@ -220,24 +212,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         var names = Runtime.Scenes.SceneNames;
         if (index < 0 || index >= names.Count) return false;
         var name = names[index];
-        return IsLevelName(name) && Runtime.Scenes.Exists(name);
-    }
-
-    /// <summary>The number of this level from its scene's name; none for a scene outside the level sequence.</summary>
-    private int? LevelNumber()
-    {
-        var name = Scene.Name;
-        return IsLevelName(name) && int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
-    }
-
-    /// <summary>"Level" followed by the level's number.</summary>
-    private static bool IsLevelName(string name)
-    {
-        const string prefix = "Level";
-        if (name.Length <= prefix.Length || !name.StartsWith(prefix, StringComparison.Ordinal)) return false;
-        for (var i = prefix.Length; i < name.Length; i++)
-            if (!char.IsAsciiDigit(name[i])) return false;
-        return true;
+        return LevelScenes.IsLevelName(name) && Runtime.Scenes.Exists(name);
     }
 
     private void PlayLevel()
@@ -248,7 +223,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         LevelManager.Instance?.EnableScene();
         ToolboxManager.Instance?.HideToolbox();
         // The Pause button tucks away behind the Play button while the level plays.
-        StartTask(MoveMenuElementBy(pauseButton, -PlayHideDistance, 0.4f, 0f));
+        motion.SlideBy(pauseButton, -PlayHideDistance, 0.4f, 0f);
         StartTask(ChangeStateAfter(LevelState.inPlaying, ChangeTime));
     }
 
@@ -258,7 +233,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         SetPlayFace(0);
         LevelManager.Instance?.ResetScene();
         ToolboxManager.Instance?.ShowToolbox();
-        StartTask(MoveMenuElementBy(pauseButton, PlayHideDistance, 0.4f, 0f));
+        motion.SlideBy(pauseButton, PlayHideDistance, 0.4f, 0f);
         StartTask(ChangeStateAfter(LevelState.inPlanning, ChangeTime));
     }
 
@@ -267,13 +242,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         levelState = LevelState.inChange;
         if (markersVisible) HideMarkers();
         ToolboxManager.Instance?.HideToolbox();
-        StartTask(FadeScreen(0.4f, DimAlpha));
+        motion.Fade(overlay, 0.4f, DimAlpha);
         pauseMovement = pauseButton.LocalPosition.X - pauseMenu.LocalPosition.X - MenuGapToPauseButton;
-        StartTask(MoveMenuElementBy(playButton, PlayHideDistance, 0.4f, 0f));
-        StartTask(MoveMenuElementBy(pauseMenu, pauseMovement, 0.2f, 0f));
+        motion.SlideBy(playButton, PlayHideDistance, 0.4f, 0f);
+        motion.SlideBy(pauseMenu, pauseMovement, 0.2f, 0f);
         // Once the menu has arrived, it and the Pause button slide on together.
-        StartTask(MoveMenuElementBy(pauseMenu, PauseButtonShift, 0.2f, 0.2f));
-        StartTask(MoveMenuElementBy(pauseButton, PauseButtonShift, 0.2f, 0.2f));
+        motion.SlideBy(pauseMenu, PauseButtonShift, 0.2f, 0.2f);
+        motion.SlideBy(pauseButton, PauseButtonShift, 0.2f, 0.2f);
         StartTask(ChangeStateAfter(LevelState.inPause, ChangeTime));
     }
 
@@ -281,11 +256,11 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     {
         levelState = LevelState.inChange;
         ToolboxManager.Instance?.ShowToolbox();
-        StartTask(FadeScreen(0.4f, 0f));
-        StartTask(MoveMenuElementBy(pauseMenu, -PauseButtonShift, 0.2f, 0f));
-        StartTask(MoveMenuElementBy(pauseButton, -PauseButtonShift, 0.2f, 0f));
-        StartTask(MoveMenuElementBy(playButton, -PlayHideDistance, 0.4f, 0.2f));
-        StartTask(MoveMenuElementBy(pauseMenu, -pauseMovement, 0.2f, 0.2f));
+        motion.Fade(overlay, 0.4f, 0f);
+        motion.SlideBy(pauseMenu, -PauseButtonShift, 0.2f, 0f);
+        motion.SlideBy(pauseButton, -PauseButtonShift, 0.2f, 0f);
+        motion.SlideBy(playButton, -PlayHideDistance, 0.4f, 0.2f);
+        motion.SlideBy(pauseMenu, -pauseMovement, 0.2f, 0.2f);
         StartTask(ChangeStateAfter(LevelState.inPlanning, ChangeTime));
     }
 
@@ -294,77 +269,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         if (playButtonSprite != null) playButtonSprite.Sprite = playButtonTextures[face];
     }
 
-    /// <summary>
-    /// Marks the goal, shows an interstitial if one has loaded, opens the finish panel and menu,
-    /// stores the best star count and awards the run's stars one by one. The physics go on
-    /// behind it; stars collected after the count is read are not awarded.
-    /// </summary>
-    private IEnumerator<Wait> ShowFinishScreen()
-    {
-        levelState = LevelState.inGoal;
-        winSound?.Play();
-        playButton.SceneObject.SetActive(false);
-        // Tucked behind Play while the level ran; it would show where Play was.
-        pauseButton.SceneObject.SetActive(false);
-        yield return Wait.Seconds(1);
-
-        var goalMarker = markers[2];
-        StartTask(ScaleObject(goalMarker, new Vector2(0.5f, 0.5f), 0.2f, 0f));
-        yield return Wait.Seconds(2);
-
-        goalMarker.LocalScale = Vector3.Zero;
-        ads?.showInterstitial();
-        overlay.Color = new Rgba(0f, 0f, 0f, DimAlpha);
-        overlay.Node.LocalScale = new Vector3(0f, FinishPanelScale.Y, 0f);
-        overlay.DrawOrder = FinishPanelOrder;
-        StartTask(ScaleObject(overlay.Node, FinishPanelScale, 0.4f, 0f));
-        yield return Wait.Seconds(0.3);
-
-        if (finishHeader != null) finishHeader.Text = FinishHeader.Text(Services.Language.Name, LevelNumber());
-        finishMenu.SceneObject.SetActive(true);
-        var level = LevelManager.Instance;
-        level?.SaveData();
-        var stars = level?.GetStarsCollected() ?? 0;
-        for (var i = 0; i < stars && i < finishStars.Length; i++)
-        {
-            starGrowth.Add(StartTask(ScaleObject(finishStars[i], Vector2.One, 0.4f, 0f)));
-            yield return Wait.Seconds(0.6);
-        }
-    }
-
     /// <summary>Back from the finish menu to planning, every item where the player placed it.</summary>
     private void RestartFromFinish()
     {
-        // A star still growing would grow on in the hidden menu and show at the next finish.
-        StopTasks(nameof(ShowFinishScreen));
-        Stop(starGrowth);
-        foreach (var star in finishStars) star.LocalScale = Vector3.Zero;
-        overlay.Color = new Rgba(0f, 0f, 0f, 0f);
-        // The dimmer's size for the pause menu.
-        overlay.Node.LocalScale = new Vector3(4f, 3f, 0f);
-        overlay.DrawOrder = overlayOrder;
-        finishMenu.SceneObject.SetActive(false);
-        playButton.SceneObject.SetActive(true);
-        pauseButton.SceneObject.SetActive(true);
+        finish.Close();
         StopLevel();
         LevelManager.Instance?.RestartFromFinish();
     }
-
-    /// <summary>The press pulse of a button, unless its pulse is still running.</summary>
-    private void Pulse(Node button)
-    {
-        if (animations.Contains(button)) return;
-        animations.Add(button);
-        StartTask(Animation.Pulse(Time, button, 0.1f, 0.15f, () => animations.Remove(button)));
-    }
-
-    /// <summary>Slides an element along its local x. The start is read after the delay, so chained moves add up.</summary>
-    private IEnumerator<Wait> MoveMenuElementBy(Node element, float moveAmmount, float time, float delay) => Animation.After(delay, () =>
-    {
-        var p0 = element.LocalPosition;
-        var p1 = p0 with { X = p0.X + moveAmmount };
-        return Animation.Over(Time, time, Wait.Frame, f => element.LocalPosition = Interpolation.Lerp(p0, p1, f));
-    });
 
     /// <summary>Sets the level state once the time has passed, whatever the state is by then.</summary>
     private IEnumerator<Wait> ChangeStateAfter(LevelState newState, float time)
@@ -373,32 +284,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         levelState = newState;
     }
 
-    /// <summary>Takes the overlay's alpha to <paramref name="to"/>, keeping its colour.</summary>
-    private IEnumerator<Wait> FadeScreen(float time, float to)
-    {
-        var c0 = overlay.Color;
-        var c1 = c0.WithAlpha(to);
-        return Animation.Over(Time, time, Wait.Frame, f => overlay.Color = Interpolation.Lerp(c0, c1, f));
-    }
-
-    /// <summary>Grows or shrinks a node's x and y scale to <paramref name="end"/>; its z scale becomes 0.</summary>
-    private IEnumerator<Wait> ScaleObject(Node obj, Vector2 end, float time, float delay) => Animation.After(delay, () =>
-    {
-        var s0 = new Vector2(obj.LocalScale.X, obj.LocalScale.Y);
-        return Animation.Over(Time, time, Wait.EndOfFrame, f =>
-        {
-            var s = Interpolation.Lerp(s0, end, f);
-            obj.LocalScale = new Vector3(s.X, s.Y, 0f);
-        });
-    });
-
     /// <summary>The start markers appear a second after the level starts and vanish after <paramref name="showTime"/>.</summary>
     private IEnumerator<Wait> ShowMarkers(float showTime)
     {
         markersVisible = true;
         yield return Wait.Seconds(1);
-        markerGrowth.Add(StartTask(ScaleObject(markers[0], Vector2.One, 0.25f, 0f)));
-        markerGrowth.Add(StartTask(ScaleObject(markers[1], Vector2.One, 0.25f, 0f)));
+        markerGrowth.Add(motion.ScaleTo(markers[0], Vector2.One, 0.25f));
+        markerGrowth.Add(motion.ScaleTo(markers[1], Vector2.One, 0.25f));
         yield return Wait.Seconds(showTime);
         markers[0].LocalScale = Vector3.Zero;
         markers[1].LocalScale = Vector3.Zero;
