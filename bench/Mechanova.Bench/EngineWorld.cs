@@ -1,6 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 
 namespace Mechanova.Bench;
 

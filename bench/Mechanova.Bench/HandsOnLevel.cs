@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Toolbox;

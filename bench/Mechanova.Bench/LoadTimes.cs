@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 
 namespace Mechanova.Bench;
 

@@ -1,5 +1,5 @@
 using Mechanova.Bench;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 using Mechanova.Level;
 using nkast.Aether.Physics2D;
 

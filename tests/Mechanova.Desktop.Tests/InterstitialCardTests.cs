@@ -10,7 +10,8 @@ public class InterstitialCardTests
     [InlineData("menu/rate_star_full")]
     public void A_missing_card_sprite_is_reported_and_the_card_is_still_made(string sprite)
     {
-        var root = Path.Combine(Path.GetTempPath(), "mechanova-card-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDirectory();
+        var root = folder.Path;
         var stderr = Console.Error;
         var errors = new StringWriter();
         try
@@ -29,7 +30,6 @@ public class InterstitialCardTests
         finally
         {
             Console.SetError(stderr);
-            Directory.Delete(root, recursive: true);
         }
     }
 

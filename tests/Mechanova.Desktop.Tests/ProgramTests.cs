@@ -30,17 +30,10 @@ public class ProgramTests
     [LinuxFact]
     public void WithoutADisplayTheProgramSaysSoAndExitsWithCodeOne()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "mechanova-nodisplay-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (code, _, stderr) = Run(NoDisplay, "--frames", "1", "--data-dir", dataDir);
-            Assert.Equal(1, code);
-            Assert.Contains("error: could not open a window", stderr);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        }
+        using var dataDir = new TempDirectory();
+        var (code, _, stderr) = Run(NoDisplay, "--frames", "1", "--data-dir", dataDir.Path);
+        Assert.Equal(1, code);
+        Assert.Contains("error: could not open a window", stderr);
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Desktop.Tests;
 

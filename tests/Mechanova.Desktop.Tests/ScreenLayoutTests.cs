@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Desktop.Tests;
 
@@ -9,7 +8,7 @@ public class ScreenLayoutTests
 {
     private static Harness Game(string scene = "LayoutControls", int width = 800, int height = 600)
     {
-        var game = new Harness(screenWidth: width, screenHeight: height, componentAssemblies: typeof(GameAssembly).Assembly).Load(scene);
+        var game = new Harness(screenWidth: width, screenHeight: height, componentAssemblies: typeof(GameAssembly).Assembly).WithFixtures().Load(scene);
         game.Step();
         return game;
     }
@@ -82,29 +81,23 @@ public class ScreenLayoutTests
     public void The_file_gets_a_line_only_when_the_layout_changes()
     {
         var game = Game();
-        var path = Path.Combine(Path.GetTempPath(), $"mechanova-layout-{Guid.NewGuid():N}.jsonl");
-        try
+        using var folder = new TempDirectory();
+        var path = folder.File("layout.jsonl");
+        using (var file = new LayoutFile(path))
         {
-            using (var file = new LayoutFile(path))
-            {
-                file.Write(game.Runtime);
-                game.Step(3);
-                file.Write(game.Runtime);
-                game.Find("Panel").Node.Position = new Vector3(2f, 0f, 0f);
-                file.Write(game.Runtime);
-                game.Runtime.Screen.Width = 1000;
-                file.Write(game.Runtime);
-                file.Write(game.Runtime);
-            }
-            var lines = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-            Assert.Equal(3, lines.Count);
-            Assert.Equal(430, Rect(lines[0].GetProperty("controls")[0])[0]);
-            Assert.Equal(490, Rect(lines[1].GetProperty("controls")[0])[0]);
-            Assert.Equal(1000, lines[2].GetProperty("screen").GetProperty("width").GetInt32());
+            file.Write(game.Runtime);
+            game.Step(3);
+            file.Write(game.Runtime);
+            game.Find("Panel").Node.Position = new Vector3(2f, 0f, 0f);
+            file.Write(game.Runtime);
+            game.Runtime.Screen.Width = 1000;
+            file.Write(game.Runtime);
+            file.Write(game.Runtime);
         }
-        finally
-        {
-            File.Delete(path);
-        }
+        var lines = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.Equal(430, Rect(lines[0].GetProperty("controls")[0])[0]);
+        Assert.Equal(490, Rect(lines[1].GetProperty("controls")[0])[0]);
+        Assert.Equal(1000, lines[2].GetProperty("screen").GetProperty("width").GetInt32());
     }
 }

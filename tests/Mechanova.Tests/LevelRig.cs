@@ -2,7 +2,6 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Tests.StandIns;
@@ -34,7 +33,7 @@ public sealed class LevelRig
     /// <summary>Loads the scene and runs its first frame, in which the managers start.</summary>
     public static LevelRig Load(string scene, EngineServices? services = null)
     {
-        var harness = new Harness(services: services, componentAssemblies: [typeof(LevelManager).Assembly, typeof(LevelRig).Assembly]);
+        var harness = new Harness(services: services, componentAssemblies: [typeof(LevelManager).Assembly, typeof(LevelRig).Assembly]).WithFixtures();
         harness.Load(scene);
         var standIns = new SceneObject("StandIns");
         harness.Scene.Add(standIns);

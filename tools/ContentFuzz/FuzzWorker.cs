@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Mechanova.Engine.Content;
-using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 using Mechanova.Interface;
 
 namespace Mechanova.ContentFuzz;
@@ -81,7 +80,7 @@ internal sealed class FuzzWorker
 
     private Outcome Check(string scene)
     {
-        var harness = new Harness(root, EngineServices.ForTests(), componentAssemblies: typeof(GameAssembly).Assembly).ExpectErrors(); // errors are findings, read below
+        var harness = new Harness(root, componentAssemblies: typeof(GameAssembly).Assembly).ExpectErrors(); // errors are findings, read below
         try
         {
             harness.Content.LoadScene(scene).Build(harness.Content);

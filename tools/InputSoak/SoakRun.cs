@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
+using Mechanova.TestSupport;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;

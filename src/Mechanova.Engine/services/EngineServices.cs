@@ -9,8 +9,8 @@ public sealed class EngineServices(
     IHttpProbe http,
     IAdvertService adverts,
     IAudio audio,
-    IPreferences? settings = null,
-    IPreferences? arrangements = null)
+    IPreferences settings,
+    IPreferences arrangements)
 {
     public ILog Log { get; } = log;
     public IPreferences Preferences { get; } = preferences;
@@ -21,18 +21,8 @@ public sealed class EngineServices(
     public IAudio Audio { get; } = audio;
 
     /// <summary>The player's settings (sound, screen, language): a store of their own, apart from the progress.</summary>
-    public IPreferences Settings { get; } = settings ?? new MemoryPreferences();
+    public IPreferences Settings { get; } = settings;
 
     /// <summary>Where the player left the items of each level: a store of its own, apart from the progress.</summary>
-    public IPreferences Arrangements { get; } = arrangements ?? new MemoryPreferences();
-
-    /// <summary>All test doubles: captured log, memory store, English, recorders and fakes.</summary>
-    public static EngineServices ForTests() =>
-        new(new MemoryLog(),
-            new MemoryPreferences(),
-            new FixedLanguage("English"),
-            new RecordingUrlOpener(),
-            new FakeHttpProbe(),
-            new FakeAdvertService(),
-            new RecordingAudio());
+    public IPreferences Arrangements { get; } = arrangements;
 }

@@ -1,4 +1,3 @@
-using Mechanova.Engine.Testing;
 using Mechanova.Engine.Tests.Engine.Behaviours;
 
 namespace Mechanova.Engine.Tests.Engine;
@@ -6,7 +5,7 @@ namespace Mechanova.Engine.Tests.Engine;
 /// <summary>The animation routines: progress that lands exactly on its end, and an end that comes one wait after it.</summary>
 public class AnimationTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).Load("Empty");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).WithFixtures().Load("Empty");
     private readonly List<(long frame, float progress)> steps = new();
     private readonly List<long> ends = new();
     private readonly Probe probe;

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
 /// <summary>The world box of a collider is where the physics finds it: after moves, turns and scaling, and nowhere once it is off.</summary>
 public class ColliderBoundsTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load("Empty");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures().Load("Empty");
 
     private SceneObject Add(string name, Vector2 at, float angle, Vector3 scale, Action<SceneObject> collider) =>
         Added(Make(name, at, angle, scale, collider));

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
 /// <summary>The gap between two colliders, as the level check measures how much room a placement leaves.</summary>
 public class ColliderGeometryTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly);
+    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures();
 
     private BoxCollider Box(Vector2 at, Vector2 size, float angle = 0f)
     {

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 using Mechanova.Engine.Tests.Engine.Behaviours;
 
 namespace Mechanova.Engine.Tests.Engine;
 
 public class ContactTests
 {
-    private static Harness Load(string scene) => new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load(scene);
+    private static Harness Load(string scene) => new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures().Load(scene);
 
     private static List<string> Reports(Harness h, string path) => h.Get<ContactRecorder>(path).Reports;
 

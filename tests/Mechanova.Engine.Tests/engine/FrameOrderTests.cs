@@ -1,11 +1,10 @@
-using Mechanova.Engine.Testing;
 using Mechanova.Engine.Tests.Engine.Behaviours;
 
 namespace Mechanova.Engine.Tests.Engine;
 
 public class FrameOrderTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).Load("Empty");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).WithFixtures().Load("Empty");
     private int mark;
 
     /// <summary>A new object carrying a T; added to the scene unless it is built under a parent not yet added.</summary>

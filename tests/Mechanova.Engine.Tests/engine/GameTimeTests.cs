@@ -1,4 +1,3 @@
-using Mechanova.Engine.Testing;
 using Mechanova.Engine.Tests.Engine.Behaviours;
 
 namespace Mechanova.Engine.Tests.Engine;
@@ -6,7 +5,7 @@ namespace Mechanova.Engine.Tests.Engine;
 /// <summary>Game time is kept exactly: float frame times add up to round numbers, and time beyond the catch-up is dropped openly.</summary>
 public class GameTimeTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).Load("Empty");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Probe).Assembly).WithFixtures().Load("Empty");
 
     private int Count(string line) => h.Log.Count(l => l == line);
 

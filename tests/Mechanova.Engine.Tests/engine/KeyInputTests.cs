@@ -1,4 +1,3 @@
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
@@ -7,7 +6,7 @@ public class KeyInputTests
     [Fact]
     public void A_key_press_holds_for_its_frame_while_the_key_stays_held_until_released()
     {
-        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load("FallingBox");
+        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures().Load("FallingBox");
         var input = h.Input;
 
         input.PressKey(Key.Q);

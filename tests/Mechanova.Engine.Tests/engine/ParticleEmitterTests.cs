@@ -1,5 +1,4 @@
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
@@ -13,7 +12,7 @@ public class ParticleEmitterTests
     [InlineData(float.PositiveInfinity, 0.02f, 64)]
     public void A_step_spawns_what_the_rate_gives_and_never_more_than_the_pool(float rate, float frameTime, int alive)
     {
-        var h = new Harness().Load("Empty");
+        var h = new Harness().WithFixtures().Load("Empty");
         var obj = new SceneObject("Emitter");
         var emitter = new ParticleEmitter { Rate = rate, Lifetime = 10f, Emitting = true };
         obj.AddComponent(emitter);
@@ -28,7 +27,7 @@ public class ParticleEmitterTests
     [Fact]
     public void A_burst_larger_than_the_pool_fills_it_and_returns()
     {
-        var h = new Harness().Load("Empty");
+        var h = new Harness().WithFixtures().Load("Empty");
         var obj = new SceneObject("Emitter");
         var emitter = new ParticleEmitter { MaxParticles = 8 };
         obj.AddComponent(emitter);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
@@ -46,7 +45,7 @@ public class PhysicsHistoryTests
     /// <summary>Holds the piece still while the history is played, then lets it fall and writes it down bit for bit at each step.</summary>
     private static List<string> Run(Action<Harness> history)
     {
-        var h = new Harness().Load("TumblingPiece");
+        var h = new Harness().WithFixtures().Load("TumblingPiece");
         var piece = h.Find("Piece");
         var body = piece.GetComponent<RigidBody>()!;
         body.GravityScale = 0f;

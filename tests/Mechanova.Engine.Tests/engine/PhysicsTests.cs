@@ -1,12 +1,11 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
 public class PhysicsTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly);
+    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures();
 
     private SceneObject Body(string name, Vector2 position, Action<RigidBody>? setup = null, float angle = 0f)
     {
@@ -280,7 +279,7 @@ public class PhysicsTests
     [Fact]
     public void An_awake_body_at_rest_keeps_the_local_pose_code_gave_it()
     {
-        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load("RestingChild");
+        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures().Load("RestingChild");
         var puck = h.Find("Holder/Puck");
         var placed = new Vector3(0.3f, 0.7f, 0f);
         puck.Node.LocalPosition = placed;

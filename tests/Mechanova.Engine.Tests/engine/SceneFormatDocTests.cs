@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 

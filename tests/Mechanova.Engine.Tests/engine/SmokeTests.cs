@@ -1,4 +1,3 @@
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
@@ -7,7 +6,7 @@ public class SmokeTests
     [Fact]
     public void A_box_falls_onto_the_ground_and_reports_the_contact_once()
     {
-        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load("FallingBox");
+        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures().Load("FallingBox");
         h.StepSeconds(3);
         var box = h.Find("Box");
         Assert.InRange(box.Node.Position.Y, -3.1f, -2.9f);

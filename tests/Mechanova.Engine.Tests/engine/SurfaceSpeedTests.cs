@@ -1,12 +1,11 @@
 using System.Numerics;
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
 public class SurfaceSpeedTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly);
+    private readonly Harness h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures();
 
     private BoxCollider Belt(Vector2 at, float angle, float speed, bool kinematicBody)
     {

@@ -1,5 +1,4 @@
 using Mechanova.Engine.Content;
-using Mechanova.Engine.Testing;
 using Mechanova.Engine.Tests.Engine.Behaviours;
 using Mechanova.Engine.Tests.Services;
 

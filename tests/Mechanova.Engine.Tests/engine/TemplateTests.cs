@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 using Mechanova.Engine.Tests.Engine.Behaviours;
 
 namespace Mechanova.Engine.Tests.Engine;

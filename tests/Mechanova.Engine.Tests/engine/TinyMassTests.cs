@@ -1,5 +1,4 @@
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 
 namespace Mechanova.Engine.Tests.Engine;
 
@@ -12,7 +11,7 @@ public class TinyMassTests
     [InlineData(1e-30f, 1e-30f)]
     public void A_box_of_tiny_mass_or_inertia_lands_on_the_ground(float mass, float inertia)
     {
-        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).Load("FallingBox");
+        var h = new Harness(componentAssemblies: typeof(ContactRecorder).Assembly).WithFixtures().Load("FallingBox");
         var body = h.Get<RigidBody>("Box");
         body.Mass = mass;
         body.Inertia = inertia;

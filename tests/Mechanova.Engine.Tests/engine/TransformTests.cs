@@ -156,7 +156,7 @@ public class TransformTests
     [Fact]
     public void Re_parenting_in_a_scene_moves_roots_in_and_out_of_the_root_list()
     {
-        var h = new Testing.Harness().Load("Empty");
+        var h = new Harness().WithFixtures().Load("Empty");
         var a = Make("A", Vector3.Zero);
         var b = Make("B", Vector3.Zero);
         h.Scene.Add(a);

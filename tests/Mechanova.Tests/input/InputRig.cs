@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
@@ -24,7 +23,7 @@ internal sealed class InputRig
 
     public InputRig(string scene, Pointer pointer, EngineServices? services = null)
     {
-        H = PointerPlayer.NewHarness(services, typeof(InputRig).Assembly);
+        H = PointerPlayer.NewHarness(services, typeof(InputRig).Assembly).WithFixtures();
         H.Load(scene);
         Pointer = pointer;
         player = new PointerPlayer(H, pointer);
@@ -48,8 +47,7 @@ internal sealed class InputRig
 
     /// <summary>The test doubles with a real preference store in their place.</summary>
     public static EngineServices ServicesWith(IPreferences preferences) =>
-        new(new MemoryLog(), preferences, new FixedLanguage("English"),
-            new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+        TestServices.Create(preferences: preferences);
 
     /// <summary>A slot by name; the strip holds every slot once the level has started.</summary>
     public ToolboxItemType Slot(string name) => player.Slot(name);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 using Mechanova.Input;
 
 namespace Mechanova.Tests.Input;
@@ -10,7 +9,7 @@ namespace Mechanova.Tests.Input;
 /// <summary>A press lands on what the player sees: of the colliders under it, the one drawn on top.</summary>
 public class PickerTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(Picker).Assembly).Load("input/Picking");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Picker).Assembly).WithFixtures().Load("input/Picking");
 
     // Four colliders over one point, added in every order.
     public static TheoryData<string> StackOrders()

@@ -166,10 +166,8 @@ public class FinishScreenTests
     [InlineData("French", 2000, 800, "Level 1 complete!")]
     public void The_finish_panel_dims_the_whole_window_names_the_level_and_hides_the_buttons(string language, int width, int height, string header)
     {
-        var services = new Mechanova.Engine.Services.EngineServices(new Mechanova.Engine.Services.MemoryLog(), new Mechanova.Engine.Services.MemoryPreferences(),
-            new Mechanova.Engine.Services.FixedLanguage(language), new Mechanova.Engine.Services.RecordingUrlOpener(), new Mechanova.Engine.Services.FakeHttpProbe(),
-            new Mechanova.Engine.Services.FakeAdvertService(), new Mechanova.Engine.Services.RecordingAudio());
-        var h = new Mechanova.Engine.Testing.Harness(services: services, screenWidth: width, screenHeight: height, componentAssemblies: typeof(GUIManager).Assembly);
+        var services = TestServices.Create(language: new FixedLanguage(language));
+        var h = new Harness(services: services, screenWidth: width, screenHeight: height, componentAssemblies: typeof(GUIManager).Assembly);
         h.Load("Level1");
         h.Step();
         var gui = h.Get<GUIManager>("Interface");

@@ -3,7 +3,6 @@ using System.Reflection;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
@@ -29,7 +28,7 @@ internal sealed class InterfaceRig
     /// <param name="beforeStart">Runs after loading, before the first frame: the place to change design values.</param>
     public InterfaceRig(string scene = "FixtureInterface", Harness? harness = null, Action<InterfaceRig>? beforeStart = null, bool goalOutOfReach = false)
     {
-        H = harness ?? new Harness(componentAssemblies: typeof(GUIManager).Assembly);
+        H = harness ?? new Harness(componentAssemblies: typeof(GUIManager).Assembly).WithFixtures();
         H.Load(scene);
         var presserObject = new SceneObject("Presser");
         H.Scene.Add(presserObject);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 using Mechanova.Input;
 
 namespace Mechanova.Tests.Interface;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 using Mechanova.Input;
 using Mechanova.Planning;
 

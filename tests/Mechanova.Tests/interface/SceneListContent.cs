@@ -25,7 +25,7 @@ internal sealed partial class SceneListContent : IDisposable
         var list = "\"scenes\": [" + string.Join(", ", scenes.Select(s => $"\"{s}\"")) + "]";
         File.WriteAllText(Path.Combine(Root, "project.json"), SceneListPattern().Replace(project, list, 1));
 
-        var level = File.ReadAllText(Path.Combine(real, "scenes", "FixtureInterface.json"));
+        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "FixtureInterface.json"));
         var folderOfScenes = Directory.CreateDirectory(Path.Combine(Root, "scenes")).FullName;
         foreach (var scene in scenes.Except(withoutFile))
             File.WriteAllText(Path.Combine(folderOfScenes, scene + ".json"), scene.StartsWith("Level", StringComparison.Ordinal) ? level : EmptyScene);

@@ -1,4 +1,3 @@
-using Mechanova.Engine.Testing;
 using Mechanova.Interface;
 
 namespace Mechanova.Tests.Interface;

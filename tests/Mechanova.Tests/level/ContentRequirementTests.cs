@@ -1,5 +1,4 @@
 using Mechanova.Engine.Content;
-using Mechanova.Engine.Testing;
 using Mechanova.Level;
 
 namespace Mechanova.Tests.Level;

@@ -1,4 +1,3 @@
-using Mechanova.Engine.Testing;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;

@@ -6,12 +6,9 @@ namespace Mechanova.Tests.Level;
 public sealed class SaveDataTests : IDisposable
 {
     private const string Key = "0"; // the fixture level's number
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mechanova-save-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(-1, 0, 0, true)]
@@ -24,7 +21,7 @@ public sealed class SaveDataTests : IDisposable
     {
         if (stored is { } best) Write(best);
         var log = new MemoryLog();
-        var preferences = new FilePreferences(folder, log);
+        var preferences = new FilePreferences(folder.Path, log);
         var rig = LevelRig.Load("FixtureLevel", Services(preferences, log));
         for (var i = 0; i < stars; i++) rig.Level.StarCollected();
         // A change nobody saved yet: it reaches the file only if SaveData saves the store.
@@ -32,18 +29,18 @@ public sealed class SaveDataTests : IDisposable
 
         rig.Level.SaveData();
 
-        var file = new FilePreferences(folder, new MemoryLog());
+        var file = new FilePreferences(folder.Path, new MemoryLog());
         Assert.Equal(expected, file.HasKey(Key) ? file.GetInt(Key) : null);
         Assert.Equal(saves, file.HasKey("unsaved"));
     }
 
     private void Write(int best)
     {
-        var preferences = new FilePreferences(folder, new MemoryLog());
+        var preferences = new FilePreferences(folder.Path, new MemoryLog());
         preferences.SetInt(Key, best);
         preferences.Save();
     }
 
     private static EngineServices Services(IPreferences preferences, ILog log) =>
-        new(log, preferences, new FixedLanguage("English"), new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+        TestServices.Create(log, preferences);
 }

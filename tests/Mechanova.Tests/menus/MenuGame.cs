@@ -2,7 +2,6 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
 using Mechanova.Menus;
 
 namespace Mechanova.Tests.Menus;
@@ -13,9 +12,9 @@ internal sealed class MenuGame
     public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null, IHttpProbe? probe = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
-        Services = new EngineServices(Log, Preferences, new FixedLanguage(language), Urls, probe ?? Probe, new FakeAdvertService(), Audio);
+        Services = TestServices.Create(Log, Preferences, new FixedLanguage(language), Urls, probe ?? Probe, audio: Audio);
         Probe.Online = online;
-        Harness = new Harness(services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly);
+        Harness = new Harness(services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly).WithFixtures();
     }
 
     public MemoryLog Log { get; } = new();

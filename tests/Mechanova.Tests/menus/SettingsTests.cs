@@ -1,6 +1,5 @@
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
 using Mechanova.Menus;
 
 namespace Mechanova.Tests.Menus;
@@ -12,8 +11,8 @@ public class SettingsTests
     {
         public Game(string systemLanguage = "English")
         {
-            Services = new EngineServices(new MemoryLog(), Progress, new SettingsLanguage(new FixedLanguage(systemLanguage), Settings),
-                new RecordingUrlOpener(), new FakeHttpProbe(), new FakeAdvertService(), Audio, Settings);
+            Services = TestServices.Create(preferences: Progress, language: new SettingsLanguage(new FixedLanguage(systemLanguage), Settings),
+                audio: Audio, settings: Settings);
             Harness = new Harness(services: Services, componentAssemblies: typeof(SettingsMenu).Assembly);
         }
 

@@ -5,11 +5,9 @@ namespace Mechanova.Tests.Menus;
 /// <summary>A button's target, behaviour and operation are checked when its scene loads.</summary>
 public sealed class UiButtonBindingTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mechanova-ui-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public UiButtonBindingTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData("""{ "type": "UiButton", "target": "Manager", "behaviour": "MenuManagerHelp", "operation": "nextPresed" }""", "UiButton.operation")]
@@ -20,14 +18,14 @@ public sealed class UiButtonBindingTests : IDisposable
     public void A_wrong_binding_fails_the_load_naming_file_object_and_field(string component, string field)
     {
         var game = new MenuGame();
-        File.WriteAllText(Path.Combine(folder, "Broken.json"), $$"""
+        File.WriteAllText(folder.File("Broken.json"), $$"""
             { "objects": [
                 { "name": "Camera", "components": [ { "type": "Camera" } ] },
                 { "name": "Manager", "components": [ { "type": "MenuManagerHelp" } ] },
                 { "name": "Panel", "children": [ { "name": "Button", "components": [ {{component}} ] } ] }
             ] }
             """);
-        game.Harness.Content.AddSceneFolder(folder);
+        game.Harness.Content.AddSceneFolder(folder.Path);
 
         var error = Assert.Throws<ContentException>(() => game.Harness.Load("Broken"));
 
@@ -40,7 +38,7 @@ public sealed class UiButtonBindingTests : IDisposable
     public void A_right_binding_loads_and_a_press_calls_the_operation()
     {
         var game = new MenuGame();
-        File.WriteAllText(Path.Combine(folder, "Bound.json"), """
+        File.WriteAllText(folder.File("Bound.json"), """
             { "objects": [
                 { "name": "Camera", "components": [ { "type": "Camera" } ] },
                 { "name": "Manager", "components": [ { "type": "MenuManagerHelp" } ] },
@@ -48,7 +46,7 @@ public sealed class UiButtonBindingTests : IDisposable
                     { "type": "UiButton", "size": [2, 1], "target": "Manager", "behaviour": "MenuManagerHelp", "operation": "backPressed" } ] }
             ] }
             """);
-        game.Harness.Content.AddSceneFolder(folder);
+        game.Harness.Content.AddSceneFolder(folder.Path);
         game.Start("Bound");
 
         game.ClickAt(new System.Numerics.Vector2(2.9f, 1.4f));

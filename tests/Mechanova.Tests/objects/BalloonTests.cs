@@ -3,14 +3,13 @@ using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
-using Mechanova.Engine.Testing;
 using Mechanova.Objects;
 
 namespace Mechanova.Tests.Objects;
 
 public class BalloonTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(Balloon).Assembly).Load("FixtureBalloon");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(Balloon).Assembly).WithFixtures().Load("FixtureBalloon");
 
     private Balloon Balloon(string name) => h.Get<Balloon>(name);
     private SpriteRenderer Sprite(string name) => h.Get<SpriteRenderer>(name);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
-using Mechanova.Engine.Testing;
 using Mechanova.Objects;
 
 namespace Mechanova.Tests.Objects;
@@ -13,7 +12,7 @@ public class RcCarTests
     private const float Travel = 0.11f;
     private const float CarSpeed = 540f;
 
-    private readonly Harness h = new Harness(componentAssemblies: typeof(RcCar).Assembly).Load("FixtureCar");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(RcCar).Assembly).WithFixtures().Load("FixtureCar");
 
     public RcCarTests() => h.Step(); // start handlers
 
@@ -171,7 +170,7 @@ public class RcCarTests
     [Fact]
     public void The_engine_hums_while_the_motors_turn_and_falls_silent_on_reset_and_when_the_scene_goes()
     {
-        var audio = (Engine.Services.RecordingAudio)h.Services.Audio;
+        var audio = (RecordingAudio)h.Services.Audio;
         Play();
         h.Step(3, () => HoldKnob(0f));
         Assert.Empty(audio.Looping);

@@ -1,12 +1,11 @@
 using Mechanova.Engine.Physics;
-using Mechanova.Engine.Testing;
 using Mechanova.Objects;
 
 namespace Mechanova.Tests.Objects;
 
 public class SmallBallTests
 {
-    private readonly Harness h = new Harness(componentAssemblies: typeof(SmallBall).Assembly).Load("FixtureBall");
+    private readonly Harness h = new Harness(componentAssemblies: typeof(SmallBall).Assembly).WithFixtures().Load("FixtureBall");
 
     public SmallBallTests() => h.Step(); // start handlers take the material's friction
 

@@ -80,8 +80,7 @@ public class HintAndCaptionTests
     [MemberData(nameof(Languages))]
     public void A_pointer_resting_half_a_second_on_a_slot_or_a_placed_item_shows_what_the_piece_does(string language, string start)
     {
-        var services = new EngineServices(new MemoryLog(), new MemoryPreferences(), new FixedLanguage(language), new RecordingUrlOpener(),
-            new FakeHttpProbe(), new FakeAdvertService(), new RecordingAudio());
+        var services = TestServices.Create(language: new FixedLanguage(language));
         var rig = new InputRig("Level2", Pointer.Mouse, services);
         var caption = rig.H.Scene.FindFirst<PieceCaption>()!;
         rig.OpenToolbox();

@@ -7,8 +7,7 @@ namespace Mechanova.Tests.Planning;
 public class KeptArrangementTests
 {
     private static EngineServices Services(IPreferences progress, IPreferences arrangements) =>
-        new(new MemoryLog(), progress, new FixedLanguage("English"), new RecordingUrlOpener(), new FakeHttpProbe(),
-            new FakeAdvertService(), new RecordingAudio(), arrangements: arrangements);
+        TestServices.Create(preferences: progress, arrangements: arrangements);
 
     [Fact]
     public void A_level_opens_with_the_items_where_the_player_left_them_and_a_restart_clears_them()

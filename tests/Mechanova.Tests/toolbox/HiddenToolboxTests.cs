@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mechanova.Engine.Testing;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Toolbox;

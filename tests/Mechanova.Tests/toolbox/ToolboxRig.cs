@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
-using Mechanova.Engine.Testing;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
@@ -19,7 +18,7 @@ internal sealed class ToolboxRig
 
     public ToolboxRig()
     {
-        H = new Harness(componentAssemblies: typeof(ToolboxManager).Assembly);
+        H = new Harness(componentAssemblies: typeof(ToolboxManager).Assembly).WithFixtures();
         H.Load("FixtureToolbox");
         // Found before the first frame: the layout moves the slots into the strip.
         Box = H.Get<ToolboxItemType>("LevelManager/Slots/BoxSlot");

@@ -63,7 +63,7 @@ public class BumperTests
             lit = face.Sprite != rest;
         }
         Assert.True(lit, "the face lit up");
-        Assert.Contains("bumper/hit", ((Engine.Services.RecordingAudio)rig.Harness.Services.Audio).Played);
+        Assert.Contains("bumper/hit", ((RecordingAudio)rig.Harness.Services.Audio).Played);
 
         rig.Stop();
         var body = rig.Body(Items + "BallBumper");

@@ -68,7 +68,7 @@ public class FanTests
         Assert.True(air.Emitting);
         Assert.True(air.AliveCount > 0);
         Assert.Equal(0f, air.Direction, 3); // turned to blow right
-        Assert.Contains("fan/blow", ((Engine.Services.RecordingAudio)rig.Harness.Services.Audio).Played);
+        Assert.Contains("fan/blow", ((RecordingAudio)rig.Harness.Services.Audio).Played);
 
         rig.Stop();
         rig.StepSeconds(0.2);

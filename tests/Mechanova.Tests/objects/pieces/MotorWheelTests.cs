@@ -76,7 +76,7 @@ public class MotorWheelTests
         Assert.True(rig.Get<CircleCollider>(Items + "BallWheel").IsTrigger);
         rig.Play();
         Assert.Equal(-360f, body.AngularVelocity, 2);
-        Assert.Contains("wheel/whir", ((Engine.Services.RecordingAudio)rig.Harness.Services.Audio).Played);
+        Assert.Contains("wheel/whir", ((RecordingAudio)rig.Harness.Services.Audio).Played);
     }
 
     [Fact]

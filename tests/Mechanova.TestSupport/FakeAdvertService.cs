@@ -1,4 +1,6 @@
-namespace Mechanova.Engine.Services;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.TestSupport;
 
 /// <summary>Records what the game asks of the advert service; tests decide when an advert has loaded.</summary>
 public sealed class FakeAdvertService : IAdvertService

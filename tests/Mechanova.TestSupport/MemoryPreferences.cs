@@ -1,4 +1,6 @@
-namespace Mechanova.Engine.Services;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.TestSupport;
 
 /// <summary>Preference store that never touches the disk; counts saves so tests can see them.</summary>
 public sealed class MemoryPreferences : IPreferences

@@ -1,7 +1,7 @@
-namespace Mechanova.Engine.Tests.Services;
+namespace Mechanova.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
-internal sealed class TempDirectory : IDisposable
+public sealed class TempDirectory : IDisposable
 {
     public TempDirectory()
     {

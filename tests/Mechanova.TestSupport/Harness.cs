@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Reflection;
+using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 
-namespace Mechanova.Engine.Testing;
+namespace Mechanova.TestSupport;
 
 /// <summary>
 /// Runs the game without a window: loads a scene, steps frames with a fixed frame time and
@@ -19,9 +20,7 @@ public sealed class Harness
     public Harness(string? contentRoot = null, EngineServices? services = null, int screenWidth = 1024, int screenHeight = 768, params Assembly[] componentAssemblies)
     {
         Content = new ContentLibrary(contentRoot ?? ContentLibrary.DefaultRoot, componentAssemblies);
-        var fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures");
-        if (Directory.Exists(fixtures)) Content.AddSceneFolder(fixtures);
-        Services = services ?? EngineServices.ForTests();
+        Services = services ?? TestServices.Create();
         Runtime = new Runtime(Content, Services);
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
@@ -29,6 +28,18 @@ public sealed class Harness
         {
             if (!ErrorsExpected) unexpectedErrors.Add(e);
         };
+    }
+
+    /// <summary>
+    /// Also finds scenes in the test project's own fixtures folder (copied beside its assembly),
+    /// after content/scenes; the game's content never holds them.
+    /// </summary>
+    public Harness WithFixtures()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "fixtures");
+        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException("this test project has no fixtures folder: " + folder);
+        Content.AddSceneFolder(folder);
+        return this;
     }
 
     /// <summary>True once the test said that it provokes errors; they are then only recorded in <c>Runtime.Errors</c>.</summary>
@@ -54,7 +65,7 @@ public sealed class Harness
 
     public IPreferences Preferences => Services.Preferences;
 
-    /// <summary>Loads a scene by name from content/scenes or the test fixtures; throws with the loader's message on failure.</summary>
+    /// <summary>Loads a scene by name from content/scenes (or the fixtures, <see cref="WithFixtures"/>); throws with the loader's message on failure.</summary>
     public Harness Load(string sceneName)
     {
         if (!Runtime.Scenes.LoadNow(sceneName))

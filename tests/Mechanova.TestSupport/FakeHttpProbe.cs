@@ -1,4 +1,6 @@
-namespace Mechanova.Engine.Services;
+using Mechanova.Engine.Services;
+
+namespace Mechanova.TestSupport;
 
 public sealed class FakeHttpProbe : IHttpProbe
 {
