@@ -116,6 +116,7 @@ internal sealed class DesktopHost
     /// </summary>
     private void PumpInput(RaylibRenderer renderer)
     {
+        input.ReadClicks();
         if (runtime.Scenes.LoadError != null)
         {
             // The panel covers whatever scene is left behind it: only its way out answers.

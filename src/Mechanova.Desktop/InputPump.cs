@@ -15,11 +15,26 @@ internal sealed class InputPump
 
     private readonly List<Touch> touches = new(MaxTouches * 2);
     private readonly List<Touch> down = new(MaxTouches);
+    private readonly X11ClickWatch? clickWatch = X11ClickWatch.Open();
+    private readonly LostClicks lostClicks = new();
+    private (bool Press, bool Release) lostClick;
+
+    /// <summary>
+    /// Looks for a click Raylib missed. Runs every frame, also in frames whose input goes to an
+    /// error panel or a card rather than the game, so that the count of clicks stays right.
+    /// </summary>
+    public void ReadClicks()
+    {
+        if (clickWatch == null) return;
+        clickWatch.Read(Raylib.IsCursorOnScreen());
+        lostClick = lostClicks.Frame(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), clickWatch.Presses, clickWatch.Held);
+    }
 
     public void Pump(FrameInput input)
     {
         input.MousePosition = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressMouse();
+        if (lostClick.Release) input.ReleaseMouse();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || lostClick.Press) input.PressMouse();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleaseMouse();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.EscapePressed = true;
         input.WheelDelta = Raylib.GetMouseWheelMove();
