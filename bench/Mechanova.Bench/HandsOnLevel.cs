@@ -3,6 +3,7 @@ using Mechanova.Engine;
 using Mechanova.TestSupport;
 using Mechanova.Input;
 using Mechanova.Level;
+using Mechanova.Planning;
 using Mechanova.Toolbox;
 
 namespace Mechanova.Bench;
@@ -16,6 +17,8 @@ namespace Mechanova.Bench;
 public sealed class HandsOnLevel
 {
     private const float RingGrip = 1.375f; // from the item's centre to its ring of arrows
+    private const int GrowFrames = 12;
+    private const int MeasuredGrowFrames = 6;
 
     private readonly Harness h;
     private readonly string level;
@@ -67,13 +70,23 @@ public sealed class HandsOnLevel
         h.MouseMove(placement.At);
         h.Step();
 
-        // The drop (its frame places the item, once), then the outline grows from the item's
-        // outline into its turning ring over a fifth of a second.
+        // The drop: its frame places the item, and a few steps later, once it has settled, the
+        // arrangement is kept for undo; both happen once per drop. Meanwhile the outline grows
+        // from the item's outline into its turning ring over a fifth of a second (12 frames):
+        // the frames of growth left after the undo record are the ones measured.
         h.MouseUp(placement.At);
         h.Step();
+        var history = ArrangementHistory.Instance!;
+        var records = history.UndoCount;
+        var waited = 1;
+        for (; history.UndoCount == records; waited++)
+        {
+            if (waited > GrowFrames - MeasuredGrowFrames) throw new InvalidOperationException($"the drop on {level} was not kept for undo while its outline still grew");
+            h.Step();
+        }
         var grow = Begin();
-        for (var i = 0; i < 10; i++) h.Step();
-        if (measure) Grow = End(grow, 10);
+        for (var i = 0; i < MeasuredGrowFrames; i++) h.Step();
+        if (measure) Grow = End(grow, MeasuredGrowFrames);
         h.StepSeconds(0.3);
 
         // Turning by the ring, 40 degrees either way of the start.
