@@ -119,11 +119,7 @@ public sealed class HandsOnLevel
         h.Step();
     }
 
-    private string InputManagerState()
-    {
-        var field = typeof(InputManager).GetField("inputState", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        return field.GetValue(InputManager.Instance)!.ToString()!;
-    }
+    private static string InputManagerState() => InputManager.Instance!.State.ToString();
 
     private static Vector2 Around(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 

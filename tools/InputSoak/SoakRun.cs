@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Mechanova.Engine;
 using Mechanova.TestSupport;
 using Mechanova.Input;
@@ -100,7 +99,7 @@ public sealed class SoakRun
             most = Math.Max(most, placed);
             if (level.InPlayMode() && !playing) plays++;
             playing = level.InPlayMode();
-            var nowPaused = gui != null && Read<LevelState>(gui, "levelState") == LevelState.inPause;
+            var nowPaused = gui != null && gui.State == LevelState.inPause;
             if (nowPaused && !paused) pauses++;
             paused = nowPaused;
         }
@@ -256,7 +255,7 @@ public sealed class SoakRun
     {
         var list = new List<ObjectBase>();
         if (LevelManager.Instance is not { } level) return list;
-        foreach (var item in Read<List<ObjectBase>>(level, "activeObjects"))
+        foreach (var item in level.ActiveObjects)
             if (item.SceneObject.Name.Contains("(Clone)") && item.SceneObject.ActiveInHierarchy) list.Add(item);
         return list;
     }
@@ -294,11 +293,4 @@ public sealed class SoakRun
     private float Jitter(float range) => (float)(rng.NextDouble() * 2 - 1) * range;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static T Read<T>(object owner, string field)
-    {
-        var info = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no field {field}");
-        return (T)info.GetValue(owner)!;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Objects;
@@ -18,23 +17,23 @@ public sealed class ToolboxCount
     /// <summary>Takes the slots' numbers as the level starts: what is in them, and what an arrangement kept from before has placed.</summary>
     public ToolboxCount(IEnumerable<ToolboxItemType> levelSlots)
     {
-        foreach (var slot in levelSlots) slots.Add((slot, slot.count + Read<List<ObjectBase>>(slot, "placedContent").Count));
+        foreach (var slot in levelSlots) slots.Add((slot, slot.count + slot.PlacedContent.Count));
     }
 
     public int Offered => slots.Sum(s => s.offered);
 
     /// <summary>Items out of their slots now.</summary>
-    public int Placed(LevelManager level) => Read<List<ObjectBase>>(level, "activeObjects").Count(IsClone);
+    public int Placed(LevelManager level) => level.ActiveObjects.Count(IsClone);
 
     /// <summary>The first broken entry of the books, or null when they balance.</summary>
     public string? Check(LevelManager level, InputManager input)
     {
-        var registered = Read<List<ObjectBase>>(level, "activeObjects");
-        var held = Read<InputState>(input, "inputState") == InputState.moving ? Read<ObjectBase?>(input, "selectedObject") : null;
+        var registered = level.ActiveObjects;
+        var held = input.State == InputState.moving ? input.SelectedObject : null;
         foreach (var (slot, offered) in slots)
         {
             var kind = slot.ContentName();
-            var content = Read<List<ObjectBase>>(slot, "content");
+            var content = slot.Content;
             if (slot.count != content.Count) return $"slot {kind} counts {slot.count} but holds {content.Count}";
             foreach (var item in content)
             {
@@ -56,12 +55,5 @@ public sealed class ToolboxCount
         var name = item.SceneObject.Name;
         var cut = name.IndexOf('(');
         return cut < 0 ? name : name[..cut];
-    }
-
-    private static T Read<T>(object owner, string field)
-    {
-        var info = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no field {field}");
-        return (T)info.GetValue(owner)!;
     }
 }

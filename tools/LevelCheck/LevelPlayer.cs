@@ -177,7 +177,7 @@ public sealed class LevelPlayer
             h.Step();
             frames++;
             if (trace) Record(frames, traceEvery, target, level, path, stars);
-            if (PointerPlayer.Read<bool>(level, "goalReached"))
+            if (level.GoalIsReached())
             {
                 outcome.Finished = true;
                 outcome.Ended = true;
@@ -285,5 +285,5 @@ public sealed class LevelPlayer
         return survey;
     }
 
-    private static List<ObjectBase> HiddenItems(ToolboxItemType slot) => PointerPlayer.Read<List<ObjectBase>>(slot, "content");
+    private static IReadOnlyList<ObjectBase> HiddenItems(ToolboxItemType slot) => slot.Content;
 }

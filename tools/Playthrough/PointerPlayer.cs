@@ -44,10 +44,10 @@ public sealed class PointerPlayer
     public LevelManager Level => LevelManager.Instance ?? throw new PlayException("the scene has no LevelManager");
     public ToolboxManager Toolbox => ToolboxManager.Instance ?? throw new PlayException("the scene has no toolbox");
 
-    public InputState State => Read<InputState>(Input, "inputState");
-    public ObjectBase? Selected => Read<ObjectBase?>(Input, "selectedObject");
-    public List<ObjectBase> Registered => Read<List<ObjectBase>>(Level, "activeObjects");
-    public LevelState LevelState => Read<LevelState>(GUIManager.Instance ?? throw new PlayException("the scene has no level interface"), "levelState");
+    public InputState State => Input.State;
+    public ObjectBase? Selected => Input.SelectedObject;
+    public IReadOnlyList<ObjectBase> Registered => Level.ActiveObjects;
+    public LevelState LevelState => (GUIManager.Instance ?? throw new PlayException("the scene has no level interface")).State;
 
     /// <summary>A harness on the player's screen, with the game's behaviours and any more assemblies of components.</summary>
     public static Harness NewHarness(Engine.Services.EngineServices? services = null, params Assembly[] more) =>
@@ -191,11 +191,4 @@ public sealed class PointerPlayer
         at + grip * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    public static T Read<T>(object owner, string field)
-    {
-        var info = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no field {field}");
-        return (T)info.GetValue(owner)!;
-    }
 }

@@ -383,6 +383,10 @@ public sealed class InputManager : Behaviour, IPointerInput
     /// <summary>The pointer holds nothing: no drag, turn or toolbox gesture is under way.</summary>
     public bool IsIdle() => inputState == InputState.waitingForInput;
 
+    // For the tests and the input checks.
+    internal InputState State => inputState;
+    internal ObjectBase? SelectedObject => selectedObject;
+
     public void LetGo()
     {
         var item = selectedObject;

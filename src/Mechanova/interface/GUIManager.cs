@@ -175,6 +175,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The level's state, for the keys that act only where their button would.</summary>
     public LevelState State => levelState;
 
+    /// <summary>For the tests: the start markers are up.</summary>
+    internal bool MarkersVisible => markersVisible;
+
     /// <summary>
     /// The restart key: from the pause menu it is the menu's Restart; while planning it puts
     /// every placed item back into the toolbox in the same way, leaving the buttons where they are.

@@ -38,6 +38,10 @@ public sealed class LevelManager : Behaviour
     public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
+
+    // For the tests and the level checks.
+    internal IReadOnlyList<ObjectBase> ActiveObjects => activeObjects;
+    internal ObjectBase? PlacedItem => placedItem;
     private IPlacementFeedback? Feedback => Scene.FindFirst<IPlacementFeedback>();
     private ILevelInterface? Interface => Scene.FindFirst<ILevelInterface>();
     private IPointerInput? Pointer => Scene.FindFirst<IPointerInput>();

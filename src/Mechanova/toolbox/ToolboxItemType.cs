@@ -35,6 +35,10 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
     private List<ObjectBase> content = null!;
     private List<ObjectBase> placedContent = null!;
 
+    // For the tests and the input checks: the hidden items, and those of this slot on the level.
+    internal IReadOnlyList<ObjectBase> Content => content;
+    internal IReadOnlyList<ObjectBase> PlacedContent => placedContent;
+
     protected override void Started()
     {
         content = new List<ObjectBase>(count);

@@ -61,6 +61,16 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
 
     public static ToolboxManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
 
+    // For the tests and the input checks.
+    internal ToolboxState State => toolboxState;
+    internal IReadOnlyList<ToolboxItemType> Items => items;
+    internal IReadOnlyList<ToolboxItemType> InactiveItems => inactiveItems;
+    internal float TotalWidth => totalWidth;
+    internal float ToolboxMovement => toolboxMovement;
+    internal float ScrollAmmount => scrollAmmount;
+    internal float ClosedX => closedX;
+    internal bool TransitInProgress => transitInProgress;
+
     protected override void Started()
     {
         myInstance = this;

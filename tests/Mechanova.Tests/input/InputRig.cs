@@ -42,7 +42,7 @@ internal sealed class InputRig
 
     public InputState State => player.State;
     public ObjectBase? Selected => player.Selected;
-    public List<ObjectBase> Registered => player.Registered;
+    public IReadOnlyList<ObjectBase> Registered => player.Registered;
     public LevelState LevelState => player.LevelState;
 
     /// <summary>The test doubles with a real preference store in their place.</summary>
@@ -93,5 +93,4 @@ internal sealed class InputRig
 
     public static Vector2 Flat(Vector3 v) => PointerPlayer.Flat(v);
 
-    public static T Read<T>(object owner, string field) => PointerPlayer.Read<T>(owner, field);
 }

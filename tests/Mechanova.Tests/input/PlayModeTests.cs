@@ -72,7 +72,7 @@ public class PlayModeTests
         var box = rig.TakeAndDrop("BoxSlot", new Vector2(0f, 2f));
         rig.PressPlay();
         Assert.True(rig.Level.InPlayMode());
-        Assert.Equal(LevelState.inPlaying, InputRig.Read<LevelState>(GUIManager.Instance!, "levelState"));
+        Assert.Equal(LevelState.inPlaying, GUIManager.Instance!.State);
         Assert.True(box.Node.Position.Y < 1f); // the box falls
 
         rig.PressPlay();
@@ -109,6 +109,6 @@ public class PlayModeTests
         Assert.Equal(hidden ? new Vector3(0f, 0f, 1f) : ball.GetFeedbackSize(), rig.Outline.LocalScale);
         var paused = target == "the Pause button";
         rig.H.StepSeconds(0.6);
-        Assert.Equal(paused ? LevelState.inPause : LevelState.inPlanning, InputRig.Read<LevelState>(GUIManager.Instance!, "levelState"));
+        Assert.Equal(paused ? LevelState.inPause : LevelState.inPlanning, GUIManager.Instance!.State);
     }
 }

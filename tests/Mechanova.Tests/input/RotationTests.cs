@@ -171,8 +171,7 @@ public class RotationFrameRateTests
         rig.TurnItemByRing(plank, turn);
         rig.H.StepSeconds(0.5);
         var rb = plank.SceneObject.GetComponent<Mechanova.Engine.Physics.RigidBody>()!;
-        var body = typeof(Mechanova.Engine.Physics.RigidBody).GetField("body", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(rb)!;
-        var bodyAngle = (float)body.GetType().GetProperty("Rotation")!.GetValue(body)!;
+        var bodyAngle = rb.BodyAngle();
         return (BitConverter.SingleToInt32Bits(plank.Node.EulerAngles.Z), BitConverter.SingleToInt32Bits(bodyAngle));
     }
 }

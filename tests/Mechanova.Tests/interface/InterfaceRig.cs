@@ -58,9 +58,9 @@ internal sealed class InterfaceRig
     public Node GoalMarker => Gui.markers[2];
     public Sprite? PlayFace => Play.SceneObject.GetComponent<SpriteRenderer>()!.Sprite;
 
-    public LevelState State => Read<LevelState>("levelState");
-    public bool MarkersVisible => Read<bool>("markersVisible");
-    public bool GoalLatched => (bool)typeof(LevelManager).GetField("goalReached", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Level)!;
+    public LevelState State => Gui.State;
+    public bool MarkersVisible => Gui.MarkersVisible;
+    public bool GoalLatched => Level.GoalIsReached();
 
     /// <summary>Presses the button at that path in the next frame and runs that frame.</summary>
     public void Press(string path)
@@ -90,8 +90,7 @@ internal sealed class InterfaceRig
         return item;
     }
 
-    public List<ObjectBase> Registered =>
-        (List<ObjectBase>)typeof(LevelManager).GetField("activeObjects", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Level)!;
+    public IReadOnlyList<ObjectBase> Registered => Level.ActiveObjects;
 
     public void CollectStars(int n)
     {
@@ -111,5 +110,4 @@ internal sealed class InterfaceRig
 
     public static Vector2 Scale2(Node node) => new(node.LocalScale.X, node.LocalScale.Y);
 
-    private T Read<T>(string field) => (T)typeof(GUIManager).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Gui)!;
 }

@@ -143,7 +143,7 @@ public class UndoRedoTests
                     rig.H.StepSeconds(0.9);
                     rig.Click("Interface/Buttons/PauseMenu/Restart");
                     rig.H.StepSeconds(0.9);
-                    if (InputRig.Read<Mechanova.Toolbox.ToolboxState>(rig.Toolbox, "toolboxState") != Mechanova.Toolbox.ToolboxState.open) rig.OpenToolbox();
+                    if (rig.Toolbox.State != Mechanova.Toolbox.ToolboxState.open) rig.OpenToolbox();
                     break;
                 case 4:
                     rig.PressPlay();

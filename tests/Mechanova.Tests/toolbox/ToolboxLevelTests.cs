@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
@@ -31,15 +30,15 @@ public class ToolboxLevelTests
         var rig = new ToolboxRig();
         var kept = Place(rig, rig.Box, new Vector2(-2f, 1f));
         var placed = Place(rig, rig.Box, new Vector2(2f, 1f));
-        Assert.Equal([kept, placed], ActiveObjects(rig.Level));
+        Assert.Equal([kept, placed], rig.Level.ActiveObjects);
 
         rig.Box.Reset();
 
-        Assert.Empty(ActiveObjects(rig.Level));
-        Assert.Null(PlacedItem(rig.Level));
+        Assert.Empty(rig.Level.ActiveObjects);
+        Assert.Null(rig.Level.PlacedItem);
         Assert.Equal(3, rig.Box.count);
-        Assert.Contains(kept, ToolboxRig.Content(rig.Box));
-        Assert.Contains(placed, ToolboxRig.Content(rig.Box));
+        Assert.Contains(kept, rig.Box.Content);
+        Assert.Contains(placed, rig.Box.Content);
         Assert.False(placed.SceneObject.ActiveSelf);
     }
 
@@ -62,7 +61,7 @@ public class ToolboxLevelTests
 
         rig.Level.RestartScene();
 
-        Assert.Empty(ActiveObjects(rig.Level));
+        Assert.Empty(rig.Level.ActiveObjects);
         Assert.Equal([rig.Box, rig.Plank, rig.Ball], rig.Items);
         Assert.Empty(rig.InactiveItems);
         Assert.True(rig.Plank.SceneObject.ActiveSelf);
@@ -89,7 +88,7 @@ public class ToolboxLevelTests
         plank.SetValidPos(false);
         rig.H.Step(1);
 
-        Assert.Empty(ActiveObjects(rig.Level));
+        Assert.Empty(rig.Level.ActiveObjects);
         Assert.False(plank.SceneObject.ActiveSelf);
         Assert.Equal(1, rig.Plank.count);
         rig.StepUntil(() => !rig.TransitInProgress);
@@ -117,10 +116,4 @@ public class ToolboxLevelTests
         return item;
     }
 
-    private static List<ObjectBase> ActiveObjects(LevelManager level) => Field<List<ObjectBase>>(level, "activeObjects");
-
-    private static ObjectBase? PlacedItem(LevelManager level) => Field<ObjectBase?>(level, "placedItem");
-
-    private static T Field<T>(LevelManager level, string name) =>
-        (T)typeof(LevelManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(level)!;
 }

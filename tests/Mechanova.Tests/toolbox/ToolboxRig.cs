@@ -42,19 +42,16 @@ internal sealed class ToolboxRig
     public Node ItemContainer => Manager.itemContainer;
     public float S => Manager.spaceBetweenItems;
 
-    public ToolboxState State => Read<ToolboxState>("toolboxState");
-    public float TotalWidth => Read<float>("totalWidth");
-    public float ToolboxMovement => Read<float>("toolboxMovement");
-    public float ScrollAmmount => Read<float>("scrollAmmount");
+    public ToolboxState State => Manager.State;
+    public float TotalWidth => Manager.TotalWidth;
+    public float ToolboxMovement => Manager.ToolboxMovement;
+    public float ScrollAmmount => Manager.ScrollAmmount;
 
     /// <summary>Where the closed strip stands: right of its design place, so that no slot shows.</summary>
-    public float ClosedX => Read<float>("closedX");
-    public bool TransitInProgress => Read<bool>("transitInProgress");
-    public List<ToolboxItemType> Items => Read<List<ToolboxItemType>>("items");
-    public List<ToolboxItemType> InactiveItems => Read<List<ToolboxItemType>>("inactiveItems");
-
-    public static List<ObjectBase> Content(ToolboxItemType slot) => ReadFrom<List<ObjectBase>>(slot, "content");
-    public static List<ObjectBase> PlacedContent(ToolboxItemType slot) => ReadFrom<List<ObjectBase>>(slot, "placedContent");
+    public float ClosedX => Manager.ClosedX;
+    public bool TransitInProgress => Manager.TransitInProgress;
+    public IReadOnlyList<ToolboxItemType> Items => Manager.Items;
+    public IReadOnlyList<ToolboxItemType> InactiveItems => Manager.InactiveItems;
 
     /// <summary>Lays the given slots out again, as a restart does, with new design values.</summary>
     public void Relayout(float? space = null, float? maxMovement = null, float? buttonX = null, params ToolboxItemType[] slots)
@@ -100,13 +97,4 @@ internal sealed class ToolboxRig
     /// <summary>A wait of seconds ends in the first frame at or after its time, so a step of it may take a frame more.</summary>
     public static void AssertLasts(double seconds, int frames) =>
         Assert.InRange(frames, Frames(seconds) - 1, Frames(seconds) + 2);
-
-    private T Read<T>(string field) => ReadFrom<T>(Manager, field);
-
-    private static T ReadFrom<T>(object owner, string field)
-    {
-        var info = owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no field {field}");
-        return (T)info.GetValue(owner)!;
-    }
 }

@@ -9,7 +9,7 @@ public class ToolboxSlotTests
     public void Slot_clones_its_count_of_hidden_items_under_itself()
     {
         var rig = new ToolboxRig();
-        var content = ToolboxRig.Content(rig.Box);
+        var content = rig.Box.Content;
         Assert.Equal(3, content.Count);
         Assert.All(content, item =>
         {
@@ -40,7 +40,7 @@ public class ToolboxSlotTests
         slot.AddItem(second);
         Assert.Equal("toolbox/numbers/n3", Shown());
         Assert.Equal(3, slot.count);
-        Assert.Empty(ToolboxRig.PlacedContent(slot));
+        Assert.Empty(slot.PlacedContent);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class ToolboxSlotTests
     {
         var rig = new ToolboxRig();
         var slot = rig.Box;
-        var (a, b, c) = (ToolboxRig.Content(slot)[0], ToolboxRig.Content(slot)[1], ToolboxRig.Content(slot)[2]);
+        var (a, b, c) = (slot.Content[0], slot.Content[1], slot.Content[2]);
 
         Assert.Same(a, rig.Take(slot));
         Assert.Same(b, rig.Take(slot));
@@ -98,9 +98,9 @@ public class ToolboxSlotTests
     {
         var rig = new ToolboxRig();
         var slot = rig.Box;
-        var before = ToolboxRig.Content(slot).ToList();
+        var before = slot.Content.ToList();
         slot.Reset();
-        Assert.Equal(before, ToolboxRig.Content(slot));
+        Assert.Equal(before, slot.Content);
 
         var first = rig.Take(slot);
         var second = rig.Take(slot);
@@ -108,9 +108,9 @@ public class ToolboxSlotTests
         slot.Reset();
 
         Assert.Equal(3, slot.count);
-        Assert.Empty(ToolboxRig.PlacedContent(slot));
-        Assert.Equal([before[2], first, second], ToolboxRig.Content(slot));
-        Assert.All(ToolboxRig.Content(slot), i => Assert.False(i.SceneObject.ActiveSelf));
+        Assert.Empty(slot.PlacedContent);
+        Assert.Equal([before[2], first, second], slot.Content);
+        Assert.All(slot.Content, i => Assert.False(i.SceneObject.ActiveSelf));
         Assert.Equal(Vector3.Zero, first.Node.EulerAngles);
         Assert.Equal("toolbox/numbers/n3", slot.counter!.Sprite!.Name);
     }
