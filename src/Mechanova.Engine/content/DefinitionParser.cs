@@ -138,16 +138,18 @@ internal static class DefinitionParser
             var def = new ComponentDefinition { Type = type };
             foreach (var p in c.EnumerateObject())
             {
-                if (p.Name == "type") continue;
-                def.Fields.Add(ParseField(type, p, new FieldContext(file, path, $"{type.Name}.{p.Name}"), content));
+                if (p.NameEquals("type")) continue;
+                def.Fields.Add(ParseField(type, p, file, path, content));
             }
             s.Components.Add(def);
         }
     }
 
-    private static FieldDefinition ParseField(Type type, JsonProperty p, FieldContext ctx, ContentLibrary content)
+    private static FieldDefinition ParseField(Type type, JsonProperty p, string file, string path, ContentLibrary content)
     {
-        var member = SceneMember.Find(type, p.Name) ?? throw ctx.Error($"{type.Name} has no field \"{p.Name}\"");
+        var name = p.Name;
+        var member = SceneMember.Find(type, name) ?? throw new ContentException(file, path, $"{type.Name}.{name}", $"{type.Name} has no field \"{name}\"");
+        var ctx = new FieldContext(file, path, member.Where);
         if (MaterialField.Is(member.Type))
         {
             if (p.Value.ValueKind == JsonValueKind.Null) return new FieldDefinition { Member = member, Context = ctx };
@@ -155,15 +157,14 @@ internal static class DefinitionParser
             content.CheckMaterial(p.Value.GetString()!, ctx);
             return new FieldDefinition { Member = member, Context = ctx, MaterialName = p.Value.GetString() };
         }
-        if (!ValueConverter.IsReference(member.Type))
+        if (!member.IsReference)
         {
             var value = ValueConverter.Convert(p.Value, member.Type, content, ctx);
-            if (member.Attribute<BoundsAttribute>() is { } bounds) ValueConverter.CheckBounds(value, bounds, ctx);
-            if (member.Attribute<ContentFileAttribute>() is { } file && value is string { Length: > 0 } name) content.CheckFile(name, file, ctx);
+            if (member.Bounds is { } bounds) ValueConverter.CheckBounds(value, bounds, ctx);
+            if (member.ContentFile is { } contentFile && value is string { Length: > 0 } fileName) content.CheckFile(fileName, contentFile, ctx);
             return new FieldDefinition { Member = member, Context = ctx, Value = value };
         }
-        var isList = ValueConverter.ElementType(member.Type) != null;
-        return new FieldDefinition { Member = member, Context = ctx, Paths = ReferencePaths(p.Value, isList, ctx), IsList = isList };
+        return new FieldDefinition { Member = member, Context = ctx, Paths = ReferencePaths(p.Value, member.IsList, ctx), IsList = member.IsList };
     }
 
     private static string?[] ReferencePaths(JsonElement e, bool isList, FieldContext ctx)

@@ -24,6 +24,21 @@ internal sealed class SceneMember
     }
 
     public Type Type => fieldInfo?.FieldType ?? propertyInfo!.PropertyType;
+
+    // What loading asks of a member's value, worked out once when Find first meets it.
+
+    /// <summary>Where an error in the member's value points, as "Component.field".</summary>
+    public string Where { get; private init; } = "";
+
+    /// <summary>The member points at objects of the scene (or a list of them) rather than holding a value.</summary>
+    public bool IsReference { get; private init; }
+
+    public bool IsList { get; private init; }
+
+    public BoundsAttribute? Bounds { get; private init; }
+
+    public ContentFileAttribute? ContentFile { get; private init; }
+
     public string Name => fieldInfo?.Name ?? propertyInfo!.Name;
 
     /// <summary>The name as files write it: fields exactly, properties in lower camel case.</summary>
@@ -59,7 +74,18 @@ internal sealed class SceneMember
                 yield return new SceneMember(null, p);
     }
 
-    public static SceneMember? Find(Type type, string name) => Found.GetOrAdd((type, name), static key => Look(key.Item1, key.Item2));
+    /// <summary>The member a file names on a component type, with what loading it asks of its value worked out once.</summary>
+    public static SceneMember? Find(Type type, string name) => Found.GetOrAdd((type, name), static key =>
+        Look(key.Item1, key.Item2) is { } m
+            ? new SceneMember(m.fieldInfo, m.propertyInfo)
+            {
+                Where = $"{key.Item1.Name}.{key.Item2}",
+                IsReference = ValueConverter.IsReference(m.Type),
+                IsList = ValueConverter.ElementType(m.Type) != null,
+                Bounds = m.Attribute<BoundsAttribute>(),
+                ContentFile = m.Attribute<ContentFileAttribute>(),
+            }
+            : null);
 
     private static SceneMember? Look(Type type, string name)
     {
