@@ -136,6 +136,7 @@ public abstract class Collider : Component
     {
         material?.RemoveUser(this);
         if (world is { TakenApart: true }) return;
+        world?.Bodiless.Changed(this);
         RemoveFixtures();
         if (ownStaticBody != null) world?.Aether.Remove(ownStaticBody);
         ownStaticBody = null;
@@ -144,6 +145,7 @@ public abstract class Collider : Component
     internal void Rebuild()
     {
         if (world == null) return;
+        world.Bodiless.Changed(this);
         RemoveFixtures();
         AttachedRigidBody = FindRigidBody();
         if (!enabled || !SceneObject.ActiveInHierarchy || SceneObject.IsDestroyed) return;
@@ -219,6 +221,7 @@ public abstract class Collider : Component
         if (ownStaticBody == null) return;
         var p = Node.Position;
         world!.SetPose(ownStaticBody, new AVector2(p.X, p.Y), Node.WorldAngleRadians);
+        world.Bodiless.Changed(this);
         if (isTrigger) WakeBodiesUnder();
     }
 

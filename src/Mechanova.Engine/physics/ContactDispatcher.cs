@@ -48,18 +48,34 @@ public sealed class ContactDispatcher
 
     private bool Began(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
+            Begin(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
+        return true;
+    }
+
+    private void Ended(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is Collider a && contact.FixtureB?.Tag is Collider b) End(a, b);
+    }
+
+    /// <summary>A trigger overlap that the world does not see, of two colliders without a body.</summary>
+    internal void OverlapBegan(Collider a, Collider b) => Begin(a, b, isTrigger: true);
+
+    internal void OverlapEnded(Collider a, Collider b) => End(a, b);
+
+    private void Begin(Collider a, Collider b, bool isTrigger)
+    {
         var key = Key(a, b);
         if (pairs.TryGetValue(key, out var pair))
         {
             pair.Fixtures++;
-            return true;
+            return;
         }
         pair = pool.Count > 0 ? pool.Pop() : new Pair();
         pair.A = a;
         pair.B = b;
         pair.Fixtures = 1;
-        pair.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        pair.IsTrigger = isTrigger;
         // Settled scenes keep hundreds of pairs touching: stays go only to the sides that listen.
         pair.StaysToA = BehaviourRegistry.ListensToStays(a.SceneObject, pair.IsTrigger);
         pair.StaysToB = BehaviourRegistry.ListensToStays(b.SceneObject, pair.IsTrigger);
@@ -68,12 +84,10 @@ public sealed class ContactDispatcher
         pairs.Add(key, pair);
         touching.Add(pair);
         queue.Add(new Report(a, b, pair.IsTrigger, Kind.Began));
-        return true;
     }
 
-    private void Ended(Contact contact)
+    private void End(Collider a, Collider b)
     {
-        if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) return;
         var key = Key(a, b);
         if (!pairs.TryGetValue(key, out var pair)) return;
         if (--pair.Fixtures > 0) return;

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
         Aether = new World(new ColliderOrderBroadPhase()) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
+        Bodiless = new BodilessOverlaps(this);
         Aether.ContactManager.PreSolve = ApplySurfaceSpeed;
         pointQuery = PointQuery;
         rayQuery = RayQuery;
@@ -53,6 +54,7 @@ public sealed class PhysicsWorld
     internal Body Ground { get; }
     public LayerTable Layers { get; }
     public ContactDispatcher Contacts { get; }
+    internal BodilessOverlaps Bodiless { get; }
 
     public int AwakeBodyCount
     {
@@ -70,6 +72,9 @@ public sealed class PhysicsWorld
     /// </summary>
     internal long AetherAllocatedBytes { get; private set; }
 
+    /// <summary>Counts what was allocated since a reading of the thread's bytes as Aether's.</summary>
+    internal void CountAetherBytesSince(long before) => AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
     /// <summary>
     /// Puts a body straight at a pose. Aether's broad phase may grow its buffers on the way,
     /// and those bytes are Aether's own like its steps' (a dragged item moves every frame).
@@ -78,10 +83,10 @@ public sealed class PhysicsWorld
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         body.SetTransform(position, angle);
-        AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountAetherBytesSince(before);
     }
 
-    /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, then the reports.</summary>
+    /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, the overlaps of body-less colliders, then the reports.</summary>
     internal void Step()
     {
         var g = new AVector2(Gravity.X, Gravity.Y);
@@ -89,8 +94,9 @@ public sealed class PhysicsWorld
         Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Aether.Step(Clock.PhysicsStep);
-        AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountAetherBytesSince(before);
         WriteBackPoses();
+        Bodiless.Update();
         Contacts.Dispatch();
     }
 

@@ -98,8 +98,9 @@ public class ContactTests
 
         Assert.Equal(1, Count(h, "Ground", "ended Box"));
         Assert.Equal(1, Count(h, "Zone", "exited Box"));
-        Assert.Equal("ended Box", Reports(h, "Ground").Last());
-        Assert.Equal("exited Box", Reports(h, "Zone").Last());
+        // The zone and the ground overlap each other too and go on reporting it.
+        Assert.Equal("ended Box", Reports(h, "Ground").Last(r => r.EndsWith(" Box")));
+        Assert.Equal("exited Box", Reports(h, "Zone").Last(r => r.EndsWith(" Box")));
         if (how == "disable collider")
         {
             // The box itself hears of it too, then falls through the ground.
@@ -130,6 +131,62 @@ public class ContactTests
         h.Step(3);
         Assert.Equal(["entered ItemB", "tstays ItemB", "tstays ItemB", "tstays ItemB"], Reports(h, "ItemA"));
         Assert.Equal(["entered ItemA", "tstays ItemA", "tstays ItemA", "tstays ItemA"], Reports(h, "ItemB"));
+    }
+
+    /// <summary>
+    /// The zone and the ground have no body: a pin dragged into a wall. Their overlap is reported
+    /// like a body's, from the step the zone reaches the ground until it leaves or is switched off.
+    /// </summary>
+    [Theory]
+    [InlineData("move away")]
+    [InlineData("disable collider")]
+    [InlineData("destroy object")]
+    public void A_trigger_without_a_body_reports_its_overlap_with_a_collider_without_one(string how)
+    {
+        var h = Load("TriggerZone");
+        var zone = h.Find("Zone");
+        h.Scene.Destroy(h.Find("Ball"));
+        h.Step();
+        Assert.Empty(Reports(h, "Zone"));
+
+        zone.Node.Position = new Vector3(0, -3.4f, 0);
+        h.Step(2);
+        Assert.Equal(["entered Ground", "tstays Ground", "tstays Ground"], Reports(h, "Zone"));
+        Assert.Equal(["entered Zone", "tstays Zone", "tstays Zone"], Reports(h, "Ground"));
+
+        switch (how)
+        {
+            case "move away": zone.Node.Position = new Vector3(0, 0, 0); break;
+            case "disable collider": zone.GetComponent<BoxCollider>()!.Enabled = false; break;
+            default: h.Scene.Destroy(zone); break;
+        }
+        h.Step(3);
+        Assert.Equal("exited Zone", Reports(h, "Ground").Last());
+        Assert.Equal(1, Count(h, "Ground", "exited Zone"));
+        if (how == "move away") Assert.Equal("exited Ground", Reports(h, "Zone").Last());
+    }
+
+    [Fact]
+    public void Two_solid_colliders_without_a_body_report_nothing_and_nor_do_the_parts_of_one_piece()
+    {
+        var h = Load("TriggerZone");
+        h.Scene.Destroy(h.Find("Ball"));
+        var zone = h.Find("Zone");
+        zone.GetComponent<BoxCollider>()!.IsTrigger = false;
+        zone.Node.Position = new Vector3(0, -3.4f, 0);
+        // A part of the zone's own, reaching into it: one piece, as the fixtures of one body are.
+        var part = new SceneObject("Part");
+        part.AddComponent<BoxCollider>().IsTrigger = true;
+        part.AddComponent<ContactRecorder>();
+        part.Node.LocalPosition = new Vector3(1.5f, -3.4f, 0);
+        h.Scene.Add(part);
+        part.Node.SetParent(zone.Node);
+        h.Step(3);
+
+        Assert.DoesNotContain(Reports(h, "Zone"), r => r.EndsWith("Ground"));
+        Assert.DoesNotContain(Reports(h, "Ground"), r => r.EndsWith("Zone"));
+        Assert.DoesNotContain(Reports(h, "Zone/Part"), r => r.EndsWith("Zone"));
+        Assert.Contains("entered Ground", Reports(h, "Zone/Part")); // the trigger part still meets the ground
     }
 
     [Theory]
