@@ -22,7 +22,7 @@ public sealed record CommandLine
           --help              show this text
         """;
 
-    public string Scene { get; init; } = "MainMenu";
+    public string Scene { get; init; } = GameConfiguration.FirstScene;
     public string? Language { get; init; }
     public string? DataDir { get; init; }
     public int? Frames { get; init; }

@@ -25,6 +25,7 @@ ContentLibrary content;
 try
 {
     content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
+    GameConfiguration.CheckFirstScene(content.Project);
 }
 catch (ContentException e)
 {
@@ -50,7 +51,7 @@ if (options.LayoutFile != null)
 var log = new ConsoleLog();
 // The stores report to stderr: stdout carries exactly the game's own lines. Best stars only go
 // up, so a second copy of the game on the same folder never takes progress back.
-var dataDir = options.DataDir ?? PreferencesLocation.DefaultDirectory();
+var dataDir = options.DataDir ?? PreferencesLocation.DefaultDirectory(GameConfiguration.DataFolder);
 var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
@@ -70,7 +71,8 @@ using var http = new HttpProbe();
 var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
-var services = new EngineServices(log, preferences, language, new SystemUrlOpener(log), http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
+var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
+var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

@@ -37,7 +37,8 @@ public sealed class ProjectSettings
             if (p.Name is not ("scenes" or "layers" or "collisions" or "drawLayers"))
                 throw new ContentException(file, null, p.Name, "unknown setting");
         var scenes = Strings(root, "scenes", file);
-        if (scenes.Count == 0 || scenes[0] != "MainMenu") throw new ContentException(file, null, "scenes", "the first scene must be \"MainMenu\"");
+        // Scene 0 is the game's first scene, the way back from a failed load; which one it is, the game says.
+        if (scenes.Count == 0) throw new ContentException(file, null, "scenes", "the list of scenes is empty");
         var layerNames = root.TryGetProperty("layers", out _) ? Strings(root, "layers", file) : ["Default"];
         var collisions = new Dictionary<string, IReadOnlyList<string>>();
         if (root.TryGetProperty("collisions", out var c))

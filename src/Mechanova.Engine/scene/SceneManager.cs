@@ -47,7 +47,7 @@ public sealed class SceneManager
     public void Quit() => QuitRequested = true;
 
     /// <summary>
-    /// The way out of a load error: back to the game's first scene (the menu), or, when that is
+    /// The way out of a load error: back to the game's first scene (scene 0), or, when that is
     /// the scene that failed, out of the game.
     /// </summary>
     public void LeaveLoadError()

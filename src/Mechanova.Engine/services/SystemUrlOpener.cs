@@ -4,24 +4,25 @@ namespace Mechanova.Engine.Services;
 
 /// <summary>
 /// Opens links with the platform's opener program, started without a shell and with the URL as one
-/// argument, so nothing in a link can be read as a command or an option.
+/// argument, so nothing in a link can be read as a command or an option. Only links of the schemes
+/// the game uses are passed on: anything else in a link could start any program.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
-    private static readonly string[] AllowedSchemes = ["https", "http", "mailto", "market"];
-
     private readonly ILog log;
+    private readonly IReadOnlyCollection<string> schemes;
     private readonly string opener;
     private readonly Func<ProcessStartInfo, Process?> start;
 
-    public SystemUrlOpener(ILog log)
-        : this(log, PlatformOpener(), Process.Start)
+    public SystemUrlOpener(ILog log, IReadOnlyCollection<string> schemes)
+        : this(log, schemes, PlatformOpener(), Process.Start)
     {
     }
 
-    internal SystemUrlOpener(ILog log, string opener, Func<ProcessStartInfo, Process?> start)
+    internal SystemUrlOpener(ILog log, IReadOnlyCollection<string> schemes, string opener, Func<ProcessStartInfo, Process?> start)
     {
         this.log = log;
+        this.schemes = schemes;
         this.opener = opener;
         this.start = start;
     }
@@ -29,15 +30,9 @@ public sealed class SystemUrlOpener : IUrlOpener
     public void Open(string url)
     {
         string scheme = SchemeOf(url);
-        if (!AllowedSchemes.Contains(scheme, StringComparer.OrdinalIgnoreCase))
+        if (!schemes.Contains(scheme, StringComparer.OrdinalIgnoreCase))
         {
             log.Write($"Refusing to open '{url}': scheme '{scheme}' is not one the game uses");
-            return;
-        }
-        // Store links only work on phones; a desktop has no program registered for them.
-        if (scheme.Equals("market", StringComparison.OrdinalIgnoreCase))
-        {
-            log.Write($"Cannot open '{url}': there is no application store on this desktop");
             return;
         }
         StartOpener(url);

@@ -8,7 +8,9 @@ public sealed class SystemUrlOpenerTests
     private readonly MemoryLog log = new();
     private readonly List<ProcessStartInfo> started = [];
 
-    private SystemUrlOpener Recording() => new(log, "opener", info =>
+    private static readonly string[] Schemes = ["https", "http", "mailto"];
+
+    private SystemUrlOpener Recording() => new(log, Schemes, "opener", info =>
     {
         started.Add(info);
         return null;
@@ -46,18 +48,9 @@ public sealed class SystemUrlOpenerTests
     }
 
     [Fact]
-    public void A_store_link_is_logged_as_unavailable_on_the_desktop()
-    {
-        Recording().Open("market://details?id=com.tovarel.cogwork");
-
-        Assert.Empty(started);
-        Assert.Contains("application store", Assert.Single(log.Lines));
-    }
-
-    [Fact]
     public void A_missing_opener_program_is_logged_not_thrown()
     {
-        var opener = new SystemUrlOpener(log, "/nonexistent/mechanova-opener", Process.Start);
+        var opener = new SystemUrlOpener(log, Schemes, "/nonexistent/mechanova-opener", Process.Start);
 
         opener.Open("https://example.org/");
 
