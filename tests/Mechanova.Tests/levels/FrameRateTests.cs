@@ -30,7 +30,7 @@ public class FrameRateTests
         foreach (var frameTime in new[] { 1f / 30f, 1f / 60f, 1f / 144f, 0.07f })
         {
             var run = Play(level, frameTime);
-            var first = FirstDifference(reference, run);
+            var first = StepRecorder.FirstDifference(reference, run);
             Assert.True(first == null, $"at frames of {frameTime} s the run parts from the one at {Clock.PhysicsStep} s at physics step {first?.step}: {first?.what}");
         }
     }
@@ -57,53 +57,10 @@ public class FrameRateTests
         }
         rig.H.StepSeconds(0.5);
 
-        var recorder = new SceneObject("StepRecorder");
-        var steps = new StepRecorder(rig.H.Scene, RecordedSteps);
-        recorder.AddComponent(steps);
-        rig.H.Scene.Add(recorder);
+        var steps = StepRecorder.AddTo(rig.H.Scene, RecordedSteps);
         rig.PressPlay();
         rig.H.StepSeconds(RecordedSteps * Clock.PhysicsStep + 0.5);
         Assert.Empty(rig.H.Runtime.Errors);
         return steps.States;
-    }
-
-    private static (int step, string what)? FirstDifference(List<string[]> a, List<string[]> b)
-    {
-        for (var step = 0; step < Math.Min(a.Count, b.Count); step++)
-            for (var i = 0; i < a[step].Length; i++)
-                if (i >= b[step].Length || a[step][i] != b[step][i])
-                    return (step, $"{a[step][i]} against {(i < b[step].Length ? b[step][i] : "nothing")}");
-        return a.Count == b.Count ? null : (Math.Min(a.Count, b.Count), "one run recorded fewer steps");
-    }
-
-    /// <summary>Writes down every body of the scene, bit for bit, at each physics step of play.</summary>
-    private sealed class StepRecorder(Scene scene, int steps) : Behaviour
-    {
-        public readonly List<string[]> States = new();
-        private readonly List<RigidBody> bodies = new();
-
-        protected override void PhysicsStep()
-        {
-            if (LevelManager.Instance is not { } level || !level.InPlayMode() || States.Count == steps) return;
-            bodies.Clear();
-            foreach (var root in scene.Roots) Collect(root.Node);
-            var state = new string[bodies.Count];
-            for (var i = 0; i < bodies.Count; i++)
-            {
-                var b = bodies[i];
-                var p = b.Node.Position;
-                state[i] = $"{b.SceneObject.Path} {Bits(p.X)} {Bits(p.Y)} {Bits(b.Node.EulerAngles.Z)} {Bits(b.Velocity.X)} {Bits(b.Velocity.Y)} {Bits(b.AngularVelocity)} ({p.X}, {p.Y}, {b.Node.EulerAngles.Z})";
-            }
-            States.Add(state);
-        }
-
-        private void Collect(Node node)
-        {
-            if (!node.SceneObject.ActiveInHierarchy) return;
-            if (node.SceneObject.GetComponent<RigidBody>() is { } body) bodies.Add(body);
-            for (var i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i));
-        }
-
-        private static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8");
     }
 }
