@@ -162,6 +162,15 @@ public sealed class PhysicsWorld
         return fraction;
     }
 
+    /// <summary>
+    /// Every awake body counts its time at rest towards sleep from now on, as if just woken:
+    /// what happens from here then does not depend on how long the bodies rested before.
+    /// </summary>
+    public void RestartSleepCounts()
+    {
+        foreach (var b in bodies) b.RestartSleepCount();
+    }
+
     internal void AddBody(RigidBody body)
     {
         bodies.Add(body);

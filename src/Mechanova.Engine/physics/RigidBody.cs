@@ -162,6 +162,22 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>
+    /// Starts the body's count towards sleep afresh. Waking an awake body leaves its count
+    /// running, so the time it has rested so far would carry into what follows; only sleep
+    /// resets it, and sleep stops the body, so its speeds are given back.
+    /// </summary>
+    internal void RestartSleepCount()
+    {
+        if (body is not { Awake: true, Enabled: true } || body.BodyType == BodyType.Static) return;
+        var v = body.LinearVelocity;
+        var w = body.AngularVelocity;
+        body.Awake = false;
+        body.Awake = true;
+        body.LinearVelocity = v;
+        body.AngularVelocity = w;
+    }
+
+    /// <summary>
     /// Writes the body's pose into its node, unless neither has moved since the last sync:
     /// turning world poses back into local ones rounds, and a body at rest would otherwise
     /// creep away from where code put it. A node carried off by a parent is still written.

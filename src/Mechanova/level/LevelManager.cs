@@ -96,6 +96,8 @@ public sealed class LevelManager : Behaviour
     {
         inPlayMode = true;
         for (var i = 0; i < activeObjects.Count; i++) activeObjects[i].Enable();
+        // A body at rest would otherwise fall asleep sooner the longer the level was planned.
+        Scene.Physics.RestartSleepCounts();
     }
 
     public void ResetScene()
