@@ -81,9 +81,9 @@ internal sealed unsafe partial class X11ClickWatch
         {
             XNextEvent(display, xevent);
             var cookie = (EventCookie*)xevent;
-            if (cookie->Type != GenericEvent || cookie->Extension != extension || XGetEventData(display, cookie) == 0) continue;
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != extension || XGetEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton) Count(cookie->EventType, pointerOnWindow);
+            if (raw->Detail == LeftButton) Count(cookie->Head.EventType, pointerOnWindow);
             XFreeEventData(display, cookie);
         }
     }
@@ -106,8 +106,9 @@ internal sealed unsafe partial class X11ClickWatch
         public byte* Bits;
     }
 
+    /// <summary>The fields every event of the extension begins with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericEventHead
     {
         public int Type;
         public nuint Serial;
@@ -115,20 +116,21 @@ internal sealed unsafe partial class X11ClickWatch
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericEventHead Head;
         public uint Cookie;
         public void* Data;
     }
 
-    /// <summary>The head of the extension's raw event, up to the button.</summary>
+    /// <summary>The extension's raw event, up to the button.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
