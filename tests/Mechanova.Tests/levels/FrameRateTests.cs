@@ -21,22 +21,39 @@ public class FrameRateTests
 
     public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
 
+    /// <summary>
+    /// Where a player's hand puts the pieces: off the designed points by amounts no float holds
+    /// exactly, so that rounding in the engine cannot hide behind binary-exact coordinates.
+    /// </summary>
+    private static readonly Vector2 Nudge = new(0.0137f, -0.0091f);
+    private const float TurnNudge = 1.3f;
+
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_same_placements_give_the_same_run_at_every_frame_rate(string level)
+    public void The_same_placements_give_the_same_run_at_every_frame_rate(string level) => AssertSameRunAtEveryFrameRate(level, Vector2.Zero, 0f);
+
+    /// <summary>A run need not solve the level to be the same at every frame rate.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Placements_off_the_design_give_the_same_run_at_every_frame_rate(string level) => AssertSameRunAtEveryFrameRate(level, Nudge, TurnNudge);
+
+    private static void AssertSameRunAtEveryFrameRate(string level, Vector2 nudge, float turnNudge)
     {
-        var reference = Play(level, Clock.PhysicsStep);
+        var reference = Play(level, Clock.PhysicsStep, nudge, turnNudge);
         Assert.Equal(RecordedSteps, reference.Count);
         foreach (var frameTime in new[] { 1f / 30f, 1f / 60f, 1f / 144f, 0.07f })
         {
-            var run = Play(level, frameTime);
+            var run = Play(level, frameTime, nudge, turnNudge);
             var first = StepRecorder.FirstDifference(reference, run);
             Assert.True(first == null, $"at frames of {frameTime} s the run parts from the one at {Clock.PhysicsStep} s at physics step {first?.step}: {first?.what}");
         }
     }
 
-    /// <summary>Places the designed solution with the mouse at this frame time, plays, and records the bodies at each step.</summary>
-    private static List<string[]> Play(string level, float frameTime)
+    /// <summary>
+    /// Places the designed solution with the mouse at this frame time, each piece moved by the
+    /// nudge and, where it is turned, turned further, then plays and records the bodies at each step.
+    /// </summary>
+    private static List<string[]> Play(string level, float frameTime, Vector2 nudge, float turnNudge)
     {
         var rig = new InputRig(level, Pointer.Mouse);
         rig.H.FrameTime = frameTime;
@@ -48,12 +65,13 @@ public class FrameRateTests
             rig.Move(press + new Vector2(0f, 2f));
             var item = rig.Selected!;
             rig.HoldUntilPickedUp();
-            rig.Move(placement.At);
+            var at = placement.At + nudge;
+            rig.Move(at);
             rig.H.StepSeconds(0.05); // a physics step sees the item where it is let go
-            rig.Up(placement.At);
+            rig.Up(at);
             if (placement.Turn == 0f) continue;
             rig.H.StepSeconds(0.3);
-            rig.TurnItemByRing(item, placement.Turn);
+            rig.TurnItemByRing(item, placement.Turn + turnNudge);
         }
         rig.H.StepSeconds(0.5);
 
