@@ -91,6 +91,7 @@ public sealed class PhysicsWorld
     {
         var g = new AVector2(Gravity.X, Gravity.Y);
         foreach (var b in scaledGravity) b.ApplyScaledGravity(g);
+        foreach (var b in bodies) b.RememberPoseBeforeStep();
         Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Aether.Step(Clock.PhysicsStep);
@@ -237,7 +238,6 @@ public sealed class PhysicsWorld
             bodies.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
             bodiesNeedSorting = false;
         }
-        foreach (var b in bodies)
-            if (b.IsAwake && b.Body!.BodyType != BodyType.Static) b.WritePoseToNode();
+        foreach (var b in bodies) b.WritePoseToNode();
     }
 }

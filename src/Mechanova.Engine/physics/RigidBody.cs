@@ -13,6 +13,9 @@ public sealed class RigidBody : Component
     private Body? body;
     private AVector2 syncedPosition;
     private float syncedRotation;
+    private AVector2 positionBeforeStep;
+    private AVector2 centreBeforeStep;
+    private float rotationBeforeStep;
     private PhysicsWorld? world;
     private float mass = 1f;
     private float gravityScale = 1f;
@@ -177,18 +180,42 @@ public sealed class RigidBody : Component
         body.AngularVelocity = w;
     }
 
+    /// <summary>Notes where the body stands before a step, to tell afterwards whether the step moved it.</summary>
+    internal void RememberPoseBeforeStep()
+    {
+        if (body == null) return;
+        positionBeforeStep = body.Position;
+        centreBeforeStep = body.WorldCenter;
+        rotationBeforeStep = body.Rotation;
+    }
+
     /// <summary>
-    /// Writes the body's pose into its node, unless neither has moved since the last sync:
-    /// turning world poses back into local ones rounds, and a body at rest would otherwise
-    /// creep away from where code put it. A node carried off by a parent is still written.
+    /// After a step: an awake body's pose goes into its node, unless neither has moved since the
+    /// last sync: turning world poses back into local ones rounds, and a body at rest would
+    /// otherwise creep away from where code put it. A node carried off by a parent is still written.
     /// </summary>
     internal void WritePoseToNode()
     {
         if (body == null) return;
+        if (body.WorldCenter == centreBeforeStep && body.Rotation == rotationBeforeStep) KeepOriginWhereItWas();
+        if (!IsAwake) return;
         var p = body.Position;
         if (p == syncedPosition && body.Rotation == syncedRotation && NodeStillAt(p, body.Rotation)) return;
         Node.SetPoseFromPhysics(p.X, p.Y, body.Rotation * 180f / MathF.PI);
         RememberSyncedPose();
+    }
+
+    /// <summary>
+    /// The solver keeps a body by its centre of mass and works the origin out again after every
+    /// step as centre minus offset, which rounds: a body that the step did not move, awake or
+    /// just fallen asleep, would stand a float step off where code put it, or not, by whether a
+    /// step came between a move and the next, that is by how the frames cut time.
+    /// </summary>
+    private void KeepOriginWhereItWas()
+    {
+        if (body!.Position == positionBeforeStep) return;
+        var p = positionBeforeStep;
+        body.SetTransformIgnoreContacts(ref p, rotationBeforeStep);
     }
 
     private bool NodeStillAt(AVector2 p, float rotation)

@@ -7,7 +7,10 @@ namespace Mechanova.Objects;
 /// <summary>
 /// A beam on a trestle: the trestle (the item's own body) stands still while the level plays,
 /// and the beam turns freely on a hinge at its tip, so a weight on one end throws up what
-/// lies on the other. A stop lays the beam level on its trestle again, at rest.
+/// lies on the other. Play and stop lay the beam level on its trestle, at rest: while the level
+/// is planned the hinge holds the two together only to the solver's rounding, which nudges the
+/// beam by a float step now and then, so a run starts from where the trestle is, not from
+/// how many physics steps the planning took.
 /// </summary>
 public class Seesaw : FixedPiece
 {
@@ -27,6 +30,7 @@ public class Seesaw : FixedPiece
     public override void Enable()
     {
         base.Enable();
+        LayBeamAtRest();
         beam.FixedAngle = false;
         beam.GravityScale = gravity;
     }
@@ -38,6 +42,11 @@ public class Seesaw : FixedPiece
         beam.Velocity = Vector2.Zero;
         beam.AngularVelocity = 0f;
         beam.FixedAngle = true;
+        LayBeamAtRest();
+    }
+
+    private void LayBeamAtRest()
+    {
         beam.Node.LocalPosition = beamRestPosition;
         beam.Node.LocalEulerAngles = beamRestAngles;
     }
