@@ -288,4 +288,43 @@ public class PhysicsTests
         Assert.True(body.IsAwake);
         Assert.Equal(placed, puck.Node.LocalPosition);
     }
+
+    /// <summary>
+    /// The solver keeps a body by its centre of mass and works its origin out again after each
+    /// step; off the origin, as in a wedge, that rounds. A body at rest must still stand on the
+    /// very bits code gave it, awake or fallen asleep, also after its mass was worked out anew.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.375f, 0.5f)]
+    [InlineData(2.8125f, -0.9375f)]
+    [InlineData(0.875f, -0.25f)]
+    [InlineData(4.5f, -1.9375f)]
+    public void A_body_at_rest_with_its_centre_off_its_origin_keeps_the_pose_code_gave_it(float x, float y)
+    {
+        h.Load("Empty");
+        var obj = new SceneObject("Wedge");
+        var body = obj.AddComponent<RigidBody>();
+        body.GravityScale = 0;
+        body.FixedAngle = true;
+        obj.AddComponent<PolygonCollider>().Points = [new(0f, 0.24f), new(0.31f, -0.27f), new(-0.31f, -0.27f)];
+        h.Scene.Add(obj);
+        h.Step();
+        var placed = new Vector3(x + 0.0137f, y - 0.0091f, 0f); // where a hand puts a piece
+        obj.Node.Position = placed;
+        var at = new nkast.Aether.Physics2D.Common.Vector2(obj.Node.Position.X, obj.Node.Position.Y);
+
+        for (var round = 0; round < 2; round++)
+        {
+            h.Step(3);
+            Assert.True(body.IsAwake);
+            Assert.Equal((placed, at), (obj.Node.Position, body.Body!.Position));
+            h.StepSeconds(1.5); // long enough to fall asleep
+            Assert.False(body.IsAwake);
+            Assert.Equal((placed, at), (obj.Node.Position, body.Body!.Position));
+            body.FixedAngle = !body.FixedAngle; // the mass is worked out again from the body's origin
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+            body.GravityScale = 0f; // and it is woken
+        }
+    }
 }
