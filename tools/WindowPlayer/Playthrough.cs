@@ -205,6 +205,31 @@ internal sealed class Playthrough
         return ClickTo("FinishMenu/NextLevel", l => l.Scene == nextScene && l.Planning, $"click:NextLevel@{scene}");
     }
 
+    /// <summary>
+    /// The pointer's way round the ring, from above the item if it can: as a player does, it
+    /// starts elsewhere on the ring where a button or the window's edge would be in the way.
+    /// </summary>
+    private static (List<((int X, int Y) At, double Pause)> Path, double From) RingPath(Layout layout, (int X, int Y) centre, double grip, double turn)
+    {
+        List<((int X, int Y) At, double Pause)> Path(double from) => Enumerable.Range(0, 11)
+            .Select(k => (RingPoint(centre, grip, from + turn * k / 10.0), k == 10 ? 0.3 : 0.0))
+            .ToList();
+        bool Free((int X, int Y) p) => p.X > 2 && p.Y > 2 && p.X < layout.Width - 2 && p.Y < layout.Height - 2
+            && !layout.Controls.Any(c => c.Tag != "Feedback" && c.Rect.Contains(p));
+        foreach (var from in new[] { 90.0, 270.0, 0.0, 180.0, 45.0, 135.0, 225.0, 315.0 })
+        {
+            var path = Path(from);
+            if (path.All(step => Free(step.At))) return (path, from);
+        }
+        return (Path(90.0), 90.0);
+    }
+
+    private static (int X, int Y) RingPoint((int X, int Y) centre, double grip, double degrees)
+    {
+        var radians = degrees * Math.PI / 180;
+        return (centre.X + (int)Math.Round(grip * Math.Cos(radians)), centre.Y - (int)Math.Round(grip * Math.Sin(radians)));
+    }
+
     /// <summary>Takes the slot's next item out by sliding up out of the strip, drags it to its point, and turns it with its ring.</summary>
     private bool Place(string scene, int index, SolutionPlacement placement)
     {
@@ -228,17 +253,11 @@ internal sealed class Playthrough
         if (placement.Turn == 0) return true;
 
         var grip = RingGrip * dropped!.Outline!.Rect.Width / 2;
-        var ring = new List<((int X, int Y) At, double Pause)>();
-        for (var k = 0; k <= 10; k++)
-        {
-            var degrees = 90 + placement.Turn * k / 10.0;
-            var radians = degrees * Math.PI / 180;
-            ring.Add(((target.X + (int)Math.Round(grip * Math.Cos(radians)), target.Y - (int)Math.Round(grip * Math.Sin(radians))), k == 10 ? 0.3 : 0));
-        }
+        var (ring, from) = RingPath(dropped, target, grip, placement.Turn);
         Input.Drag(ring);
         // A press that missed the ring would have dragged the item away instead of turning it.
         var turned = game.WaitFor(l => l.Outline is { } o && Near(o.Rect.Centre, target, 3), timeoutSeconds: 2);
-        return checks.Check("turn:" + name, turned != null, $"the item at {target} was not turned in place by its ring (pressed {grip:0} pixels above it)");
+        return checks.Check("turn:" + name, turned != null, $"the item at {target} was not turned in place by its ring (pressed {grip:0} pixels from it at {from}°)");
     }
 
     /// <summary>
