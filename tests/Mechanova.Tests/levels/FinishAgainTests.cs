@@ -14,9 +14,7 @@ public class FinishAgainTests
 {
     private static readonly ContentLibrary Content = new(ContentLibrary.DefaultRoot);
 
-    // Level54's second run is a known fault still open: its fan starts blowing at once and the
-    // marble misses the bumper. The window player's check of it is listed in .ci/run.
-    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content).Where(l => l != "Level54"));
+    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
 
     [Theory]
     [MemberData(nameof(Levels))]
