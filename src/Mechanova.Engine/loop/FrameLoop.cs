@@ -85,9 +85,11 @@ public sealed class FrameLoop
             Console.Error.WriteLine($"note: a frame of {runtime.Clock.FrameTime:0.000} s is more than {MaxStepsPerFrame} physics steps can catch up; {dropped / (double)Clock.TicksPerSecond:0.000} s of game time dropped");
     }
 
-    private static void RunPhysicsStep(Scene scene)
+    private void RunPhysicsStep(Scene scene)
     {
+        runtime.Clock.BeginPhysicsStep();
         scene.Behaviours.RunPhysicsStep();
         scene.Physics.Step();
+        scene.Tasks.ResumeAfterPhysicsStep();
     }
 }
