@@ -87,7 +87,7 @@ public class UndoRedoTests
     }
 
     /// <summary>
-    /// With snapping on, a drop off the grid is tried on it for two physics steps; an undo in
+    /// With snapping on, a drop off the grid is tried on it until a physics step has judged it; an undo in
     /// that time must not send the item back only for the end of the try to place it again.
     /// </summary>
     [Theory]
