@@ -72,7 +72,6 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private bool restartingFromPlanning;
 
     private bool markersVisible;
-    private static GUIManager? myInstance;
 
     /// <summary>How far the pause menu slid in at the last pause; unpausing slides it back as far.</summary>
     private float pauseMovement;
@@ -84,11 +83,11 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The growth of the start markers, stopped when the markers are hidden.</summary>
     private readonly List<TimedTask> markerGrowth = new();
 
-    public static GUIManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static GUIManager? Instance => Scene.Running?.Lookup<GUIManager>();
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         motion = new InterfaceMotion(this);
         finish = new FinishScreen(this, motion);
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();

@@ -26,7 +26,6 @@ public sealed class LevelManager : Behaviour
     /// <summary>Parent of the level's toolbox slots when the scene starts, in strip order.</summary>
     public Node? toolboxContainer;
 
-    private static LevelManager? myInstance;
     private List<ObjectBase> activeObjects = new();
     private List<IToolboxSlot> toolboxItemTypes = new();
     private ObjectBase? placedItem;
@@ -34,8 +33,8 @@ public sealed class LevelManager : Behaviour
     private bool goalReached;
     private bool inPlayMode;
 
-    /// <summary>The level manager of the running level (the one that started last).</summary>
-    public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    /// <summary>The level manager of the level being run: the one that started last in the scene of the current world.</summary>
+    public static LevelManager? Instance => Scene.Running?.Lookup<LevelManager>();
 
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
 
@@ -48,7 +47,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         activeObjects = new List<ObjectBase>();
         toolboxItemTypes = new List<IToolboxSlot>();
         RegisterDesignedItems();

@@ -15,9 +15,6 @@ namespace Mechanova.Menus;
 /// </summary>
 public sealed class AppRate : Behaviour
 {
-    // The class-wide probe is the running game's; each menu start hands it over.
-    private static IHttpProbe? probe;
-
     public SceneObject? RatePopUp;
     public SceneObject? Help;
     public SceneObject? Play;
@@ -50,9 +47,9 @@ public sealed class AppRate : Behaviour
         prefs.Save();
 
         if (d != 0 || c + 1 < showAfterGames) return;
-        probe = Services.Http;
         showWhenOnline = (c + 1) % 3 == 0;
-        probing = Task.Run(HasConnection);
+        var probe = Services.Http;
+        probing = Task.Run(() => HasConnection(probe));
     }
 
     protected override void EveryFrame()
@@ -68,7 +65,7 @@ public sealed class AppRate : Behaviour
     }
 
     /// <summary>One blocking read of the probe address; any failure means offline. Runs off the frame loop.</summary>
-    public static bool HasConnection() => probe?.IsReachable(MenuSettings.ProbeAddress) ?? false;
+    private static bool HasConnection(IHttpProbe probe) => probe.IsReachable(MenuSettings.ProbeAddress);
 
     private void ShowArtworkForLanguage()
     {
