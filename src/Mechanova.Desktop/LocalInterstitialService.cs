@@ -1,4 +1,5 @@
 using Mechanova.Engine.Services;
+using Mechanova.Adverts;
 
 namespace Mechanova.Desktop;
 

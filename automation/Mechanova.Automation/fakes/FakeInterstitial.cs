@@ -1,4 +1,4 @@
-using Mechanova.Engine.Services;
+using Mechanova.Adverts;
 
 namespace Mechanova.Automation;
 

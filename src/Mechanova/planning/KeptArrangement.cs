@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Planning;
 
@@ -29,7 +30,7 @@ public sealed class KeptArrangement : Behaviour
         prefix = Scene.Name + "/";
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
-        if (Load(Services.Arrangements, kept)) items.Apply(kept);
+        if (Load(Services.Get<GameServices>().Arrangements, kept)) items.Apply(kept);
         items.Read(kept);
     }
 
@@ -41,7 +42,7 @@ public sealed class KeptArrangement : Behaviour
         {
             if (now[i].SameAs(kept[i])) continue;
             now.CopyTo(kept, 0);
-            Save(Services.Arrangements);
+            Save(Services.Get<GameServices>().Arrangements);
             return;
         }
     }

@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Adverts;
 
 /// <summary>A service that serves full-screen interstitial adverts.</summary>
 public interface IAdvertService
