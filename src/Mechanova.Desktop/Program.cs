@@ -6,6 +6,7 @@ using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 using Mechanova.Menus;
 using Mechanova.Level;
+using Mechanova.Planning;
 using Mechanova.Platform;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
@@ -58,8 +59,9 @@ var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
 var settings = new FilePreferences(dataDir, storageLog, "settings.json");
-// Kept arrangements too: they change with every drop and never touch the progress.
-var arrangements = new FilePreferences(dataDir, storageLog, "arrangements.json");
+// Kept arrangements too: they change with every drop and never touch the progress. Keys of
+// levels that do not exist are dropped, so that every drop reads and writes only what is used.
+var arrangements = new FilePreferences(dataDir, storageLog, "arrangements.json", keeps: key => KeptArrangement.IsKey(key, content.SceneExists));
 
 if (!DesktopHost.OpenWindow(options))
 {
