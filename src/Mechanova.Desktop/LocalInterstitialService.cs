@@ -1,5 +1,5 @@
 using Mechanova.Engine.Services;
-using Mechanova.Adverts;
+using Mechanova.Platform;
 
 namespace Mechanova.Desktop;
 

@@ -1,5 +1,4 @@
 using Mechanova;
-using Mechanova.Adverts;
 using Mechanova.Desktop;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;

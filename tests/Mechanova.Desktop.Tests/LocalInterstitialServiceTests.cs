@@ -1,6 +1,6 @@
 using Mechanova.Desktop;
 using Mechanova.Engine.Services;
-using Mechanova.Adverts;
+using Mechanova.Platform;
 
 namespace Mechanova.Desktop.Tests;
 

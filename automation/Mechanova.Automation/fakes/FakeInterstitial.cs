@@ -1,4 +1,4 @@
-using Mechanova.Adverts;
+using Mechanova.Platform;
 
 namespace Mechanova.Automation;
 

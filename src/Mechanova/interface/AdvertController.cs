@@ -1,6 +1,5 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
-using Mechanova.Adverts;
 using Mechanova.Platform;
 
 namespace Mechanova.Interface;

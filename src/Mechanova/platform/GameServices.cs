@@ -1,4 +1,3 @@
-using Mechanova.Adverts;
 using Mechanova.Engine.Services;
 
 namespace Mechanova.Platform;
