@@ -8,6 +8,7 @@ using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Planning;
 using Mechanova.Toolbox;
+using Mechanova.Platform;
 
 namespace Mechanova.LevelCheck;
 
@@ -50,7 +51,7 @@ public sealed class LevelPlayer
     private PointerPlayer Start(string level)
     {
         // Every job starts from a full toolbox: the level must not put back the last job's items.
-        KeptArrangement.Forget(h.Services.Arrangements, level);
+        KeptArrangement.Forget(h.Services.Get<GameServices>().Arrangements, level);
         h.Load(level);
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;

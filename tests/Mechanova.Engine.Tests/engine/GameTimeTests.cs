@@ -9,6 +9,8 @@ public class GameTimeTests
 
     private int Count(string line) => h.Log.Count(l => l == line);
 
+    private List<string> Notes() => h.Log.Where(l => l.StartsWith("note:", StringComparison.Ordinal)).ToList();
+
     // Frame times as a host hands them over (floats), and how many frames make 0.2 s.
     [Theory]
     [InlineData(0.01f, 20)]
@@ -55,12 +57,14 @@ public class GameTimeTests
         Assert.Equal(5, Count("P.PhysicsStep"));
         Assert.True(h.Runtime.Loop.DroppedTimeThisFrame);
         Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
+        Assert.Equal(["note: a frame of 0.500 s is more than 5 physics steps can catch up; 0.380 s of game time dropped"], Notes());
 
         h.Runtime.Loop.RunFrame(0.02f);
         Assert.Equal(7, Count("P.PhysicsStep")); // the step kept back and this frame's own
         Assert.False(h.Runtime.Loop.DroppedTimeThisFrame);
         Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
         Assert.Equal(0.52, h.Runtime.Clock.Now, 12); // the clock itself loses nothing
+        Assert.Single(Notes()); // said once per stretch of late frames
     }
 
     /// <summary>
