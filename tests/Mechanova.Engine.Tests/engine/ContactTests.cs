@@ -166,6 +166,36 @@ public class ContactTests
         if (how == "move away") Assert.Equal("exited Ground", Reports(h, "Zone").Last());
     }
 
+    // Body-less pairs follow the layer table as bodies' contacts do: the interface's and the
+    // toolbox's layers meet nothing, the others meet each other.
+    [Theory]
+    [InlineData("Default", "Default", true)]
+    [InlineData("Piece", "Level", true)]
+    [InlineData("Default", "GUI", false)]
+    [InlineData("Toolbox", "Default", false)]
+    [InlineData("Feedback", "Toolbox", false)]
+    public void A_trigger_without_a_body_overlaps_only_what_its_layer_meets(string zoneLayer, string groundLayer, bool overlaps)
+    {
+        using var content = new TempContent().Scene("Layers", $$"""
+            { "objects": [
+              { "name": "Ground", "layer": "{{groundLayer}}", "position": [0, -4],
+                "components": [ { "type": "BoxCollider", "size": [20, 1] }, { "type": "ContactRecorder" } ] },
+              { "name": "Zone", "layer": "{{zoneLayer}}",
+                "components": [ { "type": "BoxCollider", "size": [4, 1], "isTrigger": true }, { "type": "ContactRecorder" } ] }
+            ] }
+            """);
+        var h = content.Harness().Load("Layers");
+
+        h.Find("Zone").Node.Position = new Vector3(0, -3.4f, 0);
+        h.Step(2);
+        h.Find("Zone").Node.Position = Vector3.Zero;
+        h.Step(2);
+
+        string[] expected = overlaps ? ["entered Ground", "tstays Ground", "tstays Ground", "exited Ground"] : [];
+        Assert.Equal(expected, Reports(h, "Zone"));
+        Assert.Equal(expected.Select(r => r.Replace("Ground", "Zone")), Reports(h, "Ground"));
+    }
+
     [Fact]
     public void Two_solid_colliders_without_a_body_report_nothing_and_nor_do_the_parts_of_one_piece()
     {
