@@ -196,6 +196,45 @@ public class ContactTests
         Assert.Equal(expected.Select(r => r.Replace("Ground", "Zone")), Reports(h, "Ground"));
     }
 
+    /// <summary>
+    /// A concave outline is several convex fixtures, but one collider: a bar lying across both
+    /// prongs of a U, then slid onto one of them, then away, is in it once, from its first touch
+    /// to the moment the last of its fixtures lets go.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pair_of_colliders_of_many_fixtures_ends_when_the_last_one_stops_touching(bool cupIsTrigger)
+    {
+        using var content = new TempContent().Scene("Cup", $$"""
+            { "objects": [
+              { "name": "Cup", "components": [
+                { "type": "PolygonCollider", "isTrigger": {{(cupIsTrigger ? "true" : "false")}},
+                  "points": [[-2, 0], [2, 0], [2, 2], [1, 2], [1, 1], [-1, 1], [-1, 2], [-2, 2]] },
+                { "type": "ContactRecorder" } ] },
+              { "name": "Bar", "position": [0, 5], "components": [
+                { "type": "RigidBody", "gravityScale": 0 },
+                { "type": "BoxCollider", "size": [3.6, 0.6], "isTrigger": {{(cupIsTrigger ? "false" : "true")}} },
+                { "type": "ContactRecorder" } ] }
+            ] }
+            """);
+        var h = content.Harness().Load("Cup");
+        Assert.True(h.Get<PolygonCollider>("Cup").Fixtures.Count >= 2);
+        var bar = h.Find("Bar").Node;
+
+        var reports = new List<string>();
+        foreach (var x in new[] { 0f, 1.2f, 6f })
+        {
+            bar.Position = new Vector3(x, 1.5f, 0);
+            h.Get<RigidBody>("Bar").Velocity = Vector2.Zero;
+            h.Step(3);
+            reports.Add(string.Join(",", Reports(h, "Bar").Where(r => !r.Contains("stays")).Distinct()));
+        }
+
+        Assert.Equal(["entered Cup", "entered Cup", "entered Cup,exited Cup"], reports);
+        Assert.Equal(1, Count(h, "Cup", "exited Bar"));
+    }
+
     [Fact]
     public void Two_solid_colliders_without_a_body_report_nothing_and_nor_do_the_parts_of_one_piece()
     {
