@@ -54,7 +54,7 @@ public sealed class ContentLibrary
             if (p.Name != "objects") throw new ContentException(display, null, p.Name, "unknown key");
         if (!root.TryGetProperty("objects", out var objects)) throw new ContentException(display, null, "objects", "is missing");
         var definition = new SceneDefinition(name, DefinitionParser.ParseObjects(objects, display, "", this));
-        definition.Check(this); // resolves every reference once, so that a broken one fails the load
+        definition.Check(this, display); // resolves every reference once, so that a broken one fails the load
         materials.Clear();
         return definition;
     }

@@ -109,4 +109,24 @@ public class GameTimeTests
         Assert.Contains((started + 4, 1), seen);
         Assert.Contains((started + 5, 2), seen);
     }
+
+    // Fast-forward only ever adds steps: no speed asked for, however low, stops or reverses the machine.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void A_speed_below_one_runs_at_normal_speed(int asked, int stepsPerStep)
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.Step();
+        h.Runtime.Loop.Speed = asked;
+        var before = Count("P.PhysicsStep");
+
+        h.Step(10);
+
+        Assert.Equal(stepsPerStep, h.Runtime.Loop.Speed);
+        Assert.Equal(10 * stepsPerStep, Count("P.PhysicsStep") - before);
+    }
 }
