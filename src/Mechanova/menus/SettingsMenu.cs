@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -54,7 +55,7 @@ public sealed class SettingsMenu : Behaviour
         Runtime.Scenes.Load(Runtime.Scenes.Exists(back) ? back : "MainMenu");
     }
 
-    private Engine.Services.IPreferences Settings => Services.Settings;
+    private Engine.Services.IPreferences Settings => Services.Get<GameServices>().Settings;
 
     private void Change(string key, int value)
     {
