@@ -1,6 +1,7 @@
 using Mechanova.Automation;
 using Mechanova.Engine.Content;
 using Mechanova.InputSoak;
+using Mechanova.Level;
 
 // Seeded random input over every level scene, with the mouse and with touch. Every frame must
 // pass without a behaviour error, and the toolbox's books must balance: items in slots plus
@@ -25,7 +26,7 @@ for (var i = 0; i < args.Length; i++)
             return 2;
     }
 }
-if (scenes.Count == 0) scenes.AddRange(LevelScenes.All(new ContentLibrary(ContentLibrary.DefaultRoot)));
+if (scenes.Count == 0) scenes.AddRange(LevelSequence.Load(new ContentLibrary(ContentLibrary.DefaultRoot)).Levels);
 
 var failed = 0;
 var totalFrames = 0;

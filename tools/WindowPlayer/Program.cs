@@ -60,14 +60,14 @@ static string ContentRoot(string gameDll) =>
         ? Path.GetFullPath(custom)
         : Path.Combine(Path.GetDirectoryName(gameDll)!, "content");
 
-// The levels reachable one after another by "NextLevel" from the first, in the project's scene
-// order, each with its designed solution; the chain ends at the first level without one.
+// The levels reachable one after another by "NextLevel" from the first, in the game's order,
+// each with its designed solution; the chain ends at the first level without one.
 static List<(string Scene, Solution Solution)> SolvedLevels(string contentRoot, Checks checks)
 {
     var content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
     var withSolutions = LevelSolution.ScenesWithSolutions(content).ToHashSet();
     var levels = new List<(string, Solution)>();
-    foreach (var scene in content.Project.Scenes.Skip(1)) // the menu comes first
+    foreach (var scene in LevelSequence.Load(content).Levels)
     {
         if (!withSolutions.Remove(scene)) break;
         levels.Add((scene, LevelSolution.Load(content, scene).Designed));

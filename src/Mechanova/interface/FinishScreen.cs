@@ -59,7 +59,7 @@ internal sealed class FinishScreen
         motion.ScaleTo(panel.Node, PanelScale, 0.4f);
         yield return Wait.Seconds(0.3);
 
-        if (gui.finishHeader != null) gui.finishHeader.Text = FinishHeader.Text(gui.Services.Language.Name, LevelScenes.Number(gui.Scene.Name));
+        if (gui.finishHeader != null) gui.finishHeader.Text = FinishHeader.Text(gui.Services.Language.Name, LevelSequence.Load(gui.Runtime.Content).NumberOf(gui.Scene.Name));
         gui.finishMenu.SceneObject.SetActive(true);
         var level = LevelManager.Instance;
         level?.SaveData();
