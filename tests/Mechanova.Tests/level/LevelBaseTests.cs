@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechanova.Engine.Content;
 using Mechanova.Engine.Render;
 using Mechanova.Interface;
 using Mechanova.Level;
@@ -47,6 +48,24 @@ public class LevelBaseTests
         Assert.Equal("", h.Get<LevelManager>("LevelManager").levelNumber);
         Assert.Equal(Rgba.White, h.Get<SpriteRenderer>("Background").Color);
         Assert.Equal(new Vector2(-2f, 1f), At(h, "Interface/Markers/Start1"));
+    }
+
+    /// <summary>The level that docs/scene-format.md writes from scratch is the game's Level 1, word for word, so it stays true.</summary>
+    [Fact]
+    public void The_level_written_from_scratch_in_the_scene_format_is_level_1_as_it_is()
+    {
+        var doc = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "scene-format.md"));
+        var start = doc.IndexOf("```json level\n", StringComparison.Ordinal) + "```json level\n".Length;
+        var example = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
+
+        Assert.Equal(File.ReadAllText(Path.Combine(ContentLibrary.DefaultRoot, "scenes", "Level1.json")), example);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Mechanova.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root (Mechanova.slnx) is not above " + AppContext.BaseDirectory);
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
