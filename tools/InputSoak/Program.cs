@@ -26,7 +26,7 @@ for (var i = 0; i < args.Length; i++)
             return 2;
     }
 }
-if (scenes.Count == 0) scenes.AddRange(LevelSequence.Load(new ContentLibrary(ContentLibrary.DefaultRoot)).Levels);
+if (scenes.Count == 0) scenes.AddRange(LevelList.InGame(new ContentLibrary(ContentLibrary.DefaultRoot)));
 
 var failed = 0;
 var totalFrames = 0;

@@ -7,7 +7,7 @@ namespace Mechanova.Tests.Interface;
 /// </summary>
 internal sealed class SceneListContent : IDisposable
 {
-    private static readonly string[] Shared = ["templates", "sprites", "materials", "sounds", "bases", "project.json"];
+    private static readonly string[] Shared = ["templates", "sprites", "materials", "sounds", "bases"];
     private const string EmptyScene = """{ "objects": [ { "name": "Camera", "components": [ { "type": "Camera" } ] } ] }""";
 
     /// <param name="levels">The levels in the game's order.</param>
@@ -16,11 +16,10 @@ internal sealed class SceneListContent : IDisposable
     {
         var real = Engine.Content.ContentLibrary.DefaultRoot;
         Root = Directory.CreateTempSubdirectory("mechanova-scenes-").FullName;
-        foreach (var part in Shared)
-        {
-            if (File.Exists(Path.Combine(real, part))) File.CreateSymbolicLink(Path.Combine(Root, part), Path.Combine(real, part));
-            else Directory.CreateSymbolicLink(Path.Combine(Root, part), Path.Combine(real, part));
-        }
+        // Copies, not links: the loader reads nothing that a link takes out of the content folder.
+        foreach (var folder in Shared)
+            CopyFolder(Path.Combine(real, folder), Path.Combine(Root, folder));
+        File.Copy(Path.Combine(real, "project.json"), Path.Combine(Root, "project.json"));
         File.WriteAllText(Path.Combine(Root, "levels.json"), LevelsFile(levels));
 
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "FixtureInterface.json"));
@@ -41,15 +40,16 @@ internal sealed class SceneListContent : IDisposable
         return $$"""{ "chapters": [{{string.Join(",\n", chapters)}}] }""";
     }
 
-    public void Dispose()
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+
+    /// <summary>Copies a folder of the game's content, whole.</summary>
+    public static void CopyFolder(string from, string to)
     {
-        // The links go first, so that deleting the folder never reaches the real content.
-        foreach (var part in Shared)
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
-            var link = Path.Combine(Root, part);
-            if (File.Exists(link)) File.Delete(link);
-            else Directory.Delete(link);
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
         }
-        Directory.Delete(Root, recursive: true);
     }
 }

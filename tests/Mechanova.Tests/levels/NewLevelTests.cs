@@ -17,38 +17,24 @@ namespace Mechanova.Tests.Levels;
 /// </summary>
 public sealed class NewLevelTests : IDisposable
 {
-    private static readonly string[] Linked = ["templates", "sprites", "materials", "sounds", "bases", "icon", "project.json"];
     private readonly string root = Directory.CreateTempSubdirectory("mechanova-new-level-").FullName;
 
     public NewLevelTests()
     {
         var real = ContentLibrary.DefaultRoot;
-        foreach (var part in Linked)
-        {
-            if (File.Exists(Path.Combine(real, part))) File.CreateSymbolicLink(Path.Combine(root, part), Path.Combine(real, part));
-            else Directory.CreateSymbolicLink(Path.Combine(root, part), Path.Combine(real, part));
-        }
-        var scenes = Directory.CreateDirectory(Path.Combine(root, "scenes")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(real, "scenes"))) File.Copy(file, Path.Combine(scenes, Path.GetFileName(file)));
+        // Copies, not links: the loader reads nothing that a link takes out of the content folder.
+        SceneListContent.CopyFolder(real, root);
+        var scenes = Path.Combine(root, "scenes");
 
         // The three additions: the new level is the last one's machine, played the same way.
         File.Copy(Path.Combine(scenes, "Level54.json"), Path.Combine(scenes, "Level55.json"));
         File.Copy(Path.Combine(scenes, "Level54.solution.json"), Path.Combine(scenes, "Level55.solution.json"));
-        var levels = File.ReadAllLines(Path.Combine(real, LevelSequence.FileName)).ToList();
+        var levels = File.ReadAllLines(Path.Combine(root, LevelSequence.FileName)).ToList();
         levels.Insert(levels.FindIndex(l => l.Trim() == "\"Level54\",") + 1, "        \"Level55\",");
         File.WriteAllLines(Path.Combine(root, LevelSequence.FileName), levels);
     }
 
-    public void Dispose()
-    {
-        foreach (var part in Linked)
-        {
-            var link = Path.Combine(root, part);
-            if (File.Exists(link)) File.Delete(link);
-            else Directory.Delete(link);
-        }
-        Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
     public void The_last_page_shows_the_new_level_beside_the_others()
