@@ -59,6 +59,9 @@ public sealed class FilePreferences : IPreferences
     /// </summary>
     public string? Problem { get; private set; }
 
+    /// <summary>The damaged file found when the store was opened, if any: the player is told, once, at start.</summary>
+    public StoreDamage? Damage { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
 
@@ -86,9 +89,14 @@ public sealed class FilePreferences : IPreferences
                 MergeFromDisk();
                 WriteTempFile();
                 if (File.Exists(path))
+                {
                     File.Replace(tempPath, path, backupPath);
+                }
                 else
+                {
                     File.Move(tempPath, path);
+                    KeepFirstBackup();
+                }
                 if (FolderSync.Flush(directory) is { } problem) Report($"Preferences: {directory}: {problem}");
             }
             changed.Clear();
@@ -175,6 +183,18 @@ public sealed class FilePreferences : IPreferences
         stream.Flush(flushToDisk: true);
     }
 
+    /// <summary>
+    /// The very first save has no older file to keep, so the backup starts as a copy of it: from
+    /// then on one damaged file never loses the progress. Copied after the rename, so that a crash
+    /// here leaves the new file whole.
+    /// </summary>
+    private void KeepFirstBackup()
+    {
+        File.Copy(path, backupPath, overwrite: true);
+        using var backup = new FileStream(backupPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        backup.Flush(flushToDisk: true);
+    }
+
     private Dictionary<string, int> LoadLocked()
     {
         if (Directory.Exists(path))
@@ -203,12 +223,17 @@ public sealed class FilePreferences : IPreferences
         return Read(atLoad: true);
     }
 
-    /// <summary>What the disk holds: the file, else its .bak, else nothing.</summary>
+    /// <summary>
+    /// What the disk holds: the file, else its .bak, else nothing. At load, a damaged file is
+    /// remembered for the player, with whether the backup saved the day.
+    /// </summary>
     private Dictionary<string, int> Read(bool atLoad = false)
     {
-        if (TryRead(path, atLoad) is { } current)
+        if (TryRead(path, atLoad, out var damaged) is { } current)
             return current;
-        if (TryRead(backupPath, atLoad) is { } backup)
+        var backup = TryRead(backupPath, atLoad, out var backupDamaged);
+        if (atLoad && (damaged ?? backupDamaged) is { } damage) Damage = damage with { Recovered = backup != null };
+        if (backup != null)
         {
             Report($"Preferences: recovered from {backupPath}");
             return backup;
@@ -216,9 +241,10 @@ public sealed class FilePreferences : IPreferences
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
-    /// <summary>The values in the file, or null when it is missing or had to be set aside.</summary>
-    private Dictionary<string, int>? TryRead(string file, bool atLoad)
+    /// <summary>The values in the file, or null when it is missing or had to be set aside (then <paramref name="damaged"/> says where).</summary>
+    private Dictionary<string, int>? TryRead(string file, bool atLoad, out StoreDamage? damaged)
     {
+        damaged = null;
         if (!File.Exists(file))
             return null;
         byte[] bytes;
@@ -228,13 +254,13 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(file, e.Message);
+            damaged = new StoreDamage(file, SetAside(file, e.Message), Recovered: false);
             return null;
         }
         var parsed = PreferenceFile.Parse(bytes, keeps, out string problem, out List<string> skipped, out int unused);
         if (parsed == null)
         {
-            SetAside(file, problem);
+            damaged = new StoreDamage(file, SetAside(file, problem), Recovered: false);
             return null;
         }
         if (skipped.Count > 0 && atLoad) KeepCopy(file, skipped);
@@ -260,17 +286,20 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private void SetAside(string file, string problem)
+    /// <summary>Where the unreadable file now is; null when it could not be moved.</summary>
+    private string? SetAside(string file, string problem)
     {
         string aside = FreeName($"{file}.corrupt-{Stamp()}");
         try
         {
             File.Move(file, aside);
             Report($"Preferences: {file} could not be read ({problem}); kept it as {aside}");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Report($"Preferences: {file} could not be read ({problem}) nor set aside ({e.Message})");
+            return null;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Planning;
 
@@ -30,7 +31,7 @@ public sealed class KeptArrangement : Behaviour
         prefix = Scene.Name + "/";
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
-        if (Load(Services.Arrangements, kept)) items.Apply(kept);
+        if (Load(Services.Get<GameServices>().Arrangements, kept)) items.Apply(kept);
         items.Read(kept);
     }
 
@@ -42,7 +43,7 @@ public sealed class KeptArrangement : Behaviour
         {
             if (now[i].SameAs(kept[i])) continue;
             now.CopyTo(kept, 0);
-            Save(Services.Arrangements);
+            Save(Services.Get<GameServices>().Arrangements);
             return;
         }
     }

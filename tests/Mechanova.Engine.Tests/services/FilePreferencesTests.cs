@@ -130,6 +130,54 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Contains(log.Lines, line => line.Contains("recovered"));
     }
 
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
+    public void One_damaged_file_after_the_very_first_save_loses_nothing(string kind)
+    {
+        SaveValues(("1", 3), ("menuPage", 2));
+        File.WriteAllBytes(dir.File(Main), CorruptContent(kind));
+
+        FilePreferences store = Open();
+
+        Assert.Equal((3, 2), (store.GetInt("1"), store.GetInt("menuPage")));
+        Assert.Equal(new StoreDamage(dir.File(Main), store.Damage?.KeptAs, Recovered: true), store.Damage);
+    }
+
+    // Which files are damaged (main, backup), and whether the values come back from the backup.
+    [Theory]
+    [InlineData("main damaged, backup good", true, true, false, true)]
+    [InlineData("main damaged, no backup", true, false, false, false)]
+    [InlineData("main and backup damaged", true, true, true, false)]
+    [InlineData("main missing, backup damaged", false, true, true, false)]
+    public void A_damaged_file_at_start_is_reported_with_where_it_was_kept(string _, bool mainDamaged, bool backupExists, bool backupDamaged, bool recovered)
+    {
+        SaveValues(("1", 3));
+        SaveValues(("1", 3), ("2", 1));
+        if (!backupExists) File.Delete(dir.File(Backup));
+        else if (backupDamaged) File.WriteAllText(dir.File(Backup), "{ \"1\": ");
+        if (mainDamaged) File.WriteAllText(dir.File(Main), "garbage");
+        else File.Delete(dir.File(Main));
+        byte[] damagedBytes = File.ReadAllBytes(dir.File(mainDamaged ? Main : Backup));
+
+        FilePreferences store = Open();
+
+        StoreDamage damage = Assert.IsType<StoreDamage>(store.Damage);
+        Assert.Equal(dir.File(mainDamaged ? Main : Backup), damage.File);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.IsType<string>(damage.KeptAs)));
+        Assert.Equal(recovered, damage.Recovered);
+        Assert.Equal(recovered ? 3 : 0, store.GetInt("1"));
+    }
+
+    [Fact]
+    public void Files_that_read_cleanly_report_no_damage()
+    {
+        SaveValues(("1", 3));
+        File.Delete(dir.File(Main)); // the backup alone is not damage: a crash inside a save leaves that
+
+        Assert.Null(Open().Damage);
+        Assert.Equal(3, Open().GetInt("1"));
+    }
+
     [Fact]
     public void A_corrupt_backup_is_kept_aside_too()
     {
