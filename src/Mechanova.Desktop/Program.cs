@@ -6,6 +6,7 @@ using Mechanova.Engine.Services;
 using Mechanova.Menus;
 using Mechanova.Level;
 using Mechanova.Planning;
+using Mechanova.Platform;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -27,6 +28,8 @@ try
 {
     content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
     GameConfiguration.CheckFirstScene(content.Project);
+    // The menu's pages, the levels' order and their lights come from here: a broken file stops the game at once.
+    LevelSequence.Load(content);
 }
 catch (ContentException e)
 {
@@ -74,7 +77,8 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
-var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
+var services = new EngineServices(log, preferences, language, urls, http, audio)
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements));
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

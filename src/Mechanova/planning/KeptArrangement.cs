@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Planning;
 
@@ -32,7 +33,7 @@ public sealed class KeptArrangement : Behaviour
         now = new ItemPose[items.Count];
         // The file is the player's, and the level or the window may have changed since: every
         // item obeys the rules of a drop by hand, or waits in its slot.
-        if (Load(Services.Arrangements, kept)) items.Restore(kept);
+        if (Load(Services.Get<GameServices>().Arrangements, kept)) items.Restore(kept);
         items.Read(kept);
     }
 
@@ -44,7 +45,7 @@ public sealed class KeptArrangement : Behaviour
         {
             if (now[i].SameAs(kept[i])) continue;
             now.CopyTo(kept, 0);
-            Save(Services.Arrangements);
+            Save(Services.Get<GameServices>().Arrangements);
             return;
         }
     }

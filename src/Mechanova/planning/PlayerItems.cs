@@ -20,9 +20,7 @@ public sealed class PlayerItems : Behaviour
     private readonly List<ToolboxItemType> slots = new();
     private readonly PlacementRules rules = new();
 
-    private static PlayerItems? myInstance;
-
-    public static PlayerItems? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static PlayerItems? Instance => Scene.Running?.Lookup<PlayerItems>();
 
     public int Count => items.Count;
 
@@ -32,7 +30,7 @@ public sealed class PlayerItems : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         var level = LevelManager.Instance;
         if (level == null) return;
         var made = new List<ObjectBase>();

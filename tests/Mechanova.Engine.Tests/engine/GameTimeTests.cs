@@ -9,6 +9,8 @@ public class GameTimeTests
 
     private int Count(string line) => h.Log.Count(l => l == line);
 
+    private List<string> Notes() => h.Log.Where(l => l.StartsWith("note:", StringComparison.Ordinal)).ToList();
+
     // Frame times as a host hands them over (floats), and how many frames make 0.2 s.
     [Theory]
     [InlineData(0.01f, 20)]
@@ -55,12 +57,14 @@ public class GameTimeTests
         Assert.Equal(5, Count("P.PhysicsStep"));
         Assert.True(h.Runtime.Loop.DroppedTimeThisFrame);
         Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
+        Assert.Equal(["note: a frame of 0.500 s is more than 5 physics steps can catch up; 0.380 s of game time dropped"], Notes());
 
         h.Runtime.Loop.RunFrame(0.02f);
         Assert.Equal(7, Count("P.PhysicsStep")); // the step kept back and this frame's own
         Assert.False(h.Runtime.Loop.DroppedTimeThisFrame);
         Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
         Assert.Equal(0.52, h.Runtime.Clock.Now, 12); // the clock itself loses nothing
+        Assert.Single(Notes()); // said once per stretch of late frames
     }
 
     /// <summary>
@@ -104,5 +108,25 @@ public class GameTimeTests
         Assert.Equal([started + 3, started + 4], woken);
         Assert.Contains((started + 4, 1), seen);
         Assert.Contains((started + 5, 2), seen);
+    }
+
+    // Fast-forward only ever adds steps: no speed asked for, however low, stops or reverses the machine.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void A_speed_below_one_runs_at_normal_speed(int asked, int stepsPerStep)
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.Step();
+        h.Runtime.Loop.Speed = asked;
+        var before = Count("P.PhysicsStep");
+
+        h.Step(10);
+
+        Assert.Equal(stepsPerStep, h.Runtime.Loop.Speed);
+        Assert.Equal(10 * stepsPerStep, Count("P.PhysicsStep") - before);
     }
 }
