@@ -101,8 +101,8 @@ public abstract class Collider : Component
     {
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(a.Shape, childA),
-            ProxyB = new DistanceProxy(b.Shape, childB),
+            ProxyA = ShapeProxies.Of(a.Shape, childA),
+            ProxyB = ShapeProxies.Of(b.Shape, childB),
             UseRadii = true,
         };
         a.Body.GetTransform(out input.TransformA);
@@ -179,6 +179,7 @@ public abstract class Collider : Component
             Rebuild();
             return;
         }
+        for (var i = 0; i < fixtures.Count; i++) ShapeProxies.Forget(fixtures[i].Shape);
         // Moving the body in place refreshes the fixtures' bounds in the broad phase.
         if (AttachedRigidBody != null)
         {

@@ -23,12 +23,16 @@ internal sealed class ColliderOrderBroadPhase : IBroadPhase
 
     public int ProxyCount => tree.ProxyCount;
 
+    /// <summary>Told when the pairs have been handed over, as the continuous pass follows that in a step.</summary>
+    internal ContinuousSweeps? Sweeps { get; set; }
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
         tree.UpdatePairs(collect);
         Array.Sort(pairs, 0, pairCount);
         for (var i = 0; i < pairCount; i++) callback(pairs[i].ProxyA, pairs[i].ProxyB);
+        Sweeps?.PairsUpdated();
     }
 
     /// <summary>Writes a pair down with its fixture of the earlier place as A, since the world keeps that side as the contact's first.</summary>

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> scaledGravity = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
+    private readonly ContinuousSweeps sweeps;
     private bool bodiesNeedSorting;
     private AVector2 queryPoint;
     private LayerMask queryMask;
@@ -33,7 +34,10 @@ public sealed class PhysicsWorld
         // Continuous collision stays on (Aether's default): without it a small ball at 40 m/s
         // passes through a 5 cm wall in one step. It sweeps fast bodies against static geometry
         // only; a body that must not pass through thin moving pieces is made a bullet.
-        Aether = new World(new ColliderOrderBroadPhase()) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
+        var broadPhase = new ColliderOrderBroadPhase();
+        Aether = new World(broadPhase) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
+        sweeps = new ContinuousSweeps(Aether);
+        broadPhase.Sweeps = sweeps;
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
         Bodiless = new BodilessOverlaps(this);
@@ -94,7 +98,10 @@ public sealed class PhysicsWorld
         foreach (var b in bodies) b.RememberPoseBeforeStep();
         Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        sweeps.Stepping = true;
         Aether.Step(Clock.PhysicsStep);
+        sweeps.Stepping = false;
+        sweeps.Release();
         CountAetherBytesSince(before);
         WriteBackPoses();
         Bodiless.Update();
