@@ -138,7 +138,7 @@ public abstract class Collider : Component
         if (world is { TakenApart: true }) return;
         world?.Bodiless.Changed(this);
         RemoveFixtures();
-        if (ownStaticBody != null) world?.Aether.Remove(ownStaticBody);
+        if (ownStaticBody != null) world?.RemoveBody(ownStaticBody);
         ownStaticBody = null;
     }
 
@@ -213,6 +213,7 @@ public abstract class Collider : Component
                     c.FixtureB.Body.Awake = true;
                 }
             }
+            world?.WakeTriggerPairsOf(f);
         }
     }
 
@@ -270,7 +271,7 @@ public abstract class Collider : Component
     {
         // A destroyed rigid body has left the world with its fixtures already.
         foreach (var f in fixtures)
-            if (f.Body?.World != null) f.Body.Remove(f);
+            if (f.Body?.World != null) world!.RemoveFixture(f);
         var hadBody = AttachedRigidBody;
         fixtures.Clear();
         hadBody?.RefreshMass();

@@ -26,12 +26,20 @@ internal sealed class ColliderOrderBroadPhase : IBroadPhase
     /// <summary>Told when the pairs have been handed over, as the continuous pass follows that in a step.</summary>
     internal ContinuousSweeps? Sweeps { get; set; }
 
+    /// <summary>Keeps the pairs of triggers and numbers Aether's contacts; within a step, pairs come once the contact update is over.</summary>
+    internal TriggerContacts? Triggers { get; set; }
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
+        Triggers?.DeliverAll();
         pairCount = 0;
         tree.UpdatePairs(collect);
         Array.Sort(pairs, 0, pairCount);
-        for (var i = 0; i < pairCount; i++) callback(pairs[i].ProxyA, pairs[i].ProxyB);
+        for (var i = 0; i < pairCount; i++)
+        {
+            if (Triggers != null) Triggers.Found(callback, pairs[i].ProxyA, pairs[i].ProxyB);
+            else callback(pairs[i].ProxyA, pairs[i].ProxyB);
+        }
         Sweeps?.PairsUpdated();
     }
 

@@ -44,10 +44,14 @@ public sealed class ContactDispatcher
         world.ContactManager.EndContact = Ended;
     }
 
+    /// <summary>The trigger pairs, whose reports take their place among Aether's.</summary>
+    internal TriggerContacts? Triggers { get; set; }
+
     internal void BeginStep() => step++;
 
     private bool Began(Contact contact)
     {
+        Triggers?.Reached(contact);
         if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
             Begin(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
         return true;
@@ -55,6 +59,7 @@ public sealed class ContactDispatcher
 
     private void Ended(Contact contact)
     {
+        Triggers?.Reached(contact);
         if (contact.FixtureA?.Tag is Collider a && contact.FixtureB?.Tag is Collider b) End(a, b);
     }
 
@@ -62,6 +67,10 @@ public sealed class ContactDispatcher
     internal void OverlapBegan(Collider a, Collider b) => Begin(a, b, isTrigger: true);
 
     internal void OverlapEnded(Collider a, Collider b) => End(a, b);
+
+    internal void TriggerBegan(Collider a, Collider b) => Begin(a, b, isTrigger: true);
+
+    internal void TriggerEnded(Collider a, Collider b) => End(a, b);
 
     private void Begin(Collider a, Collider b, bool isTrigger)
     {

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly ContinuousSweeps sweeps;
+    private readonly TriggerContacts triggers;
     private bool bodiesNeedSorting;
     private AVector2 queryPoint;
     private LayerMask queryMask;
@@ -40,6 +41,9 @@ public sealed class PhysicsWorld
         broadPhase.Sweeps = sweeps;
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
+        triggers = new TriggerContacts(Aether, broadPhase, Contacts);
+        broadPhase.Triggers = triggers;
+        Contacts.Triggers = triggers;
         Bodiless = new BodilessOverlaps(this);
         Aether.ContactManager.PreSolve = ApplySurfaceSpeed;
         pointQuery = PointQuery;
@@ -90,6 +94,43 @@ public sealed class PhysicsWorld
         CountAetherBytesSince(before);
     }
 
+    /// <summary>Takes a fixture off its body; its contacts and trigger pairs end.</summary>
+    internal void RemoveFixture(Fixture fixture)
+    {
+        triggers.Removing(fixture);
+        fixture.Body.Remove(fixture);
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Takes a body out of the world; its contacts and trigger pairs end.</summary>
+    internal void RemoveBody(Body body)
+    {
+        triggers.Removing(body);
+        Aether.Remove(body);
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Switches a body on or off; switched off, its contacts and trigger pairs end.</summary>
+    internal void SetEnabled(Body body, bool enabled)
+    {
+        if (body.Enabled == enabled) return;
+        if (!enabled) triggers.Removing(body);
+        body.Enabled = enabled;
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Gives a body another type; its contacts and trigger pairs end, and are found again.</summary>
+    internal void SetBodyType(Body body, BodyType type)
+    {
+        if (body.BodyType == type) return;
+        triggers.Removing(body);
+        body.BodyType = type;
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Wakes the bodies of a fixture's trigger pairs, as waking its contacts does.</summary>
+    internal void WakeTriggerPairsOf(Fixture fixture) => triggers.WakePairsOf(fixture);
+
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, the overlaps of body-less colliders, then the reports.</summary>
     internal void Step()
     {
@@ -98,10 +139,12 @@ public sealed class PhysicsWorld
         foreach (var b in bodies) b.RememberPoseBeforeStep();
         Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        triggers.BeforeStep();
         sweeps.Stepping = true;
         Aether.Step(Clock.PhysicsStep);
         sweeps.Stepping = false;
         sweeps.Release();
+        triggers.DeliverAll();
         CountAetherBytesSince(before);
         WriteBackPoses();
         Bodiless.Update();
