@@ -21,6 +21,7 @@ public sealed class FilePreferences : IPreferences
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly ILog log;
     private readonly Func<string, bool> onlyRises;
+    private readonly Func<string, bool> keeps;
     private readonly string directory;
     private readonly string path;
     private readonly string backupPath;
@@ -35,10 +36,15 @@ public sealed class FilePreferences : IPreferences
     /// Keys whose values only ever go up (best scores): when two copies saved different values,
     /// the higher one is kept. Every other key takes the value of the copy that set it last.
     /// </param>
-    public FilePreferences(string directory, ILog log, string fileName = FileName, Func<string, bool>? onlyRises = null)
+    /// <param name="keeps">
+    /// Keys the store has a use for; any other key in the file (of a level that no longer exists,
+    /// or put there by hand) is dropped as the file is read, so the file cannot grow without end.
+    /// </param>
+    public FilePreferences(string directory, ILog log, string fileName = FileName, Func<string, bool>? onlyRises = null, Func<string, bool>? keeps = null)
     {
         this.log = log;
         this.onlyRises = onlyRises ?? (static _ => false);
+        this.keeps = keeps ?? (static _ => true);
         this.directory = directory;
         path = Path.Combine(directory, fileName);
         backupPath = path + ".bak";
@@ -52,6 +58,9 @@ public sealed class FilePreferences : IPreferences
     /// window to tell the player; null while everything is saved. A new text means a new problem.
     /// </summary>
     public string? Problem { get; private set; }
+
+    /// <summary>The damaged file found when the store was opened, if any: the player is told, once, at start.</summary>
+    public StoreDamage? Damage { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
@@ -80,9 +89,14 @@ public sealed class FilePreferences : IPreferences
                 MergeFromDisk();
                 WriteTempFile();
                 if (File.Exists(path))
+                {
                     File.Replace(tempPath, path, backupPath);
+                }
                 else
+                {
                     File.Move(tempPath, path);
+                    KeepFirstBackup();
+                }
                 if (FolderSync.Flush(directory) is { } problem) Report($"Preferences: {directory}: {problem}");
             }
             changed.Clear();
@@ -119,7 +133,10 @@ public sealed class FilePreferences : IPreferences
 
     private string FolderInTheWay() => $"{path} is a folder, not a file; move it away so that progress can be saved";
 
-    /// <summary>Holds the folder's lock; another copy of the game that holds it is waited for.</summary>
+    /// <summary>
+    /// Holds the folder's lock; another copy of the game that holds it is waited for. Any other
+    /// failure (a read-only disk, a folder gone) would fail again after the wait, so it fails at once.
+    /// </summary>
     private FileStream TakeLock()
     {
         var deadline = DateTime.UtcNow + LockWait;
@@ -129,12 +146,17 @@ public sealed class FilePreferences : IPreferences
             {
                 return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (DateTime.UtcNow < deadline && !Directory.Exists(lockPath))
+            catch (IOException e) when (HeldElsewhere(e) && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(10);
             }
         }
     }
+
+    // Windows says "sharing violation" (32) or "lock violation" (33); elsewhere the lock is an
+    // flock whose refusal carries the system's EWOULDBLOCK: 11 on Linux, 35 on macOS and the BSDs.
+    private static bool HeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
     /// <summary>Keys this copy did not change take the disk's value; keys that only rise keep the higher one.</summary>
     private void MergeFromDisk()
@@ -159,6 +181,18 @@ public sealed class FilePreferences : IPreferences
             writer.WriteEndObject();
         }
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// The very first save has no older file to keep, so the backup starts as a copy of it: from
+    /// then on one damaged file never loses the progress. Copied after the rename, so that a crash
+    /// here leaves the new file whole.
+    /// </summary>
+    private void KeepFirstBackup()
+    {
+        File.Copy(path, backupPath, overwrite: true);
+        using var backup = new FileStream(backupPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        backup.Flush(flushToDisk: true);
     }
 
     private Dictionary<string, int> LoadLocked()
@@ -189,12 +223,17 @@ public sealed class FilePreferences : IPreferences
         return Read(atLoad: true);
     }
 
-    /// <summary>What the disk holds: the file, else its .bak, else nothing.</summary>
+    /// <summary>
+    /// What the disk holds: the file, else its .bak, else nothing. At load, a damaged file is
+    /// remembered for the player, with whether the backup saved the day.
+    /// </summary>
     private Dictionary<string, int> Read(bool atLoad = false)
     {
-        if (TryRead(path, atLoad) is { } current)
+        if (TryRead(path, atLoad, out var damaged) is { } current)
             return current;
-        if (TryRead(backupPath, atLoad) is { } backup)
+        var backup = TryRead(backupPath, atLoad, out var backupDamaged);
+        if (atLoad && (damaged ?? backupDamaged) is { } damage) Damage = damage with { Recovered = backup != null };
+        if (backup != null)
         {
             Report($"Preferences: recovered from {backupPath}");
             return backup;
@@ -202,9 +241,10 @@ public sealed class FilePreferences : IPreferences
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
-    /// <summary>The values in the file, or null when it is missing or had to be set aside.</summary>
-    private Dictionary<string, int>? TryRead(string file, bool atLoad)
+    /// <summary>The values in the file, or null when it is missing or had to be set aside (then <paramref name="damaged"/> says where).</summary>
+    private Dictionary<string, int>? TryRead(string file, bool atLoad, out StoreDamage? damaged)
     {
+        damaged = null;
         if (!File.Exists(file))
             return null;
         byte[] bytes;
@@ -214,22 +254,23 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(file, e.Message);
+            damaged = new StoreDamage(file, SetAside(file, e.Message), Recovered: false);
             return null;
         }
-        var parsed = PreferenceFile.Parse(bytes, out string problem, out List<string> skipped);
+        var parsed = PreferenceFile.Parse(bytes, keeps, out string problem, out List<string> skipped, out int unused);
         if (parsed == null)
         {
-            SetAside(file, problem);
+            damaged = new StoreDamage(file, SetAside(file, problem), Recovered: false);
             return null;
         }
         if (skipped.Count > 0 && atLoad) KeepCopy(file, skipped);
+        if (unused > 0 && atLoad) Report($"Preferences: {file} holds {unused} keys that this game has no use for; dropped them");
         return parsed;
     }
 
     /// <summary>
-    /// A file with values that are not whole numbers is kept as it was, next to the values
-    /// recovered from it; the next save writes those, and the copy keeps what could not be read.
+    /// A file with entries that cannot be read is kept as it was, next to the values recovered
+    /// from it; the next save writes those, and the copy keeps what could not be read.
     /// </summary>
     private void KeepCopy(string file, List<string> skipped)
     {
@@ -237,25 +278,28 @@ public sealed class FilePreferences : IPreferences
         try
         {
             File.Copy(file, aside);
-            Report($"Preferences: {file} holds values that are not whole numbers ({string.Join(", ", skipped)}); kept the others and a copy as {aside}");
+            Report($"Preferences: {file} holds entries that are not text keys of whole numbers ({string.Join(", ", skipped)}); kept the others and a copy as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report($"Preferences: {file} holds values that are not whole numbers ({string.Join(", ", skipped)}); could not keep a copy ({e.Message})");
+            Report($"Preferences: {file} holds entries that are not text keys of whole numbers ({string.Join(", ", skipped)}); could not keep a copy ({e.Message})");
         }
     }
 
-    private void SetAside(string file, string problem)
+    /// <summary>Where the unreadable file now is; null when it could not be moved.</summary>
+    private string? SetAside(string file, string problem)
     {
         string aside = FreeName($"{file}.corrupt-{Stamp()}");
         try
         {
             File.Move(file, aside);
             Report($"Preferences: {file} could not be read ({problem}); kept it as {aside}");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Report($"Preferences: {file} could not be read ({problem}) nor set aside ({e.Message})");
+            return null;
         }
     }
 

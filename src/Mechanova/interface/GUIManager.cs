@@ -18,7 +18,8 @@ namespace Mechanova.Interface;
 /// </summary>
 public sealed class GUIManager : Behaviour, ILevelInterface
 {
-    private const float ChangeTime = 0.8f;
+    /// <summary>How long every change of the level's state takes; presses meanwhile are ignored.</summary>
+    public const float ChangeTime = 0.8f;
     private const float PlayHideDistance = 1.5f;
     private const float PauseButtonShift = 0.65f;
     private const float MenuGapToPauseButton = 0.85f;
@@ -72,7 +73,6 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private bool restartingFromPlanning;
 
     private bool markersVisible;
-    private static GUIManager? myInstance;
 
     /// <summary>How far the pause menu slid in at the last pause; unpausing slides it back as far.</summary>
     private float pauseMovement;
@@ -84,11 +84,11 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The growth of the start markers, stopped when the markers are hidden.</summary>
     private readonly List<TimedTask> markerGrowth = new();
 
-    public static GUIManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static GUIManager? Instance => Scene.Running?.Lookup<GUIManager>();
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         motion = new InterfaceMotion(this);
         finish = new FinishScreen(this, motion);
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();

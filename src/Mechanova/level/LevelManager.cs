@@ -26,16 +26,23 @@ public sealed class LevelManager : Behaviour
     /// <summary>Parent of the level's toolbox slots when the scene starts, in strip order.</summary>
     public Node? toolboxContainer;
 
-    private static LevelManager? myInstance;
+    /// <summary>
+    /// Stars the run collects in this many physics steps after the goal still count: the steps
+    /// the finish screen takes at normal speed (3.3 s) to read the count. Steps, not seconds, so
+    /// that the count closes on the same step at every speed and frame rate.
+    /// </summary>
+    public const int StarStepsAfterGoal = 165;
+
     private List<ObjectBase> activeObjects = new();
     private List<IToolboxSlot> toolboxItemTypes = new();
     private ObjectBase? placedItem;
     private int starsCollected;
     private bool goalReached;
+    private long goalStep;
     private bool inPlayMode;
 
-    /// <summary>The level manager of the running level (the one that started last).</summary>
-    public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    /// <summary>The level manager of the level being run: the one that started last in the scene of the current world.</summary>
+    public static LevelManager? Instance => Scene.Running?.Lookup<LevelManager>();
 
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
 
@@ -48,7 +55,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         activeObjects = new List<ObjectBase>();
         toolboxItemTypes = new List<IToolboxSlot>();
         RegisterDesignedItems();
@@ -128,7 +135,13 @@ public sealed class LevelManager : Behaviour
         goalReached = false;
     }
 
-    public void StarCollected() => starsCollected++;
+    public void StarCollected()
+    {
+        if (!goalReached || Time.PhysicsSteps - goalStep <= StarStepsAfterGoal) starsCollected++;
+    }
+
+    /// <summary>The goal is reached and a star of the coming steps would still count: the finish waits before it reads the count.</summary>
+    public bool StarsStillCount() => goalReached && Time.PhysicsSteps - goalStep < StarStepsAfterGoal;
 
     public int GetStarsCollected() => starsCollected;
 
@@ -137,6 +150,7 @@ public sealed class LevelManager : Behaviour
     {
         if (goalReached) return;
         goalReached = true;
+        goalStep = Time.PhysicsSteps;
         Interface?.GoalReached();
     }
 

@@ -15,9 +15,6 @@ namespace Mechanova.Menus;
 /// </summary>
 public sealed class AppRate : Behaviour
 {
-    // The class-wide probe is the running game's; each menu start hands it over.
-    private static IHttpProbe? probe;
-
     public SceneObject? RatePopUp;
     public SceneObject? Help;
     public SceneObject? Play;
@@ -46,13 +43,15 @@ public sealed class AppRate : Behaviour
         var c = prefs.GetInt("played", 0);
         var d = prefs.GetInt("dontshowagain", 0);
         Services.Log.Write("Game Started: " + c.ToString(CultureInfo.InvariantCulture) + " times");
-        prefs.SetInt("played", c + 1);
+        // The count comes from a file a player can edit: at the top of its range it stays there.
+        var played = c == int.MaxValue ? c : c + 1;
+        prefs.SetInt("played", played);
         prefs.Save();
 
-        if (d != 0 || c + 1 < showAfterGames) return;
-        probe = Services.Http;
-        showWhenOnline = (c + 1) % 3 == 0;
-        probing = Task.Run(HasConnection);
+        if (d != 0 || played < showAfterGames) return;
+        showWhenOnline = played % 3 == 0;
+        var probe = Services.Http;
+        probing = Task.Run(() => HasConnection(probe));
     }
 
     protected override void EveryFrame()
@@ -68,7 +67,7 @@ public sealed class AppRate : Behaviour
     }
 
     /// <summary>One blocking read of the probe address; any failure means offline. Runs off the frame loop.</summary>
-    public static bool HasConnection() => probe?.IsReachable(MenuSettings.ProbeAddress) ?? false;
+    private static bool HasConnection(IHttpProbe probe) => probe.IsReachable(MenuSettings.ProbeAddress);
 
     private void ShowArtworkForLanguage()
     {

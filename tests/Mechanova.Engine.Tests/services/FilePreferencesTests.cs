@@ -84,7 +84,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     public static TheoryData<string> CorruptKinds =>
-        ["garbage bytes", "truncated JSON", "empty file", "array at top level", "number at top level", "string at top level", "invalid UTF-8 in a key"];
+        ["garbage bytes", "truncated JSON", "empty file", "array at top level", "number at top level", "string at top level", "larger than the bound"];
 
     private static byte[] CorruptContent(string kind) => kind switch
     {
@@ -94,7 +94,8 @@ public sealed class FilePreferencesTests : IDisposable
         "array at top level" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
         "number at top level" => Encoding.UTF8.GetBytes("42"),
         "string at top level" => Encoding.UTF8.GetBytes("\"played\""),
-        "invalid UTF-8 in a key" => [.. "{\""u8, 0xED, 0xA0, 0x80, .. "\": 1}"u8],
+        // Whole numbers all through, far more than the game ever writes: read, it would stall every save.
+        "larger than the bound" => Encoding.UTF8.GetBytes("{" + string.Join(",", Enumerable.Range(0, 100_000).Select(i => $"\"k{i}\": {i}")) + ", \"played\": 1}"),
         _ => throw new ArgumentException(kind),
     };
 
@@ -127,6 +128,54 @@ public sealed class FilePreferencesTests : IDisposable
         AssertKeptAside(content);
         Assert.Contains(log.Lines, line => line.Contains("corrupt-"));
         Assert.Contains(log.Lines, line => line.Contains("recovered"));
+    }
+
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
+    public void One_damaged_file_after_the_very_first_save_loses_nothing(string kind)
+    {
+        SaveValues(("1", 3), ("menuPage", 2));
+        File.WriteAllBytes(dir.File(Main), CorruptContent(kind));
+
+        FilePreferences store = Open();
+
+        Assert.Equal((3, 2), (store.GetInt("1"), store.GetInt("menuPage")));
+        Assert.Equal(new StoreDamage(dir.File(Main), store.Damage?.KeptAs, Recovered: true), store.Damage);
+    }
+
+    // Which files are damaged (main, backup), and whether the values come back from the backup.
+    [Theory]
+    [InlineData("main damaged, backup good", true, true, false, true)]
+    [InlineData("main damaged, no backup", true, false, false, false)]
+    [InlineData("main and backup damaged", true, true, true, false)]
+    [InlineData("main missing, backup damaged", false, true, true, false)]
+    public void A_damaged_file_at_start_is_reported_with_where_it_was_kept(string _, bool mainDamaged, bool backupExists, bool backupDamaged, bool recovered)
+    {
+        SaveValues(("1", 3));
+        SaveValues(("1", 3), ("2", 1));
+        if (!backupExists) File.Delete(dir.File(Backup));
+        else if (backupDamaged) File.WriteAllText(dir.File(Backup), "{ \"1\": ");
+        if (mainDamaged) File.WriteAllText(dir.File(Main), "garbage");
+        else File.Delete(dir.File(Main));
+        byte[] damagedBytes = File.ReadAllBytes(dir.File(mainDamaged ? Main : Backup));
+
+        FilePreferences store = Open();
+
+        StoreDamage damage = Assert.IsType<StoreDamage>(store.Damage);
+        Assert.Equal(dir.File(mainDamaged ? Main : Backup), damage.File);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.IsType<string>(damage.KeptAs)));
+        Assert.Equal(recovered, damage.Recovered);
+        Assert.Equal(recovered ? 3 : 0, store.GetInt("1"));
+    }
+
+    [Fact]
+    public void Files_that_read_cleanly_report_no_damage()
+    {
+        SaveValues(("1", 3));
+        File.Delete(dir.File(Main)); // the backup alone is not damage: a crash inside a save leaves that
+
+        Assert.Null(Open().Damage);
+        Assert.Equal(3, Open().GetInt("1"));
     }
 
     [Fact]
@@ -188,6 +237,50 @@ public sealed class FilePreferencesTests : IDisposable
             AssertKeptAside(Encoding.UTF8.GetBytes(text));
             Assert.True(File.Exists(dir.File(Main)));
         }
+    }
+
+    // A key is dropped on its own, as a bad value is: the rest of the progress stays.
+    public static TheoryData<string, byte[]> BadEntries => new()
+    {
+        { "a key with a lone surrogate", "{\"1\": 2, \"\\ud800x\": 1, \"menuPage\": 4}"u8.ToArray() },
+        { "a key that is not UTF-8", [.. "{\"1\": 2, \""u8, 0xED, 0xA0, 0x80, .. "\": 1, \"menuPage\": 4}"u8] },
+        { "a value with a lone surrogate", "{\"1\": 2, \"bad\": \"\\udc00\", \"menuPage\": 4}"u8.ToArray() },
+        { "a value that is not UTF-8", [.. "{\"1\": 2, \"bad\": \""u8, 0xED, 0xA0, 0x80, .. "\", \"menuPage\": 4}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void An_entry_that_is_not_text_is_dropped_alone_and_the_file_kept_aside(string kind, byte[] content)
+    {
+        File.WriteAllBytes(dir.File(Main), content);
+
+        FilePreferences store = Open();
+        store.Save();
+
+        Assert.True((2, 4) == (store.GetInt("1"), store.GetInt("menuPage")), kind);
+        Assert.Equal((2, 4), (Open().GetInt("1"), Open().GetInt("menuPage")));
+        AssertKeptAside(content);
+    }
+
+    [Fact]
+    public void Keys_the_store_has_no_use_for_are_dropped_from_the_file_also_when_another_copy_wrote_them()
+    {
+        File.WriteAllText(dir.File(Main), "{\"Level1/items\": 2, \"Gone/items\": 3, \"Gone/0.x\": 7}");
+        bool Keeps(string key) => key.StartsWith("Level1/", StringComparison.Ordinal);
+        var store = new FilePreferences(dir.Path, log, keeps: Keeps);
+        // Another copy of the game, from before the level was taken out, writes its keys again.
+        var older = new FilePreferences(dir.Path, log);
+        older.SetInt("Gone/1.x", 9);
+        older.Save();
+
+        store.SetInt("Level1/0.x", 5);
+        store.Save();
+
+        Assert.Equal((2, 5, false), (store.GetInt("Level1/items"), store.GetInt("Level1/0.x"), store.HasKey("Gone/items")));
+        string text = File.ReadAllText(dir.File(Main));
+        Assert.DoesNotContain("Gone", text);
+        Assert.Contains("Level1/0.x", text);
+        Assert.Single(log.Lines, line => line.Contains("2 keys that this game has no use for"));
     }
 
     [Fact]
@@ -403,6 +496,39 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Null(store.Problem);
         Assert.Equal(2, Open().GetInt("1"));
+    }
+
+    // Only another copy holding the lock is waited for. A lock that cannot be opened at all (a
+    // read-only disk, a path under a file, a link going round in a circle) will not open later
+    // either: the store falls back to memory at once instead of stalling every save. chmod is no
+    // way to make the folder unwritable here: tests may run as root, whom it does not stop.
+    public static TheoryData<string> LocksThatCannotOpen => ["under a file", "a link loop"];
+
+    [Theory]
+    [MemberData(nameof(LocksThatCannotOpen))]
+    public void A_lock_that_cannot_be_opened_fails_at_once_into_memory(string how)
+    {
+        var lockFile = dir.File(Main + ".lock");
+        if (how == "under a file")
+        {
+            File.WriteAllText(dir.File("blocker"), "");
+            File.CreateSymbolicLink(lockFile, Path.Combine(dir.File("blocker"), "lock"));
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockFile, lockFile);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        FilePreferences store = Open();
+        store.SetInt("1", 2);
+        store.Save();
+        store.Save();
+
+        // Far below the five seconds that a held lock is waited for, three times over.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
+        Assert.StartsWith("Progress could not be saved", store.Problem);
+        Assert.Equal(2, store.GetInt("1"));
     }
 
     [Fact]

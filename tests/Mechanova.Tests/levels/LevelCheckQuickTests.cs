@@ -20,7 +20,7 @@ public class LevelCheckQuickTests
     [MemberData(nameof(Levels))]
     public void The_level_passes_the_quick_rows_of_the_level_check(string level)
     {
-        var report = CheckRun.Check(Content, [level], quick: true, new InProcessRunner()).Single();
+        var report = CheckRun.Check(Content, [level], quick: true, new JobRunner(1)).Single();
 
         Assert.Equal(
             ["nothing placed", "solution", "each item needed", "reachable", "every run ends", "layout"],

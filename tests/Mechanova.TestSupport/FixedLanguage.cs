@@ -1,8 +1,0 @@
-using Mechanova.Engine.Services;
-
-namespace Mechanova.TestSupport;
-
-public sealed class FixedLanguage(string name) : ISystemLanguage
-{
-    public string Name { get; } = name;
-}

@@ -1,4 +1,0 @@
-namespace Mechanova.Playthrough;
-
-/// <summary>A step of a playthrough that did not do what a player's hand expects (nothing came out of a slot, a press missed the ring).</summary>
-public sealed class PlayException(string message) : Exception(message);

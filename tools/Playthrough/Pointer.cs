@@ -1,8 +1,0 @@
-namespace Mechanova.Playthrough;
-
-/// <summary>The two ways a player points in a level.</summary>
-public enum Pointer
-{
-    Mouse,
-    Touch,
-}
