@@ -4,7 +4,7 @@ using Mechanova.Engine.Content;
 using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Planning;
-using Mechanova.Playthrough;
+using Mechanova.Automation;
 
 namespace Mechanova.Bench;
 
@@ -99,7 +99,7 @@ public static class EveryLevelBytes
     }
 
     /// <summary>Bytes allocated on this thread per frame over <see cref="Frames"/> frames, each frame's input set first.</summary>
-    private static double PerFrame(Mechanova.TestSupport.Harness h, Action<int> input)
+    private static double PerFrame(Harness h, Action<int> input)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
