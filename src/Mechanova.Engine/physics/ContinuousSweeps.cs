@@ -8,20 +8,19 @@ namespace Mechanova.Engine.Physics;
 
 /// <summary>
 /// Aether's continuous collision sweeps every pair of a moving body with a wall, a kinematic
-/// piece or a bullet, every step, making new arrays of corners for each. In almost every step
-/// no sweep stops a body early, and the pass changes nothing. Once the solver has moved the
-/// bodies (when the broad phase has handed over the step's new pairs, just before the pass),
-/// the same sweeps are run here on kept shapes: when none would stop a body, the bodies of those
-/// pairs sit the pass out, and the step comes out the same without the garbage. When one would,
-/// the pass runs as Aether has it.
+/// piece or a bullet in every step, and makes new arrays of corners for each sweep. Its pass
+/// starts by forgetting the last step's sweeps, then sweeps every such pair once, then stops
+/// the body that would hit first, if any, and sweeps again only the pairs of the bodies it
+/// moved. Here that first round is run just before the pass (once the solver has moved the
+/// bodies and the broad phase has handed over the step's new pairs), on kept shapes, and its
+/// results are left in the contacts as the pass itself leaves them; the pass is told the
+/// forgetting is done, finds every sweep of its first round made, and goes on from there as
+/// always. The step comes out the same to the bit, and a step in which nothing is stopped
+/// makes no garbage at all.
 /// </summary>
 internal sealed class ContinuousSweeps
 {
-    // Aether takes a sweep's stop as the end of the step above this share of it.
-    private const float WholeStep = 1f - 10f * nkast.Aether.Physics2D.Settings.Epsilon;
-
     private readonly World world;
-    private readonly List<Body> sittingOut = new();
     private readonly TOIInput input = new();
 
     internal ContinuousSweeps(World world) => this.world = world;
@@ -33,26 +32,38 @@ internal sealed class ContinuousSweeps
     internal void PairsUpdated()
     {
         if (!Stepping || !nkast.Aether.Physics2D.Settings.ContinuousPhysics) return;
-        // New fixtures bring a hand-over before the solver too; the one after it decides.
-        Release();
-        if (NoSweepStops()) SitOut();
-        else sittingOut.Clear();
+        ref var stepComplete = ref StepComplete(world);
+        if (!stepComplete) return; // a pass cut into sub-steps goes on where it stopped; the game never cuts one
+        ForgetLastSweeps();
+        SweepFirstRound();
+        stepComplete = false;
     }
 
-    /// <summary>After the step: every body takes part in the next pass again.</summary>
-    internal void Release()
+    /// <summary>What the pass does first after a whole step: every body's sweep starts at the step's start, no sweep is known.</summary>
+    private void ForgetLastSweeps()
     {
-        foreach (var b in sittingOut) b.IgnoreCCD = false;
-        sittingOut.Clear();
+        var bodies = BodiesOf(world.BodyList);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            InIsland(b) = false;
+            SweepOf(b).Alpha0 = 0f;
+        }
+        var head = world.ContactManager.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            SetIslandFlag(c, false);
+            SetSwept(c, false);
+            SweepCount(c) = 0;
+            SweptTo(c) = 1f;
+        }
     }
 
     /// <summary>
-    /// The pass's first round, as Aether runs it: the pairs it sweeps, from each body's pose
-    /// before the step to its pose after it (every sweep starts at the step's start, since the
-    /// pass begins by setting them there), and whether any sweep stops short of the whole step.
-    /// The bodies of the swept pairs are written down, to sit out if none does.
+    /// The pass's first round: the pairs it sweeps, each from the step's start to its end, and
+    /// where along the step each sweep stops, written into the contact as the pass writes it.
     /// </summary>
-    private bool NoSweepStops()
+    private void SweepFirstRound()
     {
         var head = world.ContactManager.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
@@ -67,35 +78,42 @@ internal sealed class ContinuousSweeps
             if (!Swept(a) && !Swept(b)) continue;
             input.ProxyA = ShapeProxies.Of(fa.Shape, c.ChildIndexA);
             input.ProxyB = ShapeProxies.Of(fb.Shape, c.ChildIndexB);
-            input.SweepA = StartOfStep(a);
-            input.SweepB = StartOfStep(b);
+            input.SweepA = SweepOf(a);
+            input.SweepB = SweepOf(b);
             input.TMax = 1f;
-            var sweeps = input;
-            TimeOfImpact.CalculateTimeOfImpact(out var output, ref sweeps);
-            var stop = output.State == TOIOutputState.Touching ? MathF.Min(output.T, 1f) : 1f;
-            if (stop <= WholeStep) return false;
-            sittingOut.Add(a);
-            sittingOut.Add(b);
+            var toi = input;
+            TimeOfImpact.CalculateTimeOfImpact(out var output, ref toi);
+            // Every sweep starts at the step's start, so where it stops is its own share of the step.
+            SweptTo(c) = output.State == TOIOutputState.Touching ? MathF.Min(output.T, 1f) : 1f;
+            SetSwept(c, true);
         }
-        return true;
-    }
-
-    private void SitOut()
-    {
-        foreach (var b in sittingOut) b.IgnoreCCD = true;
     }
 
     private static bool Moving(Body b) => b.Awake && b.BodyType != BodyType.Static;
 
-    private static bool Swept(Body b) => b.IsBullet || b.BodyType != BodyType.Dynamic;
+    private static bool Swept(Body b) => (b.IsBullet || b.BodyType != BodyType.Dynamic) && !b.IgnoreCCD;
 
-    private static Sweep StartOfStep(Body b)
-    {
-        var sweep = SweepOf(b);
-        sweep.Alpha0 = 0f;
-        return sweep;
-    }
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_stepComplete")]
+    private static extern ref bool StepComplete(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Body> BodiesOf(BodyCollection bodies);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_island")]
+    private static extern ref bool InIsland(Body body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
     private static extern ref Sweep SweepOf(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_IslandFlag")]
+    private static extern void SetIslandFlag(Contact contact, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_TOIFlag")]
+    private static extern void SetSwept(Contact contact, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toiCount")]
+    private static extern ref int SweepCount(Contact contact);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toi")]
+    private static extern ref float SweptTo(Contact contact);
 }

@@ -148,7 +148,6 @@ public sealed class PhysicsWorld
         sweeps.Stepping = true;
         Aether.Step(Clock.PhysicsStep);
         sweeps.Stepping = false;
-        sweeps.Release();
         triggers.DeliverAll();
         CountAetherBytesSince(before);
         WriteBackPoses();
