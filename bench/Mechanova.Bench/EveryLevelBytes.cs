@@ -42,7 +42,7 @@ public static class EveryLevelBytes
         h.Load(level);
         h.Step();
         var p = new PointerPlayer(h, Pointer.Mouse);
-        h.StepSeconds(1);
+        h.StepSeconds(3); // the interface's opening and the first advert request are over
         bytes[0] = PerFrame(h, i => { });
 
         var placements = LevelSolution.Load(content, level).Designed.Placements;
@@ -53,7 +53,7 @@ public static class EveryLevelBytes
         p.Move(press + new Vector2(0f, 2f));
         var item = p.Selected ?? throw new PlayException($"nothing came out of {first.Slot} on {level}");
         p.HoldUntilPickedUp();
-        bytes[1] = PerFrame(h, i => h.MouseMove(first.At + 1.5f * Around(i * 3.6f)));
+        bytes[1] = Again(h, i => h.MouseMove(first.At + 1.5f * Around(i * 3.6f)));
         p.Move(first.At);
         p.Up(first.At);
         h.StepSeconds(0.5); // the drop is kept for undo, the outline grows into the ring
@@ -63,12 +63,12 @@ public static class EveryLevelBytes
         {
             p.Down(at + RingGrip(item));
             if (p.State == InputState.rotating)
-                bytes[2] = PerFrame(h, i => h.MouseMove(at + Vector2.Transform(RingGrip(item), Matrix3x2.CreateRotation(0.7f * MathF.Sin(i * MathF.PI / 25f)))));
+                bytes[2] = Again(h, i => h.MouseMove(at + Vector2.Transform(RingGrip(item), Matrix3x2.CreateRotation(0.7f * MathF.Sin(i * MathF.PI / 25f)))));
             p.Up(at + RingGrip(item));
             h.StepSeconds(0.5);
             h.MouseMove(at);
             h.Step();
-            bytes[3] = PerFrame(h, i => h.Input.WheelDelta = i % 4 != 0 ? 0f : (i / 4) % 2 == 0 ? 1f : -1f);
+            bytes[3] = Again(h, i => h.Input.WheelDelta = i % 4 != 0 ? 0f : (i / 4) % 2 == 0 ? 1f : -1f);
             h.StepSeconds(0.5);
         }
 
@@ -96,6 +96,17 @@ public static class EveryLevelBytes
         h.StepSeconds(60);
         bytes[6] = PerFrame(h, i => { });
         return bytes;
+    }
+
+    /// <summary>
+    /// The same hands twice, the second time measured: a drag or a turn keeps going over the same
+    /// ground, and what its first round met for the first time (a pair of shapes never near
+    /// before, a list grown to the scene's size) is not what a frame of it costs.
+    /// </summary>
+    private static double Again(Harness h, Action<int> input)
+    {
+        PerFrame(h, input);
+        return PerFrame(h, input);
     }
 
     /// <summary>Bytes allocated on this thread per frame over <see cref="Frames"/> frames, each frame's input set first.</summary>

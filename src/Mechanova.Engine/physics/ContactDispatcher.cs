@@ -28,11 +28,14 @@ public sealed class ContactDispatcher
     private readonly record struct Report(Collider A, Collider B, bool IsTrigger, Kind Kind);
 
     private readonly Scene scene;
-    private readonly Dictionary<(int, int), Pair> pairs = new();
-    private readonly List<Pair> touching = new();
-    private readonly Stack<Pair> pool = new();
-    private readonly List<Report> queue = new();
-    private readonly List<Report> dispatching = new();
+    // Sized for a busy level up front, so that a scene's first contacts do not grow them frame by frame.
+    private const int Capacity = 256;
+
+    private readonly Dictionary<(int, int), Pair> pairs = new(Capacity);
+    private readonly List<Pair> touching = new(Capacity);
+    private readonly Stack<Pair> pool = new(Capacity);
+    private readonly List<Report> queue = new(Capacity);
+    private readonly List<Report> dispatching = new(Capacity);
     private long step;
     private bool walkingStays;
     private bool endedWhileWalking;

@@ -35,14 +35,17 @@ internal sealed class TriggerContacts
     /// <summary>A report waiting for its place among Aether's: the pair's number, its colliders, begin or end.</summary>
     private readonly record struct Waiting(long Made, Fixture A, Fixture B, bool Began);
 
+    private const int Capacity = 128;
+
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly ContactDispatcher dispatcher;
-    private readonly List<Pair> pairs = new(); // oldest first: walked from the end, they come in Aether's order
-    private readonly Dictionary<(int, int), Pair> byProxies = new();
-    private readonly Stack<Pair> pool = new();
-    private readonly Dictionary<Contact, long> madeOf = new();
-    private readonly List<Waiting> waiting = new();
+    // Sized for a busy level up front, so that a scene's first overlaps do not grow them frame by frame.
+    private readonly List<Pair> pairs = new(Capacity); // oldest first: walked from the end, they come in Aether's order
+    private readonly Dictionary<(int, int), Pair> byProxies = new(Capacity);
+    private readonly Stack<Pair> pool = new(Capacity);
+    private readonly Dictionary<Contact, long> madeOf = new(4 * Capacity);
+    private readonly List<Waiting> waiting = new(Capacity);
     private int nextWaiting;
     private long made;
 
