@@ -78,6 +78,7 @@ try
     foreach (var l in loads) Console.WriteLine($"  load / parse, {l.Scene,-8}        {l.Ratio,8:F1}×     ≤ 3×");
     Console.WriteLine($"  engine / raw, awake median        {awake.engine.Median / awake.raw.Median,8:F3}    ≤ 1.10");
     Console.WriteLine($"  settled / awake, engine           {engineSettled,8:P1}    ≤ 3 %   (raw Aether alone: {rawSettled:P1})");
+    Console.WriteLine($"  settled step, engine / raw        {settled.engine.Median / settled.raw.Median,8:F3}    ≤ 0.5   (raw Aether's settled step {settled.raw.Median:F1} µs)");
     foreach (var (name, st) in new[] { ("dragging", hands.Drag), ("outline growing", hands.Grow), ("turning", hands.Turn) })
         Console.WriteLine($"  bytes per frame {name,-16}  {st.Bytes,8:F0}     0       {(st.Bytes > 0 ? "FAILS" : "holds")}: all bytes, {st.AetherBytes:F0} of them in Aether's steps");
     for (var s = 0; s < EveryLevelBytes.States.Length; s++)

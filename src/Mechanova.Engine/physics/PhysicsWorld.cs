@@ -20,6 +20,8 @@ public sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private readonly ContinuousSweeps sweeps;
+    private readonly ColliderOrderBroadPhase broadPhase;
+    private bool jointsChanged;
     private readonly TriggerContacts triggers;
     private bool bodiesNeedSorting;
     private AVector2 queryPoint;
@@ -35,7 +37,7 @@ public sealed class PhysicsWorld
         // Continuous collision stays on (Aether's default): without it a small ball at 40 m/s
         // passes through a 5 cm wall in one step. It sweeps fast bodies against static geometry
         // only; a body that must not pass through thin moving pieces is made a bullet.
-        var broadPhase = new ColliderOrderBroadPhase();
+        broadPhase = new ColliderOrderBroadPhase();
         Aether = new World(broadPhase) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
         sweeps = new ContinuousSweeps(Aether);
         broadPhase.Sweeps = sweeps;
@@ -139,10 +141,17 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, the overlaps of body-less colliders, then the reports.</summary>
     internal void Step()
     {
+        Contacts.BeginStep();
+        if (AtRest())
+        {
+            // Aether's step would find nothing to do, and our bodies nothing to write back.
+            Bodiless.Update();
+            Contacts.Dispatch();
+            return;
+        }
         var g = new AVector2(Gravity.X, Gravity.Y);
         foreach (var b in scaledGravity) b.ApplyScaledGravity(g);
         foreach (var b in bodies) b.RememberPoseBeforeStep();
-        Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
         triggers.BeforeStep();
         sweeps.Stepping = true;
@@ -150,10 +159,27 @@ public sealed class PhysicsWorld
         sweeps.Stepping = false;
         triggers.DeliverAll();
         CountAetherBytesSince(before);
+        broadPhase.ProxiesChanged = false;
+        jointsChanged = false;
         WriteBackPoses();
         Bodiless.Update();
         Contacts.Dispatch();
     }
+
+    /// <summary>
+    /// Every body sleeps, and since the last step no code has moved, made or taken away a shape
+    /// or changed a hinge: a step would change nothing (a force or a push wakes its body).
+    /// </summary>
+    private bool AtRest()
+    {
+        if (broadPhase.ProxiesChanged || jointsChanged) return false;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsAwake) return false;
+        return true;
+    }
+
+    /// <summary>A hinge was made, taken away, switched or driven otherwise: the next step runs whole.</summary>
+    internal void JointsChanged() => jointsChanged = true;
 
     /// <summary>
     /// The solver drives the contact's sliding speed to the belts' surface speed. With the
