@@ -28,12 +28,12 @@ internal sealed class InterstitialCard : IDisposable
     private static readonly Color BodyText = new(74, 46, 26, 255);
     private static readonly Color HintText = new(200, 200, 210, 255);
 
-    private readonly Font font;
+    private readonly GameFont font;
     private readonly TextureCache textures = new();
     private readonly string? cardPath;
     private readonly string? starPath;
 
-    public InterstitialCard(Font font, ContentLibrary content)
+    public InterstitialCard(GameFont font, ContentLibrary content)
     {
         this.font = font;
         cardPath = TexturePath(content, "menu/popup");
@@ -82,19 +82,19 @@ internal sealed class InterstitialCard : IDisposable
                 new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size), Vector2.Zero, 0f, Color.White);
         }
         Centred(words.CloseHint, width / 2f, top + h + 0.06f * h, 0.05f * h, HintText, width);
-        Raylib.DrawTextEx(font, words.AdTag, new Vector2(12f, 8f), 0.035f * height, 0f, HintText);
+        font.Draw(words.AdTag, new Vector2(12f, 8f), 0.035f * height, HintText);
     }
 
     /// <summary>Centred on (x, y); a line wider than <paramref name="maxWidth"/> is drawn smaller until it fits.</summary>
     private void Centred(string text, float x, float y, float size, Color colour, float maxWidth)
     {
-        var measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        var measured = font.Measure(text, size);
         if (measured.X > maxWidth)
         {
             size *= maxWidth / measured.X;
-            measured = Raylib.MeasureTextEx(font, text, size, 0f);
+            measured = font.Measure(text, size);
         }
-        Raylib.DrawTextEx(font, text, new Vector2(x - measured.X / 2f, y - measured.Y / 2f), size, 0f, colour);
+        font.Draw(text, new Vector2(x - measured.X / 2f, y - measured.Y / 2f), size, colour);
     }
 
     public void Dispose() => textures.Dispose();

@@ -51,13 +51,19 @@ if (options.LayoutFile != null)
 var log = new ConsoleLog();
 // The stores report to stderr: stdout carries exactly the game's own lines. Best stars only go
 // up, so a second copy of the game on the same folder never takes progress back.
+// A full path, so that what the window tells the player names the folder wherever it was started.
 var dataDir = options.DataDir ?? PreferencesLocation.DefaultDirectory(GameConfiguration.DataFolder);
+if (dataDir.Length > 0) dataDir = Path.GetFullPath(dataDir);
 var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
-var settings = new FilePreferences(dataDir, storageLog, "settings.json");
+var settings = new FilePreferences(dataDir, storageLog, GameConfiguration.SettingsFile);
 // Kept arrangements too: they change with every drop and never touch the progress.
-var arrangements = new FilePreferences(dataDir, storageLog, "arrangements.json");
+var arrangements = new FilePreferences(dataDir, storageLog, GameConfiguration.ArrangementsFile);
+var storage = new StorageWatch(dataDir,
+    (KeptKind.Progress, preferences, GameConfiguration.ProgressFile),
+    (KeptKind.Settings, settings, GameConfiguration.SettingsFile),
+    (KeptKind.Arrangements, arrangements, GameConfiguration.ArrangementsFile));
 
 if (!DesktopHost.OpenWindow(options))
 {
@@ -70,15 +76,17 @@ using var http = new HttpProbe();
 // --no-ads: interstitials never finish loading, so none is ever shown.
 var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
-ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
+var language = new FontLanguage(options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings));
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
 var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 
+var font = SystemFont.Load(content.Root, language.Wanted);
+language.Font = font;
 bool finished;
-using (var renderer = new RaylibRenderer(runtime))
-    finished = new DesktopHost(runtime, options, adverts, layout, audio, () => preferences.Problem ?? settings.Problem).Run(renderer);
+using (var renderer = new RaylibRenderer(runtime, font))
+    finished = new DesktopHost(runtime, options, adverts, layout, audio, storage, language).Run(renderer, font);
 layout?.Dispose();
 preferences.Save();
 settings.Save();
