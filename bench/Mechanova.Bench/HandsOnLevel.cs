@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Planning;

@@ -1,6 +1,6 @@
+using Mechanova.Automation;
 using Mechanova.Engine.Content;
 using Mechanova.InputSoak;
-using Mechanova.Playthrough;
 
 // Seeded random input over every level scene, with the mouse and with touch. Every frame must
 // pass without a behaviour error, and the toolbox's books must balance: items in slots plus

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Mechanova.Engine;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
-using Mechanova.Playthrough;
 using Mechanova.Toolbox;
-using Pointer = Mechanova.Playthrough.Pointer;
+using Pointer = Mechanova.Automation.Pointer;
 
 namespace Mechanova.InputSoak;
 

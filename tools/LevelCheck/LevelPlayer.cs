@@ -2,12 +2,11 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Physics;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Planning;
-using Mechanova.Playthrough;
 using Mechanova.Toolbox;
 
 namespace Mechanova.LevelCheck;

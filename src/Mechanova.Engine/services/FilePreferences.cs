@@ -127,7 +127,10 @@ public sealed class FilePreferences : IPreferences
 
     private string FolderInTheWay() => $"{path} is a folder, not a file; move it away so that progress can be saved";
 
-    /// <summary>Holds the folder's lock; another copy of the game that holds it is waited for.</summary>
+    /// <summary>
+    /// Holds the folder's lock; another copy of the game that holds it is waited for. Any other
+    /// failure (a read-only disk, a folder gone) would fail again after the wait, so it fails at once.
+    /// </summary>
     private FileStream TakeLock()
     {
         var deadline = DateTime.UtcNow + LockWait;
@@ -137,12 +140,17 @@ public sealed class FilePreferences : IPreferences
             {
                 return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (DateTime.UtcNow < deadline && !Directory.Exists(lockPath))
+            catch (IOException e) when (HeldElsewhere(e) && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(10);
             }
         }
     }
+
+    // Windows says "sharing violation" (32) or "lock violation" (33); elsewhere the lock is an
+    // flock whose refusal carries the system's EWOULDBLOCK: 11 on Linux, 35 on macOS and the BSDs.
+    private static bool HeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
     /// <summary>Keys this copy did not change take the disk's value; keys that only rise keep the higher one.</summary>
     private void MergeFromDisk()

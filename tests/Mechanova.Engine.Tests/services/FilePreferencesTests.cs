@@ -453,6 +453,39 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(2, Open().GetInt("1"));
     }
 
+    // Only another copy holding the lock is waited for. A lock that cannot be opened at all (a
+    // read-only disk, a path under a file, a link going round in a circle) will not open later
+    // either: the store falls back to memory at once instead of stalling every save. chmod is no
+    // way to make the folder unwritable here: tests may run as root, whom it does not stop.
+    public static TheoryData<string> LocksThatCannotOpen => ["under a file", "a link loop"];
+
+    [Theory]
+    [MemberData(nameof(LocksThatCannotOpen))]
+    public void A_lock_that_cannot_be_opened_fails_at_once_into_memory(string how)
+    {
+        var lockFile = dir.File(Main + ".lock");
+        if (how == "under a file")
+        {
+            File.WriteAllText(dir.File("blocker"), "");
+            File.CreateSymbolicLink(lockFile, Path.Combine(dir.File("blocker"), "lock"));
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockFile, lockFile);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        FilePreferences store = Open();
+        store.SetInt("1", 2);
+        store.Save();
+        store.Save();
+
+        // Far below the five seconds that a held lock is waited for, three times over.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
+        Assert.StartsWith("Progress could not be saved", store.Problem);
+        Assert.Equal(2, store.GetInt("1"));
+    }
+
     [Fact]
     public void The_folder_is_flushed_after_the_rename_where_the_platform_allows()
     {

@@ -5,7 +5,6 @@ using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
-using Mechanova.Playthrough;
 using Mechanova.Toolbox;
 
 namespace Mechanova.Tests.Input;

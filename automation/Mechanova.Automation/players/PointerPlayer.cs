@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
 
-namespace Mechanova.Playthrough;
+namespace Mechanova.Automation;
 
 /// <summary>
 /// Plays a level in the harness the way a player does: one pointer (the mouse, or one finger)
