@@ -8,6 +8,8 @@ using Mechanova.Level;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
+    // A windowed program has no console to show this: the log file in the data folder keeps it.
+    using var badStart = LogFile.Start(DataFolder(null));
     Console.Error.WriteLine($"Mechanova: {error}");
     return 2;
 }
@@ -16,6 +18,10 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+
+// A full path, so that what the window tells the player names the folder wherever it was started.
+var dataDir = DataFolder(options.DataDir);
+using var logFile = LogFile.Start(dataDir);
 
 // MECHANOVA_CONTENT points the game at another content folder (checks run broken scenes from a copy).
 var contentRoot = Environment.GetEnvironmentVariable("MECHANOVA_CONTENT") is { Length: > 0 } custom
@@ -51,9 +57,6 @@ if (options.LayoutFile != null)
 var log = new ConsoleLog();
 // The stores report to stderr: stdout carries exactly the game's own lines. Best stars only go
 // up, so a second copy of the game on the same folder never takes progress back.
-// A full path, so that what the window tells the player names the folder wherever it was started.
-var dataDir = options.DataDir ?? PreferencesLocation.DefaultDirectory(GameConfiguration.DataFolder);
-if (dataDir.Length > 0) dataDir = Path.GetFullPath(dataDir);
 var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
@@ -93,3 +96,16 @@ settings.Save();
 audio.Dispose();
 DesktopHost.CloseWindow();
 return finished ? 0 : 1;
+
+static string DataFolder(string? given)
+{
+    var folder = given ?? PreferencesLocation.DefaultDirectory(GameConfiguration.DataFolder);
+    try
+    {
+        return folder.Length > 0 ? Path.GetFullPath(folder) : "";
+    }
+    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+    {
+        return folder; // the store says what is wrong with it
+    }
+}
