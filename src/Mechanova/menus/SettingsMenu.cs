@@ -5,7 +5,8 @@ using Mechanova.Engine.Render;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The Settings scene: sound on or off, the volume, the whole screen and the language. Every
+/// The Settings scene: sound on or off, the volume, the whole screen, the language and the
+/// adverts after a finished level. Every
 /// change is stored and takes effect at once; Back (or Esc) returns to the scene it was opened from.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
@@ -22,6 +23,8 @@ public sealed class SettingsMenu : Behaviour
     [SceneField] private TextLabel? fullscreenValue = null;
     [SceneField] private TextLabel? languageName = null;
     [SceneField] private TextLabel? languageValue = null;
+    [SceneField] private TextLabel? advertsName = null;
+    [SceneField] private TextLabel? advertsValue = null;
 
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
@@ -51,6 +54,8 @@ public sealed class SettingsMenu : Behaviour
     public void nextLanguage() =>
         Change(GameSettings.LanguageKey, (Settings.GetInt(GameSettings.LanguageKey, 0) + 1) % (GameSettings.Languages.Length + 1));
 
+    public void toggleAdverts() => Change(GameSettings.AdvertsKey, GameSettings.AdvertsOn(Settings) ? 0 : 1);
+
     public void backPressed() => Runtime.Scenes.Load(Runtime.Scenes.Exists(returnScene) ? returnScene : "MainMenu");
 
     private Engine.Services.IPreferences Settings => Services.Settings;
@@ -76,6 +81,8 @@ public sealed class SettingsMenu : Behaviour
         Show(languageName, words.Language);
         var chosen = GameSettings.ChosenLanguage(Settings);
         Show(languageValue, chosen == null ? words.System : SettingsWords.NativeName(chosen));
+        Show(advertsName, words.Adverts);
+        Show(advertsValue, GameSettings.AdvertsOn(Settings) ? words.On : words.Off);
     }
 
     private string OnOff(bool on)
