@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Menus;
 using Raylib_cs;
+using Mechanova.Platform;
 
 namespace Mechanova.Desktop;
 
@@ -163,7 +164,7 @@ internal sealed class DesktopHost
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !altEnter) return;
         runtime.Screen.Fullscreen = !runtime.Screen.Fullscreen;
-        var settings = runtime.Services.Settings;
+        var settings = runtime.Services.Get<GameServices>().Settings;
         settings.SetInt(GameSettings.FullscreenKey, runtime.Screen.Fullscreen ? 1 : 0);
         settings.Save();
     }

@@ -5,6 +5,8 @@ using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 using Mechanova.Menus;
 using Mechanova.Level;
+using Mechanova.Planning;
+using Mechanova.Platform;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -61,8 +63,9 @@ var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
 var settings = new FilePreferences(dataDir, storageLog, GameConfiguration.SettingsFile);
-// Kept arrangements too: they change with every drop and never touch the progress.
-var arrangements = new FilePreferences(dataDir, storageLog, GameConfiguration.ArrangementsFile);
+// Kept arrangements too: they change with every drop and never touch the progress. Keys of
+// levels that do not exist are dropped, so that every drop reads and writes only what is used.
+var arrangements = new FilePreferences(dataDir, storageLog, GameConfiguration.ArrangementsFile, keeps: key => KeptArrangement.IsKey(key, content.SceneExists));
 var storage = new StorageWatch(dataDir,
     (KeptKind.Progress, preferences, GameConfiguration.ProgressFile),
     (KeptKind.Settings, settings, GameConfiguration.SettingsFile),
@@ -81,7 +84,8 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 var language = new FontLanguage(options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings));
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
-var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
+var services = new EngineServices(log, preferences, language, urls, http, audio)
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements));
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

@@ -25,7 +25,7 @@ for (var i = 0; i < args.Length; i++)
             return 2;
     }
 }
-if (scenes.Count == 0) scenes.AddRange(LevelScenes.All(new ContentLibrary(ContentLibrary.DefaultRoot)));
+if (scenes.Count == 0) scenes.AddRange(LevelList.InGame(new ContentLibrary(ContentLibrary.DefaultRoot)));
 
 var failed = 0;
 var totalFrames = 0;

@@ -212,7 +212,7 @@ public sealed class SoakRun
                     var centre = Flat(item.Node.Position);
                     if (rng.NextDouble() < 0.5) return centre + new Vector2(Jitter(0.3f), Jitter(0.3f));
                     var angle = (float)(rng.NextDouble() * 2 * Math.PI);
-                    return centre + 0.43f * item.feedbackSize * new Vector2(MathF.Cos(angle), MathF.Sin(angle)); // on its ring
+                    return centre + RingGrip.Middle * item.feedbackSize * new Vector2(MathF.Cos(angle), MathF.Sin(angle)); // on its ring
                 }
                 break;
             case 9:

@@ -8,6 +8,7 @@ using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Planning;
 using Mechanova.Toolbox;
+using Mechanova.Platform;
 
 namespace Mechanova.LevelCheck;
 
@@ -19,9 +20,10 @@ namespace Mechanova.LevelCheck;
 /// <remarks>The game's managers are one per process, so a process plays one level at a time.</remarks>
 public sealed class LevelPlayer
 {
-    // Random drops land inside the 4:3 area, above the toolbox strip.
-    private static readonly Vector2 RandomMin = new(-6.4f, -3.2f);
-    private static readonly Vector2 RandomMax = new(6.4f, 4.7f);
+    // Random drops land inside the 4:3 area, a quarter unit in from its sides, above the toolbox strip.
+    private const float RandomMargin = 0.25f;
+    private static readonly Vector2 RandomMin = new(-LevelArea.HalfWidth + RandomMargin, -3.2f);
+    private static readonly Vector2 RandomMax = new(LevelArea.HalfWidth - RandomMargin, LevelArea.HalfHeight - 0.3f);
     private const int RandomTries = 30;
 
     private readonly Harness h = PointerPlayer.NewHarness().ExpectErrors(); // the check collects the errors of each run itself
@@ -49,7 +51,7 @@ public sealed class LevelPlayer
     private PointerPlayer Start(string level)
     {
         // Every job starts from a full toolbox: the level must not put back the last job's items.
-        KeptArrangement.Forget(h.Services.Arrangements, level);
+        KeptArrangement.Forget(h.Services.Get<GameServices>().Arrangements, level);
         h.Load(level);
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;

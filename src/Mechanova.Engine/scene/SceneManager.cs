@@ -79,8 +79,6 @@ public sealed class SceneManager
         Current = scene;
         LoadError = null;
         FailedScene = null;
-        // Fast-forward belongs to one level's run.
-        runtime.Loop.Speed = 1;
         try
         {
             scene.AddAll(roots);

@@ -1,5 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Interface;
 
@@ -19,20 +20,20 @@ public sealed class AdvertController : Behaviour
         if (!LoadAd) return;
         Services.Log.Write("Loading Ad ...");
         // The load is asked for at once; it does not wait for the service to be ready.
-        Services.Adverts.Initialize(static () => { });
+        Services.Get<GameServices>().Adverts.Initialize(static () => { });
         loadInterstitial();
     }
 
     private void loadInterstitial()
     {
-        interstitial = Services.Adverts.CreateInterstitial(AdvertSettings.UnitId);
+        interstitial = Services.Get<GameServices>().Adverts.CreateInterstitial(AdvertSettings.UnitId);
         interstitial.Load(new AdRequest.Builder().Build());
     }
 
     /// <summary>Shows the interstitial if it has finished loading and the player has not turned adverts off in Settings.</summary>
     public void showInterstitial()
     {
-        if (!LoadAd || !Menus.GameSettings.AdvertsOn(Services.Settings)) return;
+        if (!LoadAd || !Menus.GameSettings.AdvertsOn(Services.Get<GameServices>().Settings)) return;
         if (interstitial == null || !interstitial.IsLoaded) return;
         interstitial.Show();
     }

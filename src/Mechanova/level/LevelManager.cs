@@ -26,12 +26,20 @@ public sealed class LevelManager : Behaviour
     /// <summary>Parent of the level's toolbox slots when the scene starts, in strip order.</summary>
     public Node? toolboxContainer;
 
+    /// <summary>
+    /// Stars the run collects in this many physics steps after the goal still count: the steps
+    /// the finish screen takes at normal speed (3.3 s) to read the count. Steps, not seconds, so
+    /// that the count closes on the same step at every speed and frame rate.
+    /// </summary>
+    public const int StarStepsAfterGoal = 165;
+
     private static LevelManager? myInstance;
     private List<ObjectBase> activeObjects = new();
     private List<IToolboxSlot> toolboxItemTypes = new();
     private ObjectBase? placedItem;
     private int starsCollected;
     private bool goalReached;
+    private long goalStep;
     private bool inPlayMode;
 
     /// <summary>The level manager of the running level (the one that started last).</summary>
@@ -128,7 +136,13 @@ public sealed class LevelManager : Behaviour
         goalReached = false;
     }
 
-    public void StarCollected() => starsCollected++;
+    public void StarCollected()
+    {
+        if (!goalReached || Time.PhysicsSteps - goalStep <= StarStepsAfterGoal) starsCollected++;
+    }
+
+    /// <summary>The goal is reached and a star of the coming steps would still count: the finish waits before it reads the count.</summary>
+    public bool StarsStillCount() => goalReached && Time.PhysicsSteps - goalStep < StarStepsAfterGoal;
 
     public int GetStarsCollected() => starsCollected;
 
@@ -137,6 +151,7 @@ public sealed class LevelManager : Behaviour
     {
         if (goalReached) return;
         goalReached = true;
+        goalStep = Time.PhysicsSteps;
         Interface?.GoalReached();
     }
 

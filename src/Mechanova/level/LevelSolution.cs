@@ -70,7 +70,8 @@ public sealed class LevelSolution
     {
         var display = DisplayName(scene);
         if (!content.SceneExists(scene)) throw new ContentException(display, null, null, $"there is no scene \"{scene}\" beside it");
-        var path = Path.Combine(content.Root, "scenes", scene + Extension);
+        var path = ContainedPath.Resolve(content.Root, $"scenes/{scene}{Extension}")
+            ?? throw new ContentException(display, null, null, "is a link that leads out of the content folder");
         if (!File.Exists(path)) throw new ContentException(display, null, null, "does not exist");
         using var doc = JsonFiles.Parse(path, display);
         return Read(doc.RootElement, scene, display);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -58,7 +59,7 @@ public sealed class SettingsMenu : Behaviour
 
     public void backPressed() => Runtime.Scenes.Load(Runtime.Scenes.Exists(returnScene) ? returnScene : "MainMenu");
 
-    private Engine.Services.IPreferences Settings => Services.Settings;
+    private Engine.Services.IPreferences Settings => Services.Get<GameServices>().Settings;
 
     private void Change(string key, int value)
     {

@@ -77,7 +77,7 @@ public class AdvertControllerTests
     public void Adverts_turned_off_in_the_settings_show_no_card_at_the_finish(int advertsSetting, int shown)
     {
         var rig = new InterfaceRig(goalOutOfReach: true);
-        rig.H.Services.Settings.SetInt(Mechanova.Menus.GameSettings.AdvertsKey, advertsSetting);
+        rig.H.Services.Get<Mechanova.Platform.GameServices>().Settings.SetInt(Mechanova.Menus.GameSettings.AdvertsKey, advertsSetting);
         rig.AdService.Interstitials[0].IsLoaded = true;
 
         rig.PressAndSettle(Buttons.Play);

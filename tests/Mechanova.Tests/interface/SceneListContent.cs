@@ -18,8 +18,9 @@ internal sealed partial class SceneListContent : IDisposable
     {
         var real = Engine.Content.ContentLibrary.DefaultRoot;
         Root = Directory.CreateTempSubdirectory("mechanova-scenes-").FullName;
+        // Copies, not links: the loader reads nothing that a link takes out of the content folder.
         foreach (var folder in Shared)
-            Directory.CreateSymbolicLink(Path.Combine(Root, folder), Path.Combine(real, folder));
+            CopyFolder(Path.Combine(real, folder), Path.Combine(Root, folder));
 
         var project = File.ReadAllText(Path.Combine(real, "project.json"));
         var list = "\"scenes\": [" + string.Join(", ", scenes.Select(s => $"\"{s}\"")) + "]";
@@ -33,11 +34,16 @@ internal sealed partial class SceneListContent : IDisposable
 
     public string Root { get; }
 
-    public void Dispose()
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+
+    private static void CopyFolder(string from, string to)
     {
-        // The links go first, so that deleting the folder never reaches the real content.
-        foreach (var folder in Shared) Directory.Delete(Path.Combine(Root, folder));
-        Directory.Delete(Root, recursive: true);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [GeneratedRegex("\"scenes\"\\s*:\\s*\\[[^\\]]*\\]")]
