@@ -5,7 +5,8 @@ namespace Mechanova.Desktop.Tests;
 
 /// <summary>
 /// The real window with a damaged progress file: the notice that says so takes room of its own
-/// above the game, so every control the layout lists lies below it, in a small and a large window.
+/// above the game, so every control the layout lists lies below it, in the four window shapes
+/// (4:3, 16:9, 16:10, portrait) and the smallest window a player is likely to use.
 /// </summary>
 public sealed class NoticeWindowTests : IDisposable
 {
@@ -16,7 +17,9 @@ public sealed class NoticeWindowTests : IDisposable
     [WindowTheory]
     [InlineData("Level1", "640x480", "Greek")]
     [InlineData("Level1", "1280x720", "Russian")]
-    [InlineData("MainMenu", "640x480", "Spanish")]
+    [InlineData("Level41", "1280x800", "English")]
+    [InlineData("Level53", "720x1280", "Greek")]
+    [InlineData("MainMenu", "1024x768", "Spanish")]
     public void The_notice_of_damaged_progress_covers_no_control(string scene, string window, string language)
     {
         var data = Directory.CreateDirectory(Path.Combine(dir.Path, "data")).FullName;
@@ -48,7 +51,7 @@ public sealed class NoticeWindowTests : IDisposable
     private static (int Code, string Stderr) RunGame(params string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1280x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
                      Path.Combine(AppContext.BaseDirectory, "Mechanova.Desktop.dll"), "--no-ads", "--fixed-dt", "0.0166667" })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
