@@ -34,6 +34,8 @@ try
 {
     content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
     GameConfiguration.CheckFirstScene(content.Project);
+    // The menu's pages, the levels' order and their lights come from here: a broken file stops the game at once.
+    LevelSequence.Load(content);
 }
 catch (ContentException e)
 {

@@ -5,6 +5,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Ui;
+using Mechanova.Level;
 
 namespace Mechanova.Desktop;
 
@@ -21,6 +22,7 @@ internal sealed class ScreenLayout
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter json;
     private float top;
+    private LevelSequence? levels;
 
     public ScreenLayout() => json = new Utf8JsonWriter(buffer);
 
@@ -37,7 +39,9 @@ internal sealed class ScreenLayout
         var screen = runtime.Screen;
         json.WriteStartObject();
         json.WriteString("scene", scene?.Name);
-        json.WriteNumber("index", scene?.BuildIndex ?? -1);
+        // A level stands at the index of its number, after the menu at 0.
+        levels ??= LevelSequence.Load(runtime.Content);
+        json.WriteNumber("index", scene == null ? -1 : levels.NumberOf(scene.Name) ?? scene.BuildIndex);
         json.WriteStartObject("screen");
         json.WriteNumber("width", screen.Width);
         json.WriteNumber("height", screen.Height);

@@ -17,7 +17,7 @@ namespace Mechanova.LevelCheck;
 /// of the toolbox, drops and turns them, presses Play and watches the run until the goal, until
 /// everything has come to rest, or until the time is up.
 /// </summary>
-/// <remarks>The game's managers are one per process, so a process plays one level at a time.</remarks>
+/// <remarks>The harness is one level world: a player plays one job at a time, on one thread at a time.</remarks>
 public sealed class LevelPlayer
 {
     // Random drops land inside the 4:3 area, a quarter unit in from its sides, above the toolbox strip.

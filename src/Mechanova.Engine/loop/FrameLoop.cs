@@ -35,6 +35,7 @@ public sealed class FrameLoop
 
     public void RunFrame(float frameTime, Action? draw = null)
     {
+        using var world = runtime.Enter();
         runtime.Clock.BeginFrame(frameTime);
         var scene = runtime.Scenes.Current;
         if (scene != null)

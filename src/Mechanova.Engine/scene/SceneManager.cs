@@ -61,6 +61,7 @@ public sealed class SceneManager
     /// <summary>Loads at once; for hosts and tests starting a game.</summary>
     public bool LoadNow(string name)
     {
+        using var world = runtime.Enter();
         pendingName = null;
         IReadOnlyList<SceneObject> roots;
         try

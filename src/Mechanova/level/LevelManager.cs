@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Objects;
 using Mechanova.Platform;
@@ -33,7 +34,6 @@ public sealed class LevelManager : Behaviour
     /// </summary>
     public const int StarStepsAfterGoal = 165;
 
-    private static LevelManager? myInstance;
     private List<ObjectBase> activeObjects = new();
     private List<IToolboxSlot> toolboxItemTypes = new();
     private ObjectBase? placedItem;
@@ -42,8 +42,8 @@ public sealed class LevelManager : Behaviour
     private long goalStep;
     private bool inPlayMode;
 
-    /// <summary>The level manager of the running level (the one that started last).</summary>
-    public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    /// <summary>The level manager of the level being run: the one that started last in the scene of the current world.</summary>
+    public static LevelManager? Instance => Scene.Running?.Lookup<LevelManager>();
 
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
 
@@ -54,9 +54,16 @@ public sealed class LevelManager : Behaviour
     private ILevelInterface? Interface => Scene.FindFirst<ILevelInterface>();
     private IPointerInput? Pointer => Scene.FindFirst<IPointerInput>();
 
+    /// <summary>A level that gives no number takes the one of its place among the game's levels.</summary>
+    protected override void Created()
+    {
+        if (levelNumber.Length == 0 && LevelSequence.Load(Runtime.Content).NumberOf(Scene.Name) is { } number)
+            levelNumber = number.ToString(CultureInfo.InvariantCulture);
+    }
+
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         activeObjects = new List<ObjectBase>();
         toolboxItemTypes = new List<IToolboxSlot>();
         RegisterDesignedItems();

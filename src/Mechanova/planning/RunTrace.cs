@@ -30,9 +30,7 @@ public sealed class RunTrace : Behaviour
     private bool wasPlaying;
     private int step;
 
-    private static RunTrace? myInstance;
-
-    public static RunTrace? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static RunTrace? Instance => Scene.Running?.Lookup<RunTrace>();
 
     /// <summary>The player wants the trace drawn (T toggles it).</summary>
     public bool Shown { get; private set; } = true;
@@ -44,7 +42,7 @@ public sealed class RunTrace : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         var sky = Sky();
         var darkOnSky = Contrast(sky, DarkTarget) >= Contrast(sky, LightTarget);
         if (Scene.FindFirst<GoalManager>()?.target is { } target) tracks.Add(NewTrack(target.Node, darkOnSky ? DarkTarget : LightTarget));
