@@ -27,7 +27,8 @@ public static class EveryLevelBytes
     public static List<Row> Measure(ContentLibrary content)
     {
         var rows = new List<Row>();
-        foreach (var level in LevelSolution.ScenesWithSolutions(content).OrderBy(LevelSolution.LevelNumber))
+        var sequence = LevelSequence.Load(content);
+        foreach (var level in LevelSolution.ScenesWithSolutions(content).OrderBy(s => sequence.NumberOf(s) ?? int.MaxValue))
         {
             Play(level, content);
             rows.Add(new Row(level, Play(level, content)));

@@ -51,12 +51,32 @@ public sealed class ContentLibrary
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "a scene file holds an object with \"objects\"");
         foreach (var p in root.EnumerateObject())
-            if (p.Name != "objects") throw new ContentException(display, null, p.Name, "unknown key");
+            if (p.Name is not ("objects" or "base")) throw new ContentException(display, null, p.Name, "unknown key");
         if (!root.TryGetProperty("objects", out var objects)) throw new ContentException(display, null, "objects", "is missing");
-        var definition = new SceneDefinition(name, DefinitionParser.ParseObjects(objects, display, "", this));
+        var baseObjects = root.TryGetProperty("base", out var baseName) ? LoadBase(baseName, display) : null;
+        var own = DefinitionParser.ParseObjects(objects, display, "", this, baseObjects: baseObjects);
+        var definition = new SceneDefinition(name, baseObjects == null ? own : SceneBase.Merge(baseObjects, own));
         definition.Check(this, display); // resolves every reference once, so that a broken one fails the load
         materials.Clear();
         return definition;
+    }
+
+    /// <summary>The objects of content/bases/NAME.json, which a scene naming it as its "base" starts from.</summary>
+    private List<ObjectDefinition> LoadBase(JsonElement name, string scene)
+    {
+        if (name.ValueKind != JsonValueKind.String) throw new ContentException(scene, null, "base", "expected the name of a file in content/bases");
+        var baseName = name.GetString()!;
+        if (!IsSafeName(baseName)) throw new ContentException(scene, null, "base", $"\"{baseName}\" is not a valid base name");
+        var display = $"{SceneBase.Folder}/{baseName}.json";
+        var path = Inside(Root, display, problem => new ContentException(scene, null, "base", problem));
+        if (!File.Exists(path)) throw new ContentException(scene, null, "base", $"there is no base \"{baseName}\" ({display})");
+        using var doc = JsonFiles.Parse(path, display);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "a base holds an object with \"objects\"");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != "objects") throw new ContentException(display, null, p.Name, "unknown key");
+        if (!root.TryGetProperty("objects", out var objects)) throw new ContentException(display, null, "objects", "is missing");
+        return DefinitionParser.ParseObjects(objects, display, "", this);
     }
 
     public Template GetTemplate(string name) => GetTemplate(name, new FieldContext($"templates/{name}.json", null!, null!));

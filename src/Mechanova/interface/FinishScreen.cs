@@ -62,7 +62,7 @@ internal sealed class FinishScreen
         // At normal speed the count has closed by now; slower runs have not got that far.
         while (LevelManager.Instance is { } running && running.StarsStillCount()) yield return Wait.Frame;
 
-        if (gui.finishHeader != null) gui.finishHeader.Text = FinishHeader.Text(gui.Services.Language.Name, LevelScenes.Number(gui.Scene.Name));
+        if (gui.finishHeader != null) gui.finishHeader.Text = FinishHeader.Text(gui.Services.Language.Name, LevelSequence.Load(gui.Runtime.Content).NumberOf(gui.Scene.Name));
         gui.finishMenu.SceneObject.SetActive(true);
         var level = LevelManager.Instance;
         level?.SaveData();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Objects;
 using Mechanova.Platform;
@@ -52,6 +53,13 @@ public sealed class LevelManager : Behaviour
     private IPlacementFeedback? Feedback => Scene.FindFirst<IPlacementFeedback>();
     private ILevelInterface? Interface => Scene.FindFirst<ILevelInterface>();
     private IPointerInput? Pointer => Scene.FindFirst<IPointerInput>();
+
+    /// <summary>A level that gives no number takes the one of its place among the game's levels.</summary>
+    protected override void Created()
+    {
+        if (levelNumber.Length == 0 && LevelSequence.Load(Runtime.Content).NumberOf(Scene.Name) is { } number)
+            levelNumber = number.ToString(CultureInfo.InvariantCulture);
+    }
 
     protected override void Started()
     {

@@ -1,5 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Level;
 
 namespace Mechanova.Menus;
 
@@ -18,7 +19,7 @@ public sealed class EndingScreen : Behaviour
         var (title, line) = Words(Services.Language.Name);
         heading!.Text = title;
         thanks!.Text = line;
-        stars!.Text = PageProgress.StarsOutOfAll(Services.Preferences);
+        stars!.Text = PageProgress.StarsOutOfAll(Services.Preferences, LevelSequence.Load(Runtime.Content).Count);
     }
 
     protected override void EveryFrame()
@@ -31,9 +32,9 @@ public sealed class EndingScreen : Behaviour
     /// <summary>The heading and the thanks; English for any language the game does not speak.</summary>
     public static (string Heading, string Thanks) Words(string language) => language switch
     {
-        "Greek" => ("Τα κατάφερες!", "Ευχαριστούμε που έπαιξες το Mechanova."),
+        "Greek" => ("Τα κατάφερες!", "Ευχαριστούμε που έπαιξες το Μηχανόβα."),
         "Spanish" => ("¡Lo lograste!", "Gracias por jugar a Mechanova."),
-        "Russian" => ("Ты справился!", "Спасибо, что играл в Mechanova."),
+        "Russian" => ("Ты справился!", "Спасибо, что играл в Механову."),
         _ => ("You did it!", "Thank you for playing Mechanova."),
     };
 }

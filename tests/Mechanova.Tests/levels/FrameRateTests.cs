@@ -22,7 +22,7 @@ public class FrameRateTests
 
     private static readonly ContentLibrary Content = new(ContentLibrary.DefaultRoot);
 
-    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
+    public static TheoryData<string> Levels => new(LevelSequence.Load(Content).Levels);
 
     /// <summary>
     /// Where a player's hand puts the pieces: off the designed points by amounts no float holds
