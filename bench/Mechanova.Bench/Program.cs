@@ -55,7 +55,7 @@ try
     Console.WriteLine($"sleeping / awake: engine {engineSettled:P1}, raw {rawSettled:P1} (median per step)");
     Console.WriteLine();
 
-    var hands = new HandsOnLevel(NewHarness(), RealLevel).Run();
+    var hands = new HandsOnLevel(NewHarness, RealLevel).Run();
     Console.WriteLine($"{RealLevel} by the mouse: bytes allocated per frame");
     Console.WriteLine($"  {"",-24} {"frames",7} {"all",8} {"Aether",8} {"engine and game",16}");
     foreach (var (name, s) in new[] { ("dragging an item", hands.Drag), ("the outline growing", hands.Grow), ("turning it by the ring", hands.Turn) })
