@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     private readonly RaylibAudio audio;
 
     private NoticeBand? band;
+    private int frameRate = FramesPerSecond;
 
     public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, StorageWatch storage, FontLanguage language)
     {
@@ -125,6 +126,7 @@ internal sealed class DesktopHost
             PumpInput(renderer);
             ToggleFullscreenOnKey();
             FollowFullscreen();
+            FollowFrameRate();
             adverts?.Advance(frameTime);
             audio.Update();
             UpdateScreen();
@@ -201,6 +203,20 @@ internal sealed class DesktopHost
     /// The game's screen is the window less the notice band. Each frame also takes in what the
     /// kept files and the font have to tell, before the band is laid out for it.
     /// </summary>
+    /// <summary>
+    /// Paces the frames as the settings ask: a number a second, the monitor's vertical sync, or
+    /// as fast as it goes. The physics steps stay 50 a second of game time whatever the rate.
+    /// </summary>
+    private void FollowFrameRate()
+    {
+        var wanted = GameSettings.FrameRate(runtime.Services.Get<GameServices>().Settings);
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        if (wanted == GameSettings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        pacer.Pace(Math.Max(wanted, 0));
+    }
+
     private void UpdateScreen()
     {
         storage.Poll(notices);
