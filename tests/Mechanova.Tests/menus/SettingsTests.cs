@@ -111,6 +111,25 @@ public class SettingsTests
         Assert.Equal("Level2", game.Harness.Scene.Name);
     }
 
+    [Fact]
+    public void Each_game_s_back_returns_to_where_its_own_settings_were_opened()
+    {
+        var fromLevel = new Game().Start("Level2");
+        var fromTitle = new Game().Start("MainMenu");
+
+        SettingsMenu.Open(fromLevel.Harness.Runtime, "Level2");
+        fromLevel.Harness.Step();
+        SettingsMenu.Open(fromTitle.Harness.Runtime, "MainMenu");
+        fromTitle.Harness.Step();
+        fromLevel.Menu.backPressed();
+        fromLevel.Harness.Step();
+        fromTitle.Menu.backPressed();
+        fromTitle.Harness.Step();
+
+        Assert.Equal("Level2", fromLevel.Harness.Scene.Name);
+        Assert.Equal("MainMenu", fromTitle.Harness.Scene.Name);
+    }
+
     /// <summary>A click in the menu scene: down in one frame, up in the next.</summary>
     private sealed class MenuGameClicks(Harness h)
     {
