@@ -86,6 +86,9 @@ public sealed class PhysicsWorld
         CountAetherBytesSince(before);
     }
 
+    /// <summary>How many fixed steps this world has taken since the scene loaded.</summary>
+    public long StepsTaken { get; private set; }
+
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, the overlaps of body-less colliders, then the reports.</summary>
     internal void Step()
     {
@@ -95,6 +98,7 @@ public sealed class PhysicsWorld
         Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Aether.Step(Clock.PhysicsStep);
+        StepsTaken++;
         CountAetherBytesSince(before);
         WriteBackPoses();
         Bodiless.Update();

@@ -1,4 +1,5 @@
 using Mechanova.Engine;
+using Mechanova.Engine.Physics;
 using Mechanova.Objects;
 using Mechanova.Platform;
 
@@ -33,6 +34,7 @@ public sealed class LevelManager : Behaviour
     private int starsCollected;
     private bool goalReached;
     private bool inPlayMode;
+    private long playStartStep;
 
     /// <summary>The level manager of the running level (the one that started last).</summary>
     public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
@@ -95,6 +97,8 @@ public sealed class LevelManager : Behaviour
     public void EnableScene()
     {
         inPlayMode = true;
+        playStartStep = Scene.Physics.StepsTaken;
+        FinishStep = 0;
         for (var i = 0; i < activeObjects.Count; i++) activeObjects[i].Enable();
         // A body at rest would otherwise fall asleep sooner the longer the level was planned.
         Scene.Physics.RestartSleepCounts();
@@ -137,6 +141,8 @@ public sealed class LevelManager : Behaviour
     {
         if (goalReached) return;
         goalReached = true;
+        FinishStep = PlaySteps;
+        FinishPrint = BodyFingerprint.Of(Scene);
         Interface?.GoalReached();
     }
 
@@ -182,4 +188,13 @@ public sealed class LevelManager : Behaviour
     }
 
     public bool InPlayMode() => inPlayMode;
+
+    /// <summary>The physics steps this run has taken since Play; 0 while planning.</summary>
+    public int PlaySteps => inPlayMode ? (int)(Scene.Physics.StepsTaken - playStartStep) : 0;
+
+    /// <summary>The physics steps of play after which this run reached the goal; 0 before it does.</summary>
+    public int FinishStep { get; private set; }
+
+    /// <summary>The bodies at the step the run reached the goal (<see cref="BodyFingerprint"/>).</summary>
+    public ulong FinishPrint { get; private set; }
 }
