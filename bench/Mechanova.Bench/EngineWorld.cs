@@ -1,6 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 
 namespace Mechanova.Bench;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Planning;
@@ -16,7 +16,6 @@ namespace Mechanova.Bench;
 /// </summary>
 public sealed class HandsOnLevel
 {
-    private const float RingGrip = 1.375f; // from the item's centre to its ring of arrows
     private const int GrowFrames = 12;
     private const int MeasuredGrowFrames = 6;
 
@@ -90,13 +89,14 @@ public sealed class HandsOnLevel
         h.StepSeconds(0.3);
 
         // Turning by the ring, 40 degrees either way of the start.
-        h.MouseDown(placement.At + RingGrip * Around(90f));
+        var grip = RingGrip.Distance(InputManager.Instance!.SelectedObject!.feedbackSize);
+        h.MouseDown(placement.At + grip * Around(90f));
         h.Step();
         if (InputManagerState() != "rotating") throw new InvalidOperationException($"the press on the ring of {level}'s {placement.Slot} item did not start a turn");
         var turn = Begin();
-        for (var i = 0; i < 300; i++) Frame(placement.At + RingGrip * Around(90f + 40f * MathF.Sin(i * MathF.PI / 80f)));
+        for (var i = 0; i < 300; i++) Frame(placement.At + grip * Around(90f + 40f * MathF.Sin(i * MathF.PI / 80f)));
         if (measure) Turn = End(turn, 300);
-        h.MouseUp(placement.At + RingGrip * Around(90f));
+        h.MouseUp(placement.At + grip * Around(90f));
         h.Step();
     }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 
 namespace Mechanova.Bench;
 

@@ -1,5 +1,5 @@
 using Mechanova.Bench;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Level;
 using nkast.Aether.Physics2D;
 

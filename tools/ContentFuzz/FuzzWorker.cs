@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Mechanova.Engine.Content;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Interface;
 
 namespace Mechanova.ContentFuzz;

@@ -1,6 +1,6 @@
+using Mechanova.Automation;
 using Mechanova.Engine.Content;
 using Mechanova.InputSoak;
-using Mechanova.Playthrough;
 
 // Seeded random input over every level scene, with the mouse and with touch. Every frame must
 // pass without a behaviour error, and the toolbox's books must balance: items in slots plus
@@ -25,7 +25,7 @@ for (var i = 0; i < args.Length; i++)
             return 2;
     }
 }
-if (scenes.Count == 0) scenes.AddRange(LevelScenes.All(new ContentLibrary(ContentLibrary.DefaultRoot)));
+if (scenes.Count == 0) scenes.AddRange(LevelList.InGame(new ContentLibrary(ContentLibrary.DefaultRoot)));
 
 var failed = 0;
 var totalFrames = 0;

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Mechanova.Engine;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
-using Mechanova.Playthrough;
 using Mechanova.Toolbox;
-using Pointer = Mechanova.Playthrough.Pointer;
+using Pointer = Mechanova.Automation.Pointer;
 
 namespace Mechanova.InputSoak;
 
@@ -213,7 +212,7 @@ public sealed class SoakRun
                     var centre = Flat(item.Node.Position);
                     if (rng.NextDouble() < 0.5) return centre + new Vector2(Jitter(0.3f), Jitter(0.3f));
                     var angle = (float)(rng.NextDouble() * 2 * Math.PI);
-                    return centre + 0.43f * item.feedbackSize * new Vector2(MathF.Cos(angle), MathF.Sin(angle)); // on its ring
+                    return centre + RingGrip.Middle * item.feedbackSize * new Vector2(MathF.Cos(angle), MathF.Sin(angle)); // on its ring
                 }
                 break;
             case 9:

@@ -74,8 +74,4 @@ public static class Bar
 
     /// <summary>A start marker lies this close to what it shows (the target, the goal).</summary>
     public const float MarkerReach = 0.5f;
-
-    /// <summary>The level's 4:3 area: 10 units high, 13.33 wide, centred on the origin.</summary>
-    public const float HalfWidth = 20f / 3f;
-    public const float HalfHeight = 5f;
 }

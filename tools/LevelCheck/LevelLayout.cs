@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechanova.Automation;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Interface;
@@ -43,7 +44,7 @@ public sealed class LevelLayout
         foreach (var c in SceneWalk.Components<Collider>(piece))
         {
             if (!c.TryGetWorldBounds(out var min, out var max)) continue;
-            if (min.X < -Bar.HalfWidth || max.X > Bar.HalfWidth || min.Y < -Bar.HalfHeight || max.Y > Bar.HalfHeight)
+            if (!LevelArea.Holds(min, max))
                 problems.Add($"{c.SceneObject.Path} reaches out of the 4:3 area (its box is {Box(min, max)})");
             foreach (var b in buttons)
                 if (c.DistanceTo(b) <= 0f) problems.Add($"{c.SceneObject.Path} lies on the button {b.SceneObject.Path}");
@@ -68,8 +69,7 @@ public sealed class LevelLayout
     }
 
     private static bool OnScreen(Collider c) =>
-        c.SceneObject.ActiveInHierarchy && c.TryGetWorldBounds(out var min, out var max)
-        && max.X > -Bar.HalfWidth && min.X < Bar.HalfWidth && max.Y > -Bar.HalfHeight && min.Y < Bar.HalfHeight;
+        c.SceneObject.ActiveInHierarchy && c.TryGetWorldBounds(out var min, out var max) && LevelArea.Touches(min, max);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 

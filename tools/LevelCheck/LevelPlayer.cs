@@ -2,12 +2,11 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Physics;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Planning;
-using Mechanova.Playthrough;
 using Mechanova.Toolbox;
 
 namespace Mechanova.LevelCheck;
@@ -20,9 +19,10 @@ namespace Mechanova.LevelCheck;
 /// <remarks>The game's managers are one per process, so a process plays one level at a time.</remarks>
 public sealed class LevelPlayer
 {
-    // Random drops land inside the 4:3 area, above the toolbox strip.
-    private static readonly Vector2 RandomMin = new(-6.4f, -3.2f);
-    private static readonly Vector2 RandomMax = new(6.4f, 4.7f);
+    // Random drops land inside the 4:3 area, a quarter unit in from its sides, above the toolbox strip.
+    private const float RandomMargin = 0.25f;
+    private static readonly Vector2 RandomMin = new(-LevelArea.HalfWidth + RandomMargin, -3.2f);
+    private static readonly Vector2 RandomMax = new(LevelArea.HalfWidth - RandomMargin, LevelArea.HalfHeight - 0.3f);
     private const int RandomTries = 30;
 
     private readonly Harness h = PointerPlayer.NewHarness().ExpectErrors(); // the check collects the errors of each run itself

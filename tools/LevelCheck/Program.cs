@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Mechanova.Automation;
 using Mechanova.Engine.Content;
 using Mechanova.Level;
 
@@ -103,7 +104,7 @@ public static class Program
     /// <summary>The game's levels in order, and any other scene that keeps a solution file.</summary>
     private static List<string> AllLevels(ContentLibrary content)
     {
-        var levels = content.Project.Scenes.Where(s => s.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        var levels = LevelList.InGame(content).ToList();
         levels.AddRange(LevelSolution.ScenesWithSolutions(content).Where(s => !levels.Contains(s)));
         return levels;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Automation;
 using Mechanova.Engine.Physics;
 using Mechanova.Objects;
-using Mechanova.Playthrough;
 
 namespace Mechanova.LevelCheck;
 

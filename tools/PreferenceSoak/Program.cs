@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Mechanova.Engine.Services;
 using Mechanova.Level;
 using Mechanova.PreferenceSoak;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 
 // Checks that the player's progress survives what the disk and the desktop can do to it:
 //   kill [--kills N]     a copy of the store saving in a loop is killed N times at random

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mechanova.Automation;
 using Mechanova.Level;
 
 namespace Mechanova.WindowPlayer;
@@ -11,10 +12,6 @@ namespace Mechanova.WindowPlayer;
 /// </summary>
 internal sealed class Playthrough
 {
-    // The level's interface changes take 0.8 s, during which presses are ignored by design.
-    private const double TransitionSeconds = 0.9;
-    // Where on its ring of arrows the outline is pressed to turn an item, as a share of the outline's half width.
-    private const double RingGrip = 0.83;
 
     // The controls each state must show; the others of the same group that the level has are checked with them.
     private static readonly string[] LevelButtons = ["Buttons/Play", "Buttons/Pause", "ToolboxButton"];
@@ -117,7 +114,7 @@ internal sealed class Playthrough
         Input.Key("Escape");
         var paused = game.WaitFor(l => l.Paused, timeoutSeconds: 3);
         checks.Check("esc:pause-menu", paused != null, "Esc in a level did not open the pause menu");
-        if (paused != null) { game.Sleep(TransitionSeconds); ClickTo("Buttons/Pause", l => l.Planning, "click:Unpause-after-esc"); }
+        if (paused != null) { game.Sleep(InterfaceChange.Wait); ClickTo("Buttons/Pause", l => l.Planning, "click:Unpause-after-esc"); }
 
         if (ClickTo("Buttons/Pause", l => l.Paused, "click:Pause-for-restart"))
             ClickTo("PauseMenu/Restart", l => l.Planning, "click:Restart");
@@ -252,7 +249,7 @@ internal sealed class Playthrough
         }
         if (placement.Turn == 0) return true;
 
-        var grip = RingGrip * dropped!.Outline!.Rect.Width / 2;
+        var grip = RingGrip.Middle * dropped!.Outline!.Rect.Width;
         var (ring, from) = RingPath(dropped, target, grip, placement.Turn);
         Input.Drag(ring);
         // A press that missed the ring would have dragged the item away instead of turning it.
@@ -294,7 +291,7 @@ internal sealed class Playthrough
     private void AgainFromTheFinishMenu(string scene)
     {
         if (!ClickTo("FinishMenu/FinishRestart", l => l.Planning, $"click:FinishRestart@{scene}")) return;
-        game.Sleep(TransitionSeconds);
+        game.Sleep(InterfaceChange.Wait);
         if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play-again@{scene}")) return;
         var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
         if (!checks.Check($"finish-again:{scene}", finished != null, "the solution left in place after the finish menu's restart did not finish again")) return;
@@ -348,7 +345,7 @@ internal sealed class Playthrough
     /// </summary>
     private bool ClickTo(string control, Func<Layout, bool> answered, string check, bool shortClick = false)
     {
-        // Presses during the level's own changes of state (0.8 s) are ignored by design; those
+        // Presses during the level's own changes of state are ignored by design; those
         // buttons are given the time before the next press.
         var changesState = control is "Buttons/Play" or "Buttons/Pause" or "PauseMenu/Restart" or "FinishMenu/FinishRestart";
         var layout = game.WaitFor(l => l.Find(control) is { } c && l.Inside(c), timeoutSeconds: 3);
@@ -365,7 +362,7 @@ internal sealed class Playthrough
         var after = game.WaitFor(answered, timeoutSeconds: 4);
         var ok = checks.Check(check, after != null, $"the click on \"{control}\" at {point} was lost: nothing changed on the screen ({game.Layout.Scene})");
         var waited = (DateTime.UtcNow - clickedAt).TotalSeconds;
-        if (changesState && waited < TransitionSeconds) game.Sleep(TransitionSeconds - waited);
+        if (changesState && waited < InterfaceChange.Wait) game.Sleep(InterfaceChange.Wait - waited);
         return ok;
     }
 

@@ -8,6 +8,7 @@
 // DIR receives the game's data folder, its layout file and log, a picture of every screen and
 // contact-sheet.png. A known failure (a '*' matches any text) is reported but does not fail the run.
 using Mechanova;
+using Mechanova.Automation;
 using Mechanova.Engine.Content;
 using Mechanova.Level;
 using Mechanova.WindowPlayer;
@@ -67,7 +68,7 @@ static List<(string Scene, Solution Solution)> SolvedLevels(string contentRoot, 
     var content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
     var withSolutions = LevelSolution.ScenesWithSolutions(content).ToHashSet();
     var levels = new List<(string, Solution)>();
-    foreach (var scene in content.Project.Scenes.Skip(1)) // the menu comes first
+    foreach (var scene in LevelList.InGame(content))
     {
         if (!withSolutions.Remove(scene)) break;
         levels.Add((scene, LevelSolution.Load(content, scene).Designed));

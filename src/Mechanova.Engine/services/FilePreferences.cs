@@ -53,6 +53,9 @@ public sealed class FilePreferences : IPreferences
     /// </summary>
     public string? Problem { get; private set; }
 
+    /// <summary>The damaged file found when the store was opened, if any: the player is told, once, at start.</summary>
+    public StoreDamage? Damage { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
 
@@ -80,9 +83,14 @@ public sealed class FilePreferences : IPreferences
                 MergeFromDisk();
                 WriteTempFile();
                 if (File.Exists(path))
+                {
                     File.Replace(tempPath, path, backupPath);
+                }
                 else
+                {
                     File.Move(tempPath, path);
+                    KeepFirstBackup();
+                }
                 if (FolderSync.Flush(directory) is { } problem) Report($"Preferences: {directory}: {problem}");
             }
             changed.Clear();
@@ -119,7 +127,10 @@ public sealed class FilePreferences : IPreferences
 
     private string FolderInTheWay() => $"{path} is a folder, not a file; move it away so that progress can be saved";
 
-    /// <summary>Holds the folder's lock; another copy of the game that holds it is waited for.</summary>
+    /// <summary>
+    /// Holds the folder's lock; another copy of the game that holds it is waited for. Any other
+    /// failure (a read-only disk, a folder gone) would fail again after the wait, so it fails at once.
+    /// </summary>
     private FileStream TakeLock()
     {
         var deadline = DateTime.UtcNow + LockWait;
@@ -129,12 +140,17 @@ public sealed class FilePreferences : IPreferences
             {
                 return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (DateTime.UtcNow < deadline && !Directory.Exists(lockPath))
+            catch (IOException e) when (HeldElsewhere(e) && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(10);
             }
         }
     }
+
+    // Windows says "sharing violation" (32) or "lock violation" (33); elsewhere the lock is an
+    // flock whose refusal carries the system's EWOULDBLOCK: 11 on Linux, 35 on macOS and the BSDs.
+    private static bool HeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
     /// <summary>Keys this copy did not change take the disk's value; keys that only rise keep the higher one.</summary>
     private void MergeFromDisk()
@@ -159,6 +175,18 @@ public sealed class FilePreferences : IPreferences
             writer.WriteEndObject();
         }
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// The very first save has no older file to keep, so the backup starts as a copy of it: from
+    /// then on one damaged file never loses the progress. Copied after the rename, so that a crash
+    /// here leaves the new file whole.
+    /// </summary>
+    private void KeepFirstBackup()
+    {
+        File.Copy(path, backupPath, overwrite: true);
+        using var backup = new FileStream(backupPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        backup.Flush(flushToDisk: true);
     }
 
     private Dictionary<string, int> LoadLocked()
@@ -189,12 +217,17 @@ public sealed class FilePreferences : IPreferences
         return Read(atLoad: true);
     }
 
-    /// <summary>What the disk holds: the file, else its .bak, else nothing.</summary>
+    /// <summary>
+    /// What the disk holds: the file, else its .bak, else nothing. At load, a damaged file is
+    /// remembered for the player, with whether the backup saved the day.
+    /// </summary>
     private Dictionary<string, int> Read(bool atLoad = false)
     {
-        if (TryRead(path, atLoad) is { } current)
+        if (TryRead(path, atLoad, out var damaged) is { } current)
             return current;
-        if (TryRead(backupPath, atLoad) is { } backup)
+        var backup = TryRead(backupPath, atLoad, out var backupDamaged);
+        if (atLoad && (damaged ?? backupDamaged) is { } damage) Damage = damage with { Recovered = backup != null };
+        if (backup != null)
         {
             Report($"Preferences: recovered from {backupPath}");
             return backup;
@@ -202,9 +235,10 @@ public sealed class FilePreferences : IPreferences
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
-    /// <summary>The values in the file, or null when it is missing or had to be set aside.</summary>
-    private Dictionary<string, int>? TryRead(string file, bool atLoad)
+    /// <summary>The values in the file, or null when it is missing or had to be set aside (then <paramref name="damaged"/> says where).</summary>
+    private Dictionary<string, int>? TryRead(string file, bool atLoad, out StoreDamage? damaged)
     {
+        damaged = null;
         if (!File.Exists(file))
             return null;
         byte[] bytes;
@@ -214,13 +248,13 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(file, e.Message);
+            damaged = new StoreDamage(file, SetAside(file, e.Message), Recovered: false);
             return null;
         }
         var parsed = PreferenceFile.Parse(bytes, out string problem, out List<string> skipped);
         if (parsed == null)
         {
-            SetAside(file, problem);
+            damaged = new StoreDamage(file, SetAside(file, problem), Recovered: false);
             return null;
         }
         if (skipped.Count > 0 && atLoad) KeepCopy(file, skipped);
@@ -245,17 +279,20 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private void SetAside(string file, string problem)
+    /// <summary>Where the unreadable file now is; null when it could not be moved.</summary>
+    private string? SetAside(string file, string problem)
     {
         string aside = FreeName($"{file}.corrupt-{Stamp()}");
         try
         {
             File.Move(file, aside);
             Report($"Preferences: {file} could not be read ({problem}); kept it as {aside}");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Report($"Preferences: {file} could not be read ({problem}) nor set aside ({e.Message})");
+            return null;
         }
     }
 

@@ -18,7 +18,8 @@ namespace Mechanova.Interface;
 /// </summary>
 public sealed class GUIManager : Behaviour, ILevelInterface
 {
-    private const float ChangeTime = 0.8f;
+    /// <summary>How long every change of the level's state takes; presses meanwhile are ignored.</summary>
+    public const float ChangeTime = 0.8f;
     private const float PlayHideDistance = 1.5f;
     private const float PauseButtonShift = 0.65f;
     private const float MenuGapToPauseButton = 0.85f;

@@ -46,12 +46,14 @@ public sealed class AppRate : Behaviour
         var c = prefs.GetInt("played", 0);
         var d = prefs.GetInt("dontshowagain", 0);
         Services.Log.Write("Game Started: " + c.ToString(CultureInfo.InvariantCulture) + " times");
-        prefs.SetInt("played", c + 1);
+        // The count comes from a file a player can edit: at the top of its range it stays there.
+        var played = c == int.MaxValue ? c : c + 1;
+        prefs.SetInt("played", played);
         prefs.Save();
 
-        if (d != 0 || c + 1 < showAfterGames) return;
+        if (d != 0 || played < showAfterGames) return;
         probe = Services.Http;
-        showWhenOnline = (c + 1) % 3 == 0;
+        showWhenOnline = played % 3 == 0;
         probing = Task.Run(HasConnection);
     }
 

@@ -129,6 +129,54 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Contains(log.Lines, line => line.Contains("recovered"));
     }
 
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
+    public void One_damaged_file_after_the_very_first_save_loses_nothing(string kind)
+    {
+        SaveValues(("1", 3), ("menuPage", 2));
+        File.WriteAllBytes(dir.File(Main), CorruptContent(kind));
+
+        FilePreferences store = Open();
+
+        Assert.Equal((3, 2), (store.GetInt("1"), store.GetInt("menuPage")));
+        Assert.Equal(new StoreDamage(dir.File(Main), store.Damage?.KeptAs, Recovered: true), store.Damage);
+    }
+
+    // Which files are damaged (main, backup), and whether the values come back from the backup.
+    [Theory]
+    [InlineData("main damaged, backup good", true, true, false, true)]
+    [InlineData("main damaged, no backup", true, false, false, false)]
+    [InlineData("main and backup damaged", true, true, true, false)]
+    [InlineData("main missing, backup damaged", false, true, true, false)]
+    public void A_damaged_file_at_start_is_reported_with_where_it_was_kept(string _, bool mainDamaged, bool backupExists, bool backupDamaged, bool recovered)
+    {
+        SaveValues(("1", 3));
+        SaveValues(("1", 3), ("2", 1));
+        if (!backupExists) File.Delete(dir.File(Backup));
+        else if (backupDamaged) File.WriteAllText(dir.File(Backup), "{ \"1\": ");
+        if (mainDamaged) File.WriteAllText(dir.File(Main), "garbage");
+        else File.Delete(dir.File(Main));
+        byte[] damagedBytes = File.ReadAllBytes(dir.File(mainDamaged ? Main : Backup));
+
+        FilePreferences store = Open();
+
+        StoreDamage damage = Assert.IsType<StoreDamage>(store.Damage);
+        Assert.Equal(dir.File(mainDamaged ? Main : Backup), damage.File);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.IsType<string>(damage.KeptAs)));
+        Assert.Equal(recovered, damage.Recovered);
+        Assert.Equal(recovered ? 3 : 0, store.GetInt("1"));
+    }
+
+    [Fact]
+    public void Files_that_read_cleanly_report_no_damage()
+    {
+        SaveValues(("1", 3));
+        File.Delete(dir.File(Main)); // the backup alone is not damage: a crash inside a save leaves that
+
+        Assert.Null(Open().Damage);
+        Assert.Equal(3, Open().GetInt("1"));
+    }
+
     [Fact]
     public void A_corrupt_backup_is_kept_aside_too()
     {
@@ -403,6 +451,39 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Null(store.Problem);
         Assert.Equal(2, Open().GetInt("1"));
+    }
+
+    // Only another copy holding the lock is waited for. A lock that cannot be opened at all (a
+    // read-only disk, a path under a file, a link going round in a circle) will not open later
+    // either: the store falls back to memory at once instead of stalling every save. chmod is no
+    // way to make the folder unwritable here: tests may run as root, whom it does not stop.
+    public static TheoryData<string> LocksThatCannotOpen => ["under a file", "a link loop"];
+
+    [Theory]
+    [MemberData(nameof(LocksThatCannotOpen))]
+    public void A_lock_that_cannot_be_opened_fails_at_once_into_memory(string how)
+    {
+        var lockFile = dir.File(Main + ".lock");
+        if (how == "under a file")
+        {
+            File.WriteAllText(dir.File("blocker"), "");
+            File.CreateSymbolicLink(lockFile, Path.Combine(dir.File("blocker"), "lock"));
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockFile, lockFile);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        FilePreferences store = Open();
+        store.SetInt("1", 2);
+        store.Save();
+        store.Save();
+
+        // Far below the five seconds that a held lock is waited for, three times over.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
+        Assert.StartsWith("Progress could not be saved", store.Problem);
+        Assert.Equal(2, store.GetInt("1"));
     }
 
     [Fact]

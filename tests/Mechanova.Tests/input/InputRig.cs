@@ -5,7 +5,6 @@ using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
-using Mechanova.Playthrough;
 using Mechanova.Toolbox;
 
 namespace Mechanova.Tests.Input;
@@ -77,11 +76,14 @@ internal sealed class InputRig
     /// <summary>Takes the next item of a slot of an open toolbox and drops it at a point.</summary>
     public ObjectBase TakeAndDrop(string slot, Vector2 at) => player.TakeAndDrop(slot, at);
 
-    /// <summary>Distance from an item's centre at which a press lands on a plank's ring of arrows, whatever way the ring has spun.</summary>
-    public const float PlankGrip = 1.375f;
+    /// <summary>The plank's outline size (its template's <c>feedbackSize</c>).</summary>
+    private const float PlankOutline = 3.4f;
 
-    /// <summary>Presses the item's ring straight above it and circles the pointer round by the turn.</summary>
-    public void TurnByRing(Vector2 at, float turn, float grip = PlankGrip) => player.TurnByRing(at, turn, grip);
+    /// <summary>Distance from an item's centre at which a press lands on a plank's ring of arrows, whatever way the ring has spun.</summary>
+    public static readonly float PlankGrip = RingGrip.Distance(PlankOutline);
+
+    /// <summary>Presses the item's ring straight above it and circles the pointer round by the turn; the plank's grip unless told.</summary>
+    public void TurnByRing(Vector2 at, float turn, float? grip = null) => player.TurnByRing(at, turn, grip ?? PlankGrip);
 
     /// <summary>Turns an item by a free spot of its own ring, wherever its size puts the ring.</summary>
     public void TurnItemByRing(ObjectBase item, float turn) => player.TurnByRing(item, turn);

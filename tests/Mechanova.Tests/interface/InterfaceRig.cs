@@ -19,8 +19,8 @@ internal sealed class InterfaceRig
 {
     public const int FramesPerSecond = 50;
 
-    /// <summary>The 0.8 s of every transition, in frames.</summary>
-    public const int ChangeFrames = 40;
+    /// <summary>The time of every transition, in frames.</summary>
+    public const int ChangeFrames = (int)(InterfaceChange.Seconds * FramesPerSecond + 0.5f);
 
     private readonly ButtonPresser presser;
 

@@ -99,7 +99,7 @@ public class LevelSolutionFileTests
     public void Every_level_of_the_game_has_its_solution_file_in_the_content_built_next_to_the_program()
     {
         var content = new ContentLibrary(ContentLibrary.DefaultRoot);
-        var levels = content.Project.Scenes.Where(s => s.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        var levels = LevelList.InGame(content);
 
         Assert.NotEmpty(levels);
         Assert.Equal(levels.Concat(LevelSolution.WaitingLevels(content)).Order(StringComparer.Ordinal), LevelSolution.ScenesWithSolutions(content));

@@ -1,7 +1,6 @@
 using Mechanova.Engine.Content;
 using Mechanova.Interface;
 using Mechanova.Level;
-using Mechanova.Playthrough;
 using Mechanova.Tests.Input;
 
 namespace Mechanova.Tests.Levels;

@@ -9,10 +9,10 @@ namespace Mechanova.Tests.Levels;
 public class InputSoakSmokeTests
 {
     [Theory]
-    [InlineData("Level1", Mechanova.Playthrough.Pointer.Mouse, 1)]
-    [InlineData("Level4", Mechanova.Playthrough.Pointer.Touch, 1)]
-    [InlineData("Level8", Mechanova.Playthrough.Pointer.Mouse, 2)]
-    public void Random_input_breaks_nothing(string level, Mechanova.Playthrough.Pointer pointer, int seed)
+    [InlineData("Level1", Mechanova.Automation.Pointer.Mouse, 1)]
+    [InlineData("Level4", Mechanova.Automation.Pointer.Touch, 1)]
+    [InlineData("Level8", Mechanova.Automation.Pointer.Mouse, 2)]
+    public void Random_input_breaks_nothing(string level, Mechanova.Automation.Pointer pointer, int seed)
     {
         var result = SoakRun.Run(level, pointer, seed, 1500);
 

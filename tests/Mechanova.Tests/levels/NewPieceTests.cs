@@ -16,7 +16,7 @@ public class NewPieceTests
     private static readonly Vector2 Free = new(0f, 1f);
 
     /// <summary>Distance from an item's centre at which a press lands on its ring: the ring grows with the outline.</summary>
-    private static float Grip(ObjectBase item) => InputRig.PlankGrip / 3.4f * item.feedbackSize;
+    private static float Grip(ObjectBase item) => RingGrip.Distance(item.feedbackSize);
 
     [Theory]
     [InlineData("TrampolineSlot")]

@@ -45,6 +45,19 @@ public class AppRateTests
         Assert.Equal(!shown, game.Active("Help"));
     }
 
+    // The count is a player's file: one at the top of the range stays there instead of turning negative.
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_start_count_stops_at_the_top_of_its_range(int before, int after)
+    {
+        var game = new MenuGame();
+        game.Preferences.SetInt("played", before);
+        game.Start();
+
+        Assert.Equal(after, game.Preferences.GetInt("played"));
+    }
+
     [Fact]
     public void Offline_the_prompt_waits_for_a_later_start()
     {

@@ -90,8 +90,8 @@ public class ScreenFittingTests
         var camera = game.Scene.MainCamera!;
 
         // The 4:3 area the level is laid out in: walls at x = +-6.45 + 0.25, floor and top at y = +-5.
-        Assert.True(camera.Width / 2f >= 6.65f - 0.001f, $"view {camera.Width} wide cuts the walls");
-        Assert.True(camera.Height / 2f >= 5f - 0.001f, $"view {camera.Height} high cuts the level");
+        Assert.True(camera.Width / 2f >= LevelArea.HalfWidth - 0.001f, $"view {camera.Width} wide cuts the walls");
+        Assert.True(camera.Height / 2f >= LevelArea.HalfHeight - 0.001f, $"view {camera.Height} high cuts the level");
         // Each button whole in the window: its centre at least half its size inside the view.
         foreach (var (button, half) in new[] { ("Interface/Buttons/Play", 0.32f), ("Interface/Buttons/Pause", 0.32f), ("Toolbox/ToolboxButton", 0.5f) })
         {

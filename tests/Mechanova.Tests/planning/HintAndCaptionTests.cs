@@ -15,7 +15,7 @@ public class HintAndCaptionTests
         rig.PressPlay();
         rig.H.StepSeconds(1);
         rig.Click("Interface/Buttons/Play");
-        rig.H.StepSeconds(0.9);
+        rig.H.StepSeconds(InterfaceChange.Wait);
     }
 
     [Fact]

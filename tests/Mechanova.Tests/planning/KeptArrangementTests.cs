@@ -30,9 +30,9 @@ public class KeptArrangementTests
         Assert.False(progress.HasKey("Level2/items"));
 
         second.Click("Interface/Buttons/Pause");
-        second.H.StepSeconds(0.9);
+        second.H.StepSeconds(InterfaceChange.Wait);
         second.Click("Interface/Buttons/PauseMenu/Restart");
-        second.H.StepSeconds(0.9);
+        second.H.StepSeconds(InterfaceChange.Wait);
 
         var third = new InputRig("Level2", Pointer.Mouse, Services(progress, new FilePreferences(dir.Path, new MemoryLog(), "arrangements.json")));
         Assert.All(third.Arrangement(), pose => Assert.False(pose.Placed));

@@ -140,16 +140,16 @@ public class UndoRedoTests
                 case 2: rig.Press(Key.Y, Key.LeftControl); break;
                 case 3:
                     rig.Click("Interface/Buttons/Pause");
-                    rig.H.StepSeconds(0.9);
+                    rig.H.StepSeconds(InterfaceChange.Wait);
                     rig.Click("Interface/Buttons/PauseMenu/Restart");
-                    rig.H.StepSeconds(0.9);
+                    rig.H.StepSeconds(InterfaceChange.Wait);
                     if (rig.Toolbox.State != Mechanova.Toolbox.ToolboxState.open) rig.OpenToolbox();
                     break;
                 case 4:
                     rig.PressPlay();
                     rig.H.StepSeconds(random.Next(1, 4));
                     rig.Click("Interface/Buttons/Play");
-                    rig.H.StepSeconds(0.9);
+                    rig.H.StepSeconds(InterfaceChange.Wait);
                     break;
                 case 5: rig.Press(Key.Z, Key.LeftControl, Key.LeftShift); break;
             }

@@ -1,6 +1,6 @@
 using Mechanova.Engine.Physics;
 
-namespace Mechanova.TestSupport;
+namespace Mechanova.Automation;
 
 /// <summary>What the physics holds of a rigid body, beside what the engine writes back to its node.</summary>
 public static class BodyReadings

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
-using Mechanova.TestSupport;
+using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
 
-namespace Mechanova.Playthrough;
+namespace Mechanova.Automation;
 
 /// <summary>
 /// Plays a level in the harness the way a player does: one pointer (the mouse, or one finger)
@@ -22,12 +22,6 @@ public sealed class PointerPlayer
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 960;
-
-    /// <summary>Where the middle of an item's ring of arrows lies, as a share of its outline size.</summary>
-    private const float RingRadius = 0.42f;
-
-    // The ring spans these shares of the outline size; a press inside them reaches it.
-    private static readonly float[] RingShares = [RingRadius, 0.37f, 0.49f];
 
     // While turning, the pointer circles at least this far out: the farther, the finer the turn it can make.
     private const float TurnRadius = 3f;
@@ -82,7 +76,7 @@ public sealed class PointerPlayer
     {
         Down(Button("Play"));
         Up(Button("Play"));
-        H.StepSeconds(0.9);
+        H.StepSeconds(InterfaceChange.Wait);
     }
 
     public void Down(Vector2 at)
@@ -145,9 +139,9 @@ public sealed class PointerPlayer
     public void TurnByRing(ObjectBase item, float turn, float stepDegrees = 5f, Action? eachStep = null)
     {
         var at = Flat(item.Node.Position);
-        foreach (var share in RingShares)
+        foreach (var share in RingGrip.Shares)
         {
-            var grip = MathF.Round(share * item.feedbackSize * 8f) / 8f;
+            var grip = RingGrip.Distance(item.feedbackSize, share);
             for (var k = 0; k < 24; k++)
             {
                 var from = 90f + (k % 2 == 0 ? k / 2 : -(k + 1) / 2) * 15f; // above first, then ever further round both ways

@@ -1,6 +1,6 @@
 using Mechanova.Engine.Services;
 
-namespace Mechanova.TestSupport;
+namespace Mechanova.Automation;
 
 /// <summary>Records what the game asks of the advert service; tests decide when an advert has loaded.</summary>
 public sealed class FakeAdvertService : IAdvertService

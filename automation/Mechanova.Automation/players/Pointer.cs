@@ -1,4 +1,4 @@
-namespace Mechanova.Playthrough;
+namespace Mechanova.Automation;
 
 /// <summary>The two ways a player points in a level.</summary>
 public enum Pointer

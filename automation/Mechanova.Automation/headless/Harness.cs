@@ -4,7 +4,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 
-namespace Mechanova.TestSupport;
+namespace Mechanova.Automation;
 
 /// <summary>
 /// Runs the game without a window: loads a scene, steps frames with a fixed frame time and

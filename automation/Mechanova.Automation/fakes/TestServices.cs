@@ -1,6 +1,6 @@
 using Mechanova.Engine.Services;
 
-namespace Mechanova.TestSupport;
+namespace Mechanova.Automation;
 
 /// <summary>Services for a run without a window: every one a test double unless the test hands in its own.</summary>
 public static class TestServices

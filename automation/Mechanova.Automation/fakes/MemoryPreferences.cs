@@ -1,6 +1,6 @@
 using Mechanova.Engine.Services;
 
-namespace Mechanova.TestSupport;
+namespace Mechanova.Automation;
 
 /// <summary>Preference store that never touches the disk; counts saves so tests can see them.</summary>
 public sealed class MemoryPreferences : IPreferences

@@ -1,6 +1,6 @@
 using Mechanova.Engine.Services;
 
-namespace Mechanova.TestSupport;
+namespace Mechanova.Automation;
 
 public sealed class RecordingAudio : IAudio
 {

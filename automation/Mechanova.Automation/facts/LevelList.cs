@@ -1,0 +1,12 @@
+using Mechanova.Engine.Content;
+using Mechanova.Level;
+
+namespace Mechanova.Automation;
+
+/// <summary>The levels a player meets, as the game itself tells them from the other scenes.</summary>
+public static class LevelList
+{
+    /// <summary>The game's levels in the order of the scene list, the order a player meets them.</summary>
+    public static IReadOnlyList<string> InGame(ContentLibrary content) =>
+        content.Project.Scenes.Where(LevelScenes.IsLevelName).ToList();
+}
