@@ -72,7 +72,7 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
-var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements);
+var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements, new RaylibClipboard());
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

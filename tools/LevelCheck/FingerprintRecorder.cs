@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Mechanova.Level;
-using Mechanova.Playthrough;
+using Mechanova.Automation;
 
 namespace Mechanova.LevelCheck;
 

@@ -15,7 +15,8 @@ public static class TestServices
         IAdvertService? adverts = null,
         IAudio? audio = null,
         IPreferences? settings = null,
-        IPreferences? arrangements = null) =>
+        IPreferences? arrangements = null,
+        IClipboard? clipboard = null) =>
         new(log ?? new MemoryLog(),
             preferences ?? new MemoryPreferences(),
             language ?? new FixedLanguage("English"),
@@ -24,5 +25,6 @@ public static class TestServices
             adverts ?? new FakeAdvertService(),
             audio ?? new RecordingAudio(),
             settings ?? new MemoryPreferences(),
-            arrangements ?? new MemoryPreferences());
+            arrangements ?? new MemoryPreferences(),
+            clipboard ?? new MemoryClipboard());
 }

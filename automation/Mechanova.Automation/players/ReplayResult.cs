@@ -1,6 +1,6 @@
 using Mechanova.Level;
 
-namespace Mechanova.Playthrough;
+namespace Mechanova.Automation;
 
 /// <summary>What a replayed solution gave: whether and after which step of play it reached the goal, the bodies then, the stars, and the short print of every step.</summary>
 public sealed record ReplayResult(bool Finished, int Step, ulong Print, int Stars, IReadOnlyList<ushort> Trace, IReadOnlyList<string> Errors)

@@ -1,9 +1,8 @@
 using Mechanova.Engine.Physics;
 using Mechanova.Level;
 using Mechanova.Planning;
-using Mechanova.TestSupport;
 
-namespace Mechanova.Playthrough;
+namespace Mechanova.Automation;
 
 /// <summary>
 /// Plays one solution of a level as a player would (each item taken out of the toolbox with the

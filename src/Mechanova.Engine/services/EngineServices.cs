@@ -10,7 +10,8 @@ public sealed class EngineServices(
     IAdvertService adverts,
     IAudio audio,
     IPreferences settings,
-    IPreferences arrangements)
+    IPreferences arrangements,
+    IClipboard? clipboard = null)
 {
     public ILog Log { get; } = log;
     public IPreferences Preferences { get; } = preferences;
@@ -25,4 +26,7 @@ public sealed class EngineServices(
 
     /// <summary>Where the player left the items of each level: a store of its own, apart from the progress.</summary>
     public IPreferences Arrangements { get; } = arrangements;
+
+    /// <summary>Text the player copies out of the game and pastes into it (solution codes).</summary>
+    public IClipboard Clipboard { get; } = clipboard ?? new MemoryClipboard();
 }

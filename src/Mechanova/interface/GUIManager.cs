@@ -113,11 +113,19 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         switch (button.SceneObject.Name)
         {
             case "FinishRestart":
+                if (KeptSolutions.Instance?.LeaveReplay() == true) break;
                 RestartFromFinish();
                 break;
             case "Play":
+                if (levelState == LevelState.inPlaying && KeptSolutions.Instance?.LeaveReplay() == true) break;
                 if (levelState == LevelState.inPlaying) StopLevel();
                 else if (levelState == LevelState.inPlanning) PlayLevel();
+                break;
+            case "Watch":
+                KeptSolutions.Instance?.Watch(KeptRunStore.Best);
+                break;
+            case "WatchFewest":
+                KeptSolutions.Instance?.Watch(KeptRunStore.Fewest);
                 break;
             case "Restart":
                 // Ends by calling Restart here, which closes the pause menu.

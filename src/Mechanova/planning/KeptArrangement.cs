@@ -22,6 +22,7 @@ public sealed class KeptArrangement : Behaviour
     private ItemPose[] kept = [];
     private ItemPose[] now = [];
     private string prefix = "";
+    private bool replay;
 
     protected override void Started()
     {
@@ -29,13 +30,15 @@ public sealed class KeptArrangement : Behaviour
         prefix = Scene.Name + "/";
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
-        if (Load(Services.Arrangements, kept)) items.Apply(kept);
+        replay = KeptSolutions.Instance is { Watching: true };
+        // A replay shows a kept run; what the player plans waits untouched for the way back.
+        if (!replay && Load(Services.Arrangements, kept)) items.Apply(kept);
         items.Read(kept);
     }
 
     protected override void EveryFrame()
     {
-        if (!PlayerItems.CanArrange()) return;
+        if (replay || !PlayerItems.CanArrange()) return;
         items.Read(now);
         for (var i = 0; i < now.Length; i++)
         {

@@ -1,0 +1,213 @@
+using System.Runtime.CompilerServices;
+using Mechanova.Engine;
+using Mechanova.Engine.Render;
+using Mechanova.Interface;
+using Mechanova.Level;
+
+namespace Mechanova.Planning;
+
+/// <summary>
+/// Every finished run keeps its arrangement for the level: the best one (most stars, then the
+/// earliest finish) and the one with the fewest pieces, beside the planning arrangement and
+/// never in its place. The finish menu offers Watch: the level opens afresh with the kept
+/// arrangement placed and plays it, so it runs as it ran and ends in the same step with the same
+/// stars; leaving the replay opens the level again as the player planned it.
+/// </summary>
+/// <remarks>
+/// A kept run carries the physics version that ran it. One of an older version is re-run the
+/// first time it is watched: if it still finishes it is kept with what it gives now, if it does
+/// not it is removed, and the player is told either way.
+/// </remarks>
+// Before the kept arrangement, which leaves a replay's arrangement alone.
+[StartOrder(24)]
+public sealed class KeptSolutions : Behaviour
+{
+    /// <summary>How many steps past its kept finish a replay may run before it is taken to no longer finish.</summary>
+    public const int ReplaySlack = 500;
+
+    /// <summary>Seconds the kept arrangement shows before the replay plays it.</summary>
+    public const float WatchDelay = 1f;
+
+    /// <summary>The finish menu's button that watches the best run.</summary>
+    public Node? watchButton;
+
+    /// <summary>The finish menu's button that watches the run with the fewest pieces, shown when that is another arrangement.</summary>
+    public Node? watchFewestButton;
+
+    /// <summary>The finish panel's line on a replay.</summary>
+    public TextLabel? note;
+
+    private sealed record Request(string Scene, string Which, KeptRun? Run, string? Notice);
+
+    /// <summary>What the next load of a level of this game is to do: a replay, or a word to the player.</summary>
+    private static readonly ConditionalWeakTable<Runtime, Request> Requests = new();
+
+    private static KeptSolutions? myInstance;
+
+    private PlayerItems items = null!;
+    private KeptRun? watched;
+    private string watchedWhich = "";
+
+    public static KeptSolutions? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+
+    public KeptRun? Best { get; private set; }
+
+    public KeptRun? Fewest { get; private set; }
+
+    /// <summary>This opening of the level replays a kept run.</summary>
+    public bool Watching => watched != null;
+
+    protected override void Started()
+    {
+        myInstance = this;
+        items = PlayerItems.Instance ?? SceneObject.GetComponent<PlayerItems>()!;
+        Best = KeptRunStore.Load(Services.Arrangements, Scene.Name, KeptRunStore.Best, items.Count);
+        Fewest = KeptRunStore.Load(Services.Arrangements, Scene.Name, KeptRunStore.Fewest, items.Count);
+        ShowButtons(false);
+        if (!Requests.TryGetValue(Runtime, out var request)) return;
+        Requests.Remove(Runtime);
+        if (request.Scene != Scene.Name) return;
+        if (request.Notice != null) LevelNotice.Instance?.Show(request.Notice);
+        if (request.Run == null) return;
+        watched = request.Run;
+        watchedWhich = request.Which;
+        items.Apply(watched.Poses, watched.Order);
+        StartTask(PlayWatched());
+    }
+
+    private IEnumerator<Wait> PlayWatched()
+    {
+        // The arrangement shows for a moment, and the level's own bodies come to rest as they had
+        // when the player pressed Play: a run started in the very first steps of a level differs.
+        yield return Wait.Seconds(WatchDelay);
+        if (GUIManager.Instance is { } gui && gui.InPlanning()) gui.ReceiveInput(gui.playButton);
+    }
+
+    /// <summary>A replay that has run well past its kept finish no longer finishes.</summary>
+    protected override void EveryFrame()
+    {
+        if (watched == null || LevelManager.Instance is not { } level || !level.InPlayMode() || level.GoalIsReached()) return;
+        if (level.PlaySteps <= watched.Step + ReplaySlack) return;
+        var language = Services.Language.Name;
+        if (watched.Physics == PhysicsVersion.Current)
+        {
+            // The same physics parted from its own run: this build rounds otherwise. The run stays kept.
+            OpenAfresh(KeptWords.Parted(language));
+            return;
+        }
+        Forget(watched);
+        OpenAfresh(KeptWords.NoLongerFinishes(language));
+    }
+
+    /// <summary>Opens the level to replay a kept run: <see cref="KeptRunStore.Best"/> or <see cref="KeptRunStore.Fewest"/>.</summary>
+    public void Watch(string which)
+    {
+        var run = which == KeptRunStore.Fewest ? Fewest : Best;
+        if (run == null) return;
+        Requests.AddOrUpdate(Runtime, new Request(Scene.Name, which, run, null));
+        Runtime.Scenes.Load(Scene.Name);
+    }
+
+    /// <summary>Back from a replay: the level opens again as the player planned it. False when this is no replay.</summary>
+    public bool LeaveReplay()
+    {
+        if (watched == null) return false;
+        Runtime.Scenes.Load(Scene.Name);
+        return true;
+    }
+
+    /// <summary>The finish screen has awarded the run its stars: keep it where it beats what is kept, or check it against the run it replays.</summary>
+    public void RunFinished(int stars)
+    {
+        if (LevelManager.Instance is not { } level) return;
+        var poses = new ItemPose[items.Count];
+        var order = new int[items.Count];
+        items.Read(poses);
+        items.ReadOrder(order);
+        var run = new KeptRun(PhysicsVersion.Current, level.FinishStep, stars, level.FinishPrint, poses, order);
+        if (watched != null) ReplayFinished(run);
+        else Keep(run);
+        ShowButtons(true);
+    }
+
+    private void Keep(KeptRun run)
+    {
+        var store = Services.Arrangements;
+        var changed = false;
+        if (run.BetterThan(Best))
+        {
+            Best = run;
+            KeptRunStore.Put(store, Scene.Name, KeptRunStore.Best, run);
+            changed = true;
+        }
+        if (run.LeanerThan(Fewest))
+        {
+            Fewest = run;
+            KeptRunStore.Put(store, Scene.Name, KeptRunStore.Fewest, run);
+            changed = true;
+        }
+        if (changed) store.Save();
+    }
+
+    private void ReplayFinished(KeptRun run)
+    {
+        var kept = watched!;
+        var language = Services.Language.Name;
+        if (kept.Physics != PhysicsVersion.Current)
+        {
+            // What it gives under today's physics is what is kept from now on, under each name it had.
+            if (Best is { } best && best.SameArrangement(kept)) Best = Replace(KeptRunStore.Best, run);
+            if (Fewest is { } fewest && fewest.SameArrangement(kept)) Fewest = Replace(KeptRunStore.Fewest, run);
+            Services.Arrangements.Save();
+            Say(KeptWords.StillFinishes(language));
+        }
+        else if (run.Step == kept.Step && run.Stars == kept.Stars && run.Print == kept.Print)
+        {
+            Say(KeptWords.AsItRan(language, run.Stars, run.Step));
+        }
+        else
+        {
+            Say(KeptWords.Parted(language));
+        }
+    }
+
+    private KeptRun Replace(string which, KeptRun run)
+    {
+        KeptRunStore.Put(Services.Arrangements, Scene.Name, which, run);
+        return run;
+    }
+
+    private void Forget(KeptRun run)
+    {
+        var store = Services.Arrangements;
+        if (Best is { } best && best.SameArrangement(run))
+        {
+            KeptRunStore.Remove(store, Scene.Name, KeptRunStore.Best);
+            Best = null;
+        }
+        if (Fewest is { } fewest && fewest.SameArrangement(run))
+        {
+            KeptRunStore.Remove(store, Scene.Name, KeptRunStore.Fewest);
+            Fewest = null;
+        }
+        store.Save();
+    }
+
+    private void OpenAfresh(string notice)
+    {
+        Requests.AddOrUpdate(Runtime, new Request(Scene.Name, "", null, notice));
+        Runtime.Scenes.Load(Scene.Name);
+    }
+
+    private void Say(string text)
+    {
+        if (note != null) note.Text = text;
+    }
+
+    private void ShowButtons(bool finished)
+    {
+        if (!finished) Say("");
+        watchButton?.SceneObject.SetActive(finished && Best != null);
+        watchFewestButton?.SceneObject.SetActive(finished && Fewest != null && Best != null && !Fewest.SameArrangement(Best));
+    }
+}
