@@ -1,6 +1,7 @@
 using Mechanova.Engine;
 using Mechanova.Menus;
 using Raylib_cs;
+using Mechanova.Platform;
 
 namespace Mechanova.Desktop;
 
@@ -147,7 +148,7 @@ internal sealed class DesktopHost
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !altEnter) return;
         runtime.Screen.Fullscreen = !runtime.Screen.Fullscreen;
-        var settings = runtime.Services.Settings;
+        var settings = runtime.Services.Get<GameServices>().Settings;
         settings.SetInt(GameSettings.FullscreenKey, runtime.Screen.Fullscreen ? 1 : 0);
         settings.Save();
     }

@@ -1,4 +1,5 @@
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Desktop;
 

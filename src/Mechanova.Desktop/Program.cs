@@ -5,6 +5,8 @@ using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
 using Mechanova.Menus;
 using Mechanova.Level;
+using Mechanova.Planning;
+using Mechanova.Platform;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -26,6 +28,8 @@ try
 {
     content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
     GameConfiguration.CheckFirstScene(content.Project);
+    // The menu's pages, the levels' order and their lights come from here: a broken file stops the game at once.
+    LevelSequence.Load(content);
 }
 catch (ContentException e)
 {
@@ -56,8 +60,9 @@ var storageLog = new StandardErrorLog();
 var preferences = new FilePreferences(dataDir, storageLog, onlyRises: ProgressKeys.OnlyRise);
 // The settings keep a file of their own, so that no settings key can ever meet a progress key.
 var settings = new FilePreferences(dataDir, storageLog, "settings.json");
-// Kept arrangements too: they change with every drop and never touch the progress.
-var arrangements = new FilePreferences(dataDir, storageLog, "arrangements.json");
+// Kept arrangements too: they change with every drop and never touch the progress. Keys of
+// levels that do not exist are dropped, so that every drop reads and writes only what is used.
+var arrangements = new FilePreferences(dataDir, storageLog, "arrangements.json", keeps: key => KeptArrangement.IsKey(key, content.SceneExists));
 
 if (!DesktopHost.OpenWindow(options))
 {
@@ -72,7 +77,8 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 ISystemLanguage language = options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings);
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
-var services = new EngineServices(log, preferences, language, urls, http, adverts ?? (IAdvertService)new NoAdvertService(), audio, settings, arrangements, new RaylibClipboard());
+var services = new EngineServices(log, preferences, language, urls, http, audio)
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard()));
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

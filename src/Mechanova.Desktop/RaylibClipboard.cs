@@ -1,4 +1,4 @@
-using Mechanova.Engine.Services;
+using Mechanova.Platform;
 using Raylib_cs;
 
 namespace Mechanova.Desktop;

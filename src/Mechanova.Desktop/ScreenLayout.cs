@@ -5,6 +5,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Ui;
+using Mechanova.Level;
 
 namespace Mechanova.Desktop;
 
@@ -20,6 +21,7 @@ internal sealed class ScreenLayout
 {
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter json;
+    private LevelSequence? levels;
 
     public ScreenLayout() => json = new Utf8JsonWriter(buffer);
 
@@ -34,7 +36,9 @@ internal sealed class ScreenLayout
         var screen = runtime.Screen;
         json.WriteStartObject();
         json.WriteString("scene", scene?.Name);
-        json.WriteNumber("index", scene?.BuildIndex ?? -1);
+        // A level stands at the index of its number, after the menu at 0.
+        levels ??= LevelSequence.Load(runtime.Content);
+        json.WriteNumber("index", scene == null ? -1 : levels.NumberOf(scene.Name) ?? scene.BuildIndex);
         json.WriteStartObject("screen");
         json.WriteNumber("width", screen.Width);
         json.WriteNumber("height", screen.Height);

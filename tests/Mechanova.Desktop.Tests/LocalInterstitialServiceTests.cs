@@ -1,5 +1,6 @@
 using Mechanova.Desktop;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Desktop.Tests;
 

@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 namespace Mechanova.ContentFuzz;
 
 /// <summary>
-/// The scenes and templates of a content folder, and which scenes read each template (directly
-/// or through other templates), so that a mutated template is loaded by a scene that uses it.
+/// The scenes, scene bases and templates of a content folder, and which scenes read each base or
+/// template (directly or through others), so that a mutated one is loaded by a scene that uses it.
 /// A template that no scene reads yet gets a scene of its own that places it and clones it.
 /// </summary>
 internal sealed partial class ContentFiles
@@ -16,7 +16,8 @@ internal sealed partial class ContentFiles
     public ContentFiles(string root)
     {
         this.root = root;
-        foreach (var path in Directory.GetFiles(Path.Combine(root, "scenes"), "*.json").Concat(Directory.GetFiles(Path.Combine(root, "templates"), "*.json", SearchOption.AllDirectories)).Order(StringComparer.Ordinal))
+        var parts = new[] { "scenes", "bases", "templates" }.Where(f => Directory.Exists(Path.Combine(root, f)));
+        foreach (var path in parts.SelectMany(f => Directory.GetFiles(Path.Combine(root, f), "*.json", SearchOption.AllDirectories)).Order(StringComparer.Ordinal))
         {
             var file = Path.GetRelativePath(root, path).Replace('\\', '/');
             if (file.EndsWith(".solution.json", StringComparison.Ordinal)) continue;
@@ -67,12 +68,12 @@ internal sealed partial class ContentFiles
     private IEnumerable<string> TemplatesReadBy(string text, HashSet<string> seen)
     {
         foreach (Match m in QuotedName().Matches(text))
-        {
-            var file = $"templates/{m.Groups[1].Value}.json";
-            if (!originals.TryGetValue(file, out var inner) || !seen.Add(file)) continue;
-            yield return file;
-            foreach (var deeper in TemplatesReadBy(inner, seen)) yield return deeper;
-        }
+            foreach (var file in new[] { $"templates/{m.Groups[1].Value}.json", $"bases/{m.Groups[1].Value}.json" })
+            {
+                if (!originals.TryGetValue(file, out var inner) || !seen.Add(file)) continue;
+                yield return file;
+                foreach (var deeper in TemplatesReadBy(inner, seen)) yield return deeper;
+            }
     }
 
     private static bool IsScene(string file) => file.StartsWith("scenes/", StringComparison.Ordinal);

@@ -6,14 +6,13 @@ using Mechanova.Interface;
 namespace Mechanova.ContentFuzz;
 
 /// <summary>
-/// One process's share of the inputs. Each input is a content copy with one file mutated; the
-/// scene that reads it is loaded the way the game loads it, then run in planning and in play.
-/// Behaviours keep singletons in statics, so workers are processes, not threads.
+/// One thread's share of the inputs, in a content copy of its own. Each input is that copy with
+/// one file mutated; the scene that reads it is loaded the way the game loads it, in a world of
+/// its own, then run in planning and in play. An input that takes longer than <c>slowSeconds</c>
+/// is a finding.
 /// </summary>
 internal sealed class FuzzWorker
 {
-    /// <summary>An input that takes longer than this is a finding (2 s; a slow machine may be given more).</summary>
-    public static double SlowSeconds { get; set; } = 2.0;
     private const int HangSeconds = 60;
     private const int PlanningFrames = 30;
     private const int PlayFrames = 120;
@@ -22,18 +21,20 @@ internal sealed class FuzzWorker
     private readonly string outDir;
     private readonly ContentFiles files;
     private readonly Mutator mutator;
+    private readonly double slowSeconds;
 
-    public FuzzWorker(string root, string outDir)
+    public FuzzWorker(string root, string outDir, double slowSeconds)
     {
         this.root = root;
         this.outDir = outDir;
+        this.slowSeconds = slowSeconds;
         files = new ContentFiles(root);
         mutator = new Mutator(files.All.Select(files.Read));
     }
 
     public FuzzTally Run(int worker, int jobs, int inputs, int seed)
     {
-        var tally = new FuzzTally();
+        var tally = new FuzzTally(slowSeconds);
         for (var i = worker; i < inputs; i += jobs)
         {
             var rng = new Random(HashCode.Combine(seed, i));
@@ -48,7 +49,7 @@ internal sealed class FuzzWorker
             files.Write(file, original);
             tally.Add(file, outcome, watch.Elapsed.TotalSeconds);
             if (outcome.Finding != null) Save(i, file, scene, mutated, outcome.Finding);
-            else if (watch.Elapsed.TotalSeconds > SlowSeconds) Save(i, file, scene, mutated, $"took {watch.Elapsed.TotalSeconds:F2} s");
+            else if (watch.Elapsed.TotalSeconds > slowSeconds) Save(i, file, scene, mutated, $"took {watch.Elapsed.TotalSeconds:F2} s");
         }
         return tally;
     }

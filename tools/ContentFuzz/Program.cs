@@ -7,11 +7,12 @@ using Mechanova.Engine.Content;
 //   ... -- --replay INPUT FILE     runs one saved input again in place of the content file FILE
 // Every input must end in the loader's own error or in a scene that runs its frames without a
 // behaviour error, within 2 seconds. Findings are written to DIR with the input that caused them.
+// The inputs are shared out over J threads, each with a content copy of its own.
 var inputs = 50_000;
 var jobs = Math.Max(1, Math.Min(6, Environment.ProcessorCount - 1));
 var seed = 1;
+var slowSeconds = 2.0;
 var outDir = Path.Combine(Path.GetTempPath(), "mechanova-fuzz");
-int? worker = null;
 string? replay = null, replayAs = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -21,8 +22,7 @@ for (var i = 0; i < args.Length; i++)
         case "--jobs": jobs = int.Parse(args[++i]); break;
         case "--seed": seed = int.Parse(args[++i]); break;
         case "--out": outDir = Path.GetFullPath(args[++i]); break;
-        case "--worker": worker = int.Parse(args[++i]); break;
-        case "--slow": FuzzWorker.SlowSeconds = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+        case "--slow": slowSeconds = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         case "--replay": replay = args[++i]; replayAs = args[++i]; break;
         default: Console.Error.WriteLine($"ContentFuzz: unknown option {args[i]}"); return 2;
     }
@@ -31,11 +31,10 @@ for (var i = 0; i < args.Length; i++)
 if (replay != null)
 {
     // --replay INPUT FILE: loads INPUT in place of the content file FILE (e.g. templates/items/Box.json).
-    var copy = Directory.CreateTempSubdirectory("mechanova-fuzz-content-").FullName;
+    var copy = CopyOfContent();
     try
     {
-        CopyFolder(ContentLibrary.DefaultRoot, copy);
-        Console.WriteLine(new FuzzWorker(copy, outDir).Replay(replayAs!, File.ReadAllText(replay)));
+        Console.WriteLine(new FuzzWorker(copy, outDir, slowSeconds).Replay(replayAs!, File.ReadAllText(replay)));
     }
     finally
     {
@@ -44,46 +43,22 @@ if (replay != null)
     return 0;
 }
 
-if (worker is { } k)
-{
-    // The engine writes every load error to stderr; thousands of them are expected here.
-    Console.SetError(TextWriter.Null);
-    var copy = Directory.CreateTempSubdirectory("mechanova-fuzz-content-").FullName;
-    try
-    {
-        CopyFolder(ContentLibrary.DefaultRoot, copy);
-        var tally = new FuzzWorker(copy, outDir).Run(k, jobs, inputs, seed);
-        Console.Out.WriteLine(tally.ToLine());
-    }
-    finally
-    {
-        Directory.Delete(copy, recursive: true);
-    }
-    return 0;
-}
-
-Console.WriteLine($"ContentFuzz: {inputs} inputs, {jobs} processes, seed {seed}, findings in {outDir}");
+Console.WriteLine($"ContentFuzz: {inputs} inputs, {jobs} threads, seed {seed}, findings in {outDir}");
 if (Directory.Exists(outDir)) Directory.Delete(outDir, recursive: true);
+// The engine writes every load error to stderr; thousands of them are expected here.
+Console.SetError(TextWriter.Null);
 var watch = Stopwatch.StartNew();
-var total = new FuzzTally();
-var failed = false;
-var processes = Enumerable.Range(0, jobs).Select(j => Start(j)).ToList();
-foreach (var p in processes)
-{
-    var lines = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-    p.WaitForExit();
-    foreach (var line in lines)
-    {
-        if (FuzzTally.FromLine(line) is { } t) total.Merge(t);
-        else Console.WriteLine(line);
-    }
-    if (p.ExitCode != 0) { failed = true; Console.WriteLine($"a worker ended with code {p.ExitCode}"); }
-}
+var tallies = new FuzzTally[jobs];
+var threads = Enumerable.Range(0, jobs).Select(j => new Thread(() => tallies[j] = RunShare(j))).ToList();
+threads.ForEach(t => t.Start());
+threads.ForEach(t => t.Join());
+var total = new FuzzTally(slowSeconds);
+foreach (var t in tallies) total.Merge(t);
 
 Console.WriteLine($"files: {total.PerFile.Count}, inputs per file: {total.PerFile.Values.DefaultIfEmpty().Min()} to {total.PerFile.Values.DefaultIfEmpty().Max()}");
 Console.WriteLine($"inputs: {total.Inputs}; refused with the loader's error: {total.Refused}; loaded and ran cleanly: {total.Ran}; findings: {total.Findings}");
-Console.WriteLine($"over {FuzzWorker.SlowSeconds} s: {total.Slow}; slowest: {total.SlowestSeconds:F3} s ({total.SlowestFile}); wall time {watch.Elapsed.TotalSeconds:F0} s");
-if (total.Findings > 0 || total.Slow > 0 || failed || total.Inputs < inputs)
+Console.WriteLine($"over {slowSeconds} s: {total.Slow}; slowest: {total.SlowestSeconds:F3} s ({total.SlowestFile}); wall time {watch.Elapsed.TotalSeconds:F0} s");
+if (total.Findings > 0 || total.Slow > 0 || total.Inputs < inputs)
 {
     Console.WriteLine($"FAIL: see {outDir}");
     return 1;
@@ -91,21 +66,27 @@ if (total.Findings > 0 || total.Slow > 0 || failed || total.Inputs < inputs)
 Console.WriteLine("OK");
 return 0;
 
-Process Start(int j)
+// Thread j takes inputs j, j + jobs, j + 2 jobs, ...
+FuzzTally RunShare(int j)
 {
-    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-    // Started as "dotnet ContentFuzz.dll" the program is an argument; as an app host it is the process.
-    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(FuzzWorker).Assembly.Location);
-    foreach (var a in new[] { "--worker", j.ToString(), "--jobs", jobs.ToString(), "--inputs", inputs.ToString(), "--seed", seed.ToString(), "--out", outDir,
-                 "--slow", FuzzWorker.SlowSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-        info.ArgumentList.Add(a);
-    return Process.Start(info)!;
+    var copy = CopyOfContent();
+    try
+    {
+        return new FuzzWorker(copy, outDir, slowSeconds).Run(j, jobs, inputs, seed);
+    }
+    finally
+    {
+        Directory.Delete(copy, recursive: true);
+    }
 }
 
-static void CopyFolder(string from, string to)
+static string CopyOfContent()
 {
+    var from = ContentLibrary.DefaultRoot;
+    var to = Directory.CreateTempSubdirectory("mechanova-fuzz-content-").FullName;
     foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
         Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
     foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
+    return to;
 }

@@ -1,6 +1,7 @@
 using Mechanova.Automation;
 using Mechanova.Engine.Content;
 using Mechanova.InputSoak;
+using Mechanova.Level;
 
 // Seeded random input over every level scene, with the mouse and with touch. Every frame must
 // pass without a behaviour error, and the toolbox's books must balance: items in slots plus

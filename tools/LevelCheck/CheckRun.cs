@@ -6,7 +6,7 @@ namespace Mechanova.LevelCheck;
 /// <summary>Checks levels: surveys each, plays its plan, and judges it against the bar.</summary>
 public static class CheckRun
 {
-    public static IReadOnlyList<LevelReport> Check(ContentLibrary content, IReadOnlyList<string> levels, bool quick, IJobRunner runner, bool showProgress = false)
+    public static IReadOnlyList<LevelReport> Check(ContentLibrary content, IReadOnlyList<string> levels, bool quick, JobRunner runner, bool showProgress = false)
     {
         var id = 0;
         var reports = new Dictionary<string, LevelReport>();

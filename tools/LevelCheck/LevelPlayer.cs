@@ -8,6 +8,7 @@ using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Planning;
 using Mechanova.Toolbox;
+using Mechanova.Platform;
 
 namespace Mechanova.LevelCheck;
 
@@ -16,7 +17,7 @@ namespace Mechanova.LevelCheck;
 /// of the toolbox, drops and turns them, presses Play and watches the run until the goal, until
 /// everything has come to rest, or until the time is up.
 /// </summary>
-/// <remarks>The game's managers are one per process, so a process plays one level at a time.</remarks>
+/// <remarks>The harness is one level world: a player plays one job at a time, on one thread at a time.</remarks>
 public sealed class LevelPlayer
 {
     // Random drops land inside the 4:3 area, a quarter unit in from its sides, above the toolbox strip.
@@ -50,7 +51,7 @@ public sealed class LevelPlayer
     private PointerPlayer Start(string level)
     {
         // Every job starts from a full toolbox: the level must not put back the last job's items.
-        KeptArrangement.Forget(h.Services.Arrangements, level);
+        KeptArrangement.Forget(h.Services.Get<GameServices>().Arrangements, level);
         h.Load(level);
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;

@@ -1,6 +1,6 @@
 namespace Mechanova.LevelCheck;
 
-/// <summary>What a worker saw doing a <see cref="Job"/>.</summary>
+/// <summary>What a level player saw doing a <see cref="Job"/>.</summary>
 public sealed class Outcome
 {
     public int Id { get; set; }

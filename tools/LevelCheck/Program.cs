@@ -13,12 +13,9 @@ namespace Mechanova.LevelCheck;
 /// </summary>
 public static class Program
 {
-    public const string WorkerOption = "--worker";
-
     public static int Main(string[] args)
     {
-        if (args is [WorkerOption]) return Worker();
-        if (args is ["--try", var tried, .. var tryMoves]) return WithWorkers(Environment.ProcessorCount, r => Sketch.Try(r, tried, [.. tryMoves.Select(Sketch.Parse)]));
+        if (args is ["--try", var tried, .. var tryMoves]) return Sketch.Try(new JobRunner(1), tried, [.. tryMoves.Select(Sketch.Parse)]);
         if (args is ["--search", var searched, .. var rest]) return Search(searched, rest);
         if (args is ["--record-fingerprints", .. var recorded]) return RecordFingerprints(recorded);
         var levels = new List<string>();
@@ -59,20 +56,13 @@ public static class Program
         if (levels.Count == 0) levels = AllLevels(content);
 
         var clock = Stopwatch.StartNew();
-        IReadOnlyList<LevelReport> reports;
-        using (var pool = new WorkerPool(Math.Min(jobs, Environment.ProcessorCount)))
-            reports = CheckRun.Check(content, levels, quick, pool, showProgress: true);
+        var runner = new JobRunner(Math.Min(jobs, Environment.ProcessorCount));
+        var reports = CheckRun.Check(content, levels, quick, runner, showProgress: true);
         Console.WriteLine(TableWriter.Write(reports));
         File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows }), new JsonSerializerOptions { WriteIndented = true }));
         var failing = reports.Count(r => !r.Pass);
-        Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}; {clock.Elapsed.TotalSeconds:0} s on {Math.Min(jobs, Environment.ProcessorCount)} workers; figures in {Path.GetFullPath(json)}");
+        Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}; {clock.Elapsed.TotalSeconds:0} s on {runner.Threads} threads; figures in {Path.GetFullPath(json)}");
         return failing == 0 ? 0 : 1;
-    }
-
-    private static int WithWorkers(int count, Func<IJobRunner, int> work)
-    {
-        using var pool = new WorkerPool(count);
-        return work(pool);
     }
 
     /// <summary><c>--search LEVEL MOVE... [--spread U] [--turns D] [--plays N] [--seed S]</c></summary>
@@ -92,7 +82,7 @@ public static class Program
                 default: moves.Add(Sketch.Parse(args[i])); break;
             }
         }
-        return WithWorkers(Math.Min(8, Environment.ProcessorCount), r => Sketch.Search(r, level, [.. moves], spread, turns, plays, seed));
+        return Sketch.Search(new JobRunner(Math.Min(8, Environment.ProcessorCount)), level, [.. moves], spread, turns, plays, seed);
     }
 
     private static int RecordFingerprints(string[] levels)
@@ -107,16 +97,5 @@ public static class Program
         var levels = LevelList.InGame(content).ToList();
         levels.AddRange(LevelSolution.ScenesWithSolutions(content).Where(s => !levels.Contains(s)));
         return levels;
-    }
-
-    /// <summary>A worker: reads one job a line from stdin and answers one outcome a line; anything the game prints goes to stderr.</summary>
-    private static int Worker()
-    {
-        var answers = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
-        Console.SetOut(Console.Error);
-        var player = new LevelPlayer();
-        while (Console.In.ReadLine() is { } line)
-            answers.WriteLine(Wire.Write(player.Do(Wire.Read<Job>(line))));
-        return 0;
     }
 }

@@ -11,7 +11,7 @@ public static class Sketch
 {
     private const int Shown = 8;
 
-    public static int Try(IJobRunner runner, string level, Move[] moves)
+    public static int Try(JobRunner runner, string level, Move[] moves)
     {
         var o = runner.Run([new Job(0, level, JobKind.Trace, moves)])[0];
         Console.WriteLine(Describe(o));
@@ -25,7 +25,7 @@ public static class Sketch
         return o.Finished ? 0 : 1;
     }
 
-    public static int Search(IJobRunner runner, string level, Move[] around, float spread, float turnSpread, int plays, int seed)
+    public static int Search(JobRunner runner, string level, Move[] around, float spread, float turnSpread, int plays, int seed)
     {
         var random = new Random(seed);
         var jobs = new List<Job>();

@@ -188,7 +188,7 @@ internal sealed class Playthrough
             return false;
         }
 
-        var stored = StoredStars(scene["Level".Length..]);
+        var stored = StoredStars(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
         checks.Check("stars:" + scene, stored == solution.Stars, $"the data folder holds {stored?.ToString() ?? "nothing"} for the level, not the run's {solution.Stars} stars");
         var next = nextScene == null ? aspect : Aspect.Landscape[number % Aspect.Landscape.Length];
         if (number == 1) PhotographEverywhere(scene + "-finish", FinishControls, endIn: next);

@@ -61,8 +61,8 @@ static string ContentRoot(string gameDll) =>
         ? Path.GetFullPath(custom)
         : Path.Combine(Path.GetDirectoryName(gameDll)!, "content");
 
-// The levels reachable one after another by "NextLevel" from the first, in the project's scene
-// order, each with its designed solution; the chain ends at the first level without one.
+// The levels reachable one after another by "NextLevel" from the first, in the game's order,
+// each with its designed solution; the chain ends at the first level without one.
 static List<(string Scene, Solution Solution)> SolvedLevels(string contentRoot, Checks checks)
 {
     var content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);

@@ -1,4 +1,4 @@
-using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Automation;
 

@@ -1,4 +1,5 @@
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Automation;
 
@@ -17,14 +18,11 @@ public static class TestServices
         IPreferences? settings = null,
         IPreferences? arrangements = null,
         IClipboard? clipboard = null) =>
-        new(log ?? new MemoryLog(),
+        new EngineServices(log ?? new MemoryLog(),
             preferences ?? new MemoryPreferences(),
             language ?? new FixedLanguage("English"),
             urls ?? new RecordingUrlOpener(),
             http ?? new FakeHttpProbe(),
-            adverts ?? new FakeAdvertService(),
-            audio ?? new RecordingAudio(),
-            settings ?? new MemoryPreferences(),
-            arrangements ?? new MemoryPreferences(),
-            clipboard ?? new MemoryClipboard());
+            audio ?? new RecordingAudio())
+        .Add(new GameServices(adverts ?? new FakeAdvertService(), settings ?? new MemoryPreferences(), arrangements ?? new MemoryPreferences(), clipboard ?? new MemoryClipboard()));
 }

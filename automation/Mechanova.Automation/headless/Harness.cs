@@ -11,6 +11,9 @@ namespace Mechanova.Automation;
 /// feeds pointer input in world or screen coordinates. A behaviour that throws is only logged
 /// by the game, so the harness fails the test at the end of that frame instead, unless the test
 /// said it provokes errors on purpose (<see cref="ExpectErrors"/>).
+/// The harness's world is the current one of its thread (<see cref="Runtime.Current"/>) from its
+/// creation and again after each load and frame, so that the test reads the managers of its own
+/// level between frames; a test that runs two harnesses reads those of the one it used last.
 /// </summary>
 public sealed class Harness
 {
@@ -28,6 +31,7 @@ public sealed class Harness
         {
             if (!ErrorsExpected) unexpectedErrors.Add(e);
         };
+        Runtime.MakeCurrent();
     }
 
     /// <summary>
@@ -68,6 +72,7 @@ public sealed class Harness
     /// <summary>Loads a scene by name from content/scenes (or the fixtures, <see cref="WithFixtures"/>); throws with the loader's message on failure.</summary>
     public Harness Load(string sceneName)
     {
+        Runtime.MakeCurrent();
         if (!Runtime.Scenes.LoadNow(sceneName))
         {
             unexpectedErrors.Clear(); // the same fault is thrown here
@@ -80,6 +85,7 @@ public sealed class Harness
     /// <summary>Runs frames with the fixed frame time; an optional action runs before each frame.</summary>
     public void Step(int frames = 1, Action? beforeEachFrame = null)
     {
+        Runtime.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             beforeEachFrame?.Invoke();

@@ -1,6 +1,7 @@
 using Mechanova.Engine.Physics;
 using Mechanova.Level;
 using Mechanova.Planning;
+using Mechanova.Platform;
 
 namespace Mechanova.Automation;
 
@@ -18,7 +19,7 @@ public static class SolutionReplay
     {
         var h = PointerPlayer.NewHarness();
         // Every replay starts from a full toolbox, whatever an earlier one left in the store.
-        KeptArrangement.Forget(h.Services.Arrangements, level);
+        KeptArrangement.Forget(h.Services.Get<GameServices>().Arrangements, level);
         h.Load(level);
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;

@@ -23,7 +23,7 @@ public sealed class ContentLibrary
     {
         Root = root;
         if (!Directory.Exists(root)) throw new ContentException(root, null, null, "the content folder is missing");
-        Project = ProjectSettings.Load(Path.Combine(root, "project.json"));
+        Project = ProjectSettings.Load(Inside(root, "project.json", problem => new ContentException("project.json", null, null, problem)));
         sceneFolders.Add(Path.Combine(root, "scenes"));
         foreach (var a in componentAssemblies) Components.Register(a);
     }
@@ -38,24 +38,45 @@ public sealed class ContentLibrary
     /// <summary>Another folder to look for scene files in (test fixtures); content/scenes comes first.</summary>
     public void AddSceneFolder(string folder) => sceneFolders.Add(folder);
 
-    public bool SceneExists(string name) => IsSafeName(name) && FindSceneFile(name) != null;
+    public bool SceneExists(string name) => IsSafeName(name) && FindSceneFolder(name) != null;
 
     public SceneDefinition LoadScene(string name)
     {
         var display = $"scenes/{name}.json";
         if (!IsSafeName(name)) throw new ContentException(display, null, null, "is not a valid scene name");
-        var path = FindSceneFile(name) ?? throw new ContentException(display, null, null, "does not exist");
+        var folder = FindSceneFolder(name) ?? throw new ContentException(display, null, null, "does not exist");
+        var path = Inside(folder, name + ".json", problem => new ContentException(display, null, null, problem));
         materials.Clear();
         using var doc = JsonFiles.Parse(path, display);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "a scene file holds an object with \"objects\"");
         foreach (var p in root.EnumerateObject())
-            if (p.Name != "objects") throw new ContentException(display, null, p.Name, "unknown key");
+            if (p.Name is not ("objects" or "base")) throw new ContentException(display, null, p.Name, "unknown key");
         if (!root.TryGetProperty("objects", out var objects)) throw new ContentException(display, null, "objects", "is missing");
-        var definition = new SceneDefinition(name, DefinitionParser.ParseObjects(objects, display, "", this));
-        definition.Check(this); // resolves every reference once, so that a broken one fails the load
+        var baseObjects = root.TryGetProperty("base", out var baseName) ? LoadBase(baseName, display) : null;
+        var own = DefinitionParser.ParseObjects(objects, display, "", this, baseObjects: baseObjects);
+        var definition = new SceneDefinition(name, baseObjects == null ? own : SceneBase.Merge(baseObjects, own));
+        definition.Check(this, display); // resolves every reference once, so that a broken one fails the load
         materials.Clear();
         return definition;
+    }
+
+    /// <summary>The objects of content/bases/NAME.json, which a scene naming it as its "base" starts from.</summary>
+    private List<ObjectDefinition> LoadBase(JsonElement name, string scene)
+    {
+        if (name.ValueKind != JsonValueKind.String) throw new ContentException(scene, null, "base", "expected the name of a file in content/bases");
+        var baseName = name.GetString()!;
+        if (!IsSafeName(baseName)) throw new ContentException(scene, null, "base", $"\"{baseName}\" is not a valid base name");
+        var display = $"{SceneBase.Folder}/{baseName}.json";
+        var path = Inside(Root, display, problem => new ContentException(scene, null, "base", problem));
+        if (!File.Exists(path)) throw new ContentException(scene, null, "base", $"there is no base \"{baseName}\" ({display})");
+        using var doc = JsonFiles.Parse(path, display);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "a base holds an object with \"objects\"");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != "objects") throw new ContentException(display, null, p.Name, "unknown key");
+        if (!root.TryGetProperty("objects", out var objects)) throw new ContentException(display, null, "objects", "is missing");
+        return DefinitionParser.ParseObjects(objects, display, "", this);
     }
 
     public Template GetTemplate(string name) => GetTemplate(name, new FieldContext($"templates/{name}.json", null!, null!));
@@ -65,7 +86,7 @@ public sealed class ContentLibrary
         if (templates.TryGetValue(name, out var t)) return t;
         var display = $"templates/{name}.json";
         if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid template name");
-        var path = Path.Combine(Root, "templates", name + ".json");
+        var path = Inside(Root, $"templates/{name}.json", ctx.Error);
         if (!File.Exists(path)) throw ctx.Error($"there is no template \"{name}\"");
         if (!templatesLoading.Add(name)) throw ctx.Error($"template \"{name}\" contains itself");
         try
@@ -145,7 +166,7 @@ public sealed class ContentLibrary
     internal Sprite[] LoadSpriteSet(string folder, FieldContext ctx)
     {
         if (!IsSafeName(folder)) throw ctx.Error($"\"{folder}\" is not a valid sprite folder");
-        var dir = Path.Combine(Root, "sprites", folder);
+        var dir = Inside(Root, $"sprites/{folder}", ctx.Error);
         if (!Directory.Exists(dir)) throw ctx.Error($"there is no sprite folder \"{folder}\"");
         var files = Directory.GetFiles(dir, "*.png").Select(Path.GetFileNameWithoutExtension).OrderBy(n => n, StringComparer.Ordinal).ToList();
         return files.Select(f => GetSprite(folder + "/" + f, ctx)).ToArray();
@@ -163,19 +184,19 @@ public sealed class ContentLibrary
     internal void CheckMaterial(string name, FieldContext ctx) => ReadMaterial(name, ctx);
 
     /// <summary>The file of a sound name, or null for a name that breaks the rule of content names.</summary>
-    public string? SoundPath(string clip) => IsSafeName(clip) ? Path.Combine(Root, "sounds", clip + ".wav") : null;
+    public string? SoundPath(string clip) => IsSafeName(clip) ? ContainedPath.Resolve(Root, $"sounds/{clip}.wav") : null;
 
     internal void CheckFile(string name, ContentFileAttribute file, FieldContext ctx)
     {
         if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid {file.Kind} name");
         var relative = $"{file.Folder}/{name}{file.Extension}";
-        if (!File.Exists(Path.Combine(Root, relative))) throw ctx.Error($"there is no {file.Kind} \"{name}\" ({relative})");
+        if (!File.Exists(Inside(Root, relative, ctx.Error))) throw ctx.Error($"there is no {file.Kind} \"{name}\" ({relative})");
     }
 
     private PhysicsMaterial ReadMaterial(string name, FieldContext ctx)
     {
         if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid material name");
-        var path = Path.Combine(Root, "materials", name + ".json");
+        var path = Inside(Root, $"materials/{name}.json", ctx.Error);
         if (!File.Exists(path)) throw ctx.Error($"there is no material \"{name}\" in content/materials");
         var display = $"materials/{name}.json";
         using var doc = JsonFiles.Parse(path, display);
@@ -198,19 +219,20 @@ public sealed class ContentLibrary
     private string SpriteFile(string name, FieldContext ctx)
     {
         if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid sprite name");
-        var path = Path.Combine(Root, "sprites", name + ".png");
+        var path = Inside(Root, $"sprites/{name}.png", ctx.Error);
         return File.Exists(path) ? path : throw ctx.Error($"there is no sprite \"{name}\" (sprites/{name}.png)");
     }
 
-    private string? FindSceneFile(string name)
+    private string? FindSceneFolder(string name)
     {
         foreach (var folder in sceneFolders)
-        {
-            var path = Path.Combine(folder, name + ".json");
-            if (File.Exists(path)) return path;
-        }
+            if (File.Exists(Path.Combine(folder, name + ".json"))) return folder;
         return null;
     }
+
+    /// <summary>The path of a file of the folder with its links followed; a link that leads out of the folder is the file's error.</summary>
+    private static string Inside(string folder, string relative, Func<string, ContentException> error) =>
+        ContainedPath.Resolve(folder, relative) ?? throw error($"{relative} is a link that leads out of its folder");
 
     /// <summary>
     /// The one rule for every name that content gives of a file: relative paths of plain names,

@@ -14,21 +14,22 @@ internal static class DefinitionParser
     private static readonly BoundsAttribute AngleBounds = new(-100000, 100000);
     private static readonly HashSet<string> OverrideKeys = ["path", "tag", "layer", "active", "position", "rotation", "scale", "components"];
 
-    public static List<ObjectDefinition> ParseObjects(JsonElement array, string file, string parentPath, ContentLibrary content, string field = "objects")
+    /// <param name="baseObjects">The objects of the scene's base at this place, which objects of the same name change.</param>
+    public static List<ObjectDefinition> ParseObjects(JsonElement array, string file, string parentPath, ContentLibrary content, string field = "objects", IReadOnlyList<ObjectDefinition>? baseObjects = null)
     {
         if (array.ValueKind != JsonValueKind.Array) throw new ContentException(file, parentPath, field, "expected a list of objects");
         var list = new List<ObjectDefinition>();
         var i = 0;
         foreach (var e in array.EnumerateArray())
-            list.Add(ParseObject(e, file, parentPath, $"{field}[{i++}]", content));
+            list.Add(ParseObject(e, file, parentPath, $"{field}[{i++}]", content, baseObjects ?? []));
         return list;
     }
 
     /// <summary>A template file holds one object, the template's root.</summary>
     public static ObjectDefinition ParseTemplateRoot(JsonElement e, string file, ContentLibrary content) =>
-        ParseObject(e, file, "", "template", content);
+        ParseObject(e, file, "", "template", content, []);
 
-    private static ObjectDefinition ParseObject(JsonElement e, string file, string parentPath, string position, ContentLibrary content)
+    private static ObjectDefinition ParseObject(JsonElement e, string file, string parentPath, string position, ContentLibrary content, IReadOnlyList<ObjectDefinition> baseObjects)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath, position, "expected an object");
         string? name = null;
@@ -47,20 +48,24 @@ internal static class DefinitionParser
         }
         if (name == null && template == null) throw new ContentException(file, parentPath, position, "an object needs a \"name\" (or a \"template\")");
         var path = Join(parentPath, name ?? template!.Name);
+        var changed = SceneBase.Find(baseObjects, name ?? template!.Name);
+        if (changed != null && template != null)
+            throw new ContentException(file, path, "template", $"the base has an object \"{path}\" already: an object of that name changes it, and places no template");
+        var instanceOf = template ?? changed?.Template;
         var def = new ObjectDefinition { File = file, Path = path, Name = name, Template = template };
         foreach (var p in e.EnumerateObject())
         {
             if (!ObjectKeys.Contains(p.Name)) throw new ContentException(file, path, p.Name, "unknown key");
-            if (template == null && p.Name == "overrides") throw new ContentException(file, path, p.Name, "only template instances have overrides");
+            if (instanceOf == null && p.Name == "overrides") throw new ContentException(file, path, p.Name, "only template instances have overrides");
         }
         ParseSettings(e, def, file, path, content);
         if (e.TryGetProperty("children", out var children))
-            def.Children.AddRange(ParseObjects(children, file, path, content, "children"));
-        if (e.TryGetProperty("overrides", out var overrides)) ParseOverrides(overrides, def, file, path, content);
+            def.Children.AddRange(ParseObjects(children, file, path, content, "children", changed?.Children));
+        if (e.TryGetProperty("overrides", out var overrides)) ParseOverrides(overrides, def, instanceOf!, file, path, content);
         return def;
     }
 
-    private static void ParseOverrides(JsonElement e, ObjectDefinition def, string file, string path, ContentLibrary content)
+    private static void ParseOverrides(JsonElement e, ObjectDefinition def, Template template, string file, string path, ContentLibrary content)
     {
         if (e.ValueKind != JsonValueKind.Array) throw new ContentException(file, path, "overrides", "expected a list");
         var i = 0;
@@ -73,8 +78,8 @@ internal static class DefinitionParser
             if (!o.TryGetProperty("path", out var target) || target.ValueKind != JsonValueKind.String)
                 throw new ContentException(file, path, where + ".path", "expected the path of an object inside the template");
             var targetPath = target.GetString()!;
-            if (def.Template!.FindDefinition(targetPath) == null)
-                throw new ContentException(file, path, where + ".path", $"template \"{def.Template.Name}\" has no object \"{targetPath}\"");
+            if (template.FindDefinition(targetPath) == null)
+                throw new ContentException(file, path, where + ".path", $"template \"{template.Name}\" has no object \"{targetPath}\"");
             var ov = new OverrideDefinition { Path = targetPath, File = file };
             ParseSettings(o, ov, file, path + " > " + targetPath, content);
             def.Overrides.Add(ov);

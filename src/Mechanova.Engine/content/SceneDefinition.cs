@@ -27,8 +27,12 @@ public sealed class SceneDefinition
         return BuildNew(content);
     }
 
-    /// <summary>The build that checks every reference as the file is loaded; its objects are the first Build's.</summary>
-    internal void Check(ContentLibrary content) => checkedBuild = BuildNew(content);
+    /// <summary>The build that checks every reference and the scene's totals as the file is loaded; its objects are the first Build's.</summary>
+    internal void Check(ContentLibrary content, string file)
+    {
+        checkedBuild = BuildNew(content);
+        SceneTotals.Check(checkedBuild, file);
+    }
 
     private IReadOnlyList<SceneObject> BuildNew(ContentLibrary content)
     {

@@ -33,12 +33,20 @@ public sealed class Clock
     /// <summary>Number of the current frame, counting from 1.</summary>
     public long Frame { get; private set; }
 
+    /// <summary>
+    /// Physics steps begun so far; while a step runs (its handlers, the solver, its reports),
+    /// the number of that step. Steps count the run's own time, the same at every speed.
+    /// </summary>
+    public long PhysicsSteps { get; private set; }
+
     /// <summary>Seconds as whole ticks, to the nearest; a frame time given as a float lands on its decimal value.</summary>
     public static long ToTicks(double seconds)
     {
         if (!(seconds > 0)) return 0;
         return seconds >= LongestSeconds ? (long)(LongestSeconds * TicksPerSecond) : (long)Math.Round(seconds * TicksPerSecond);
     }
+
+    internal void BeginPhysicsStep() => PhysicsSteps++;
 
     internal void BeginFrame(float frameTime)
     {

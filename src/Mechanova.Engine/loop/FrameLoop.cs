@@ -18,8 +18,8 @@ public sealed class FrameLoop
     /// <summary>
     /// Physics steps run for each step that the frame time makes due: 1 is normal speed.
     /// Faster runs take more steps of the same fixed length, never longer ones, so that a run
-    /// goes through exactly the steps it would go through at normal speed. A scene load goes
-    /// back to 1.
+    /// goes through exactly the steps it would go through at normal speed. The game decides
+    /// when it changes; a load leaves it as it was.
     /// </summary>
     public int Speed
     {
@@ -35,6 +35,7 @@ public sealed class FrameLoop
 
     public void RunFrame(float frameTime, Action? draw = null)
     {
+        using var world = runtime.Enter();
         runtime.Clock.BeginFrame(frameTime);
         var scene = runtime.Scenes.Current;
         if (scene != null)
@@ -82,12 +83,14 @@ public sealed class FrameLoop
         accumulatedTicks -= dropped;
         DroppedTime += TimeSpan.FromTicks(dropped);
         if (!wasDropping)
-            Console.Error.WriteLine($"note: a frame of {runtime.Clock.FrameTime:0.000} s is more than {MaxStepsPerFrame} physics steps can catch up; {dropped / (double)Clock.TicksPerSecond:0.000} s of game time dropped");
+            runtime.Services.Log.Write($"note: a frame of {runtime.Clock.FrameTime:0.000} s is more than {MaxStepsPerFrame} physics steps can catch up; {dropped / (double)Clock.TicksPerSecond:0.000} s of game time dropped");
     }
 
-    private static void RunPhysicsStep(Scene scene)
+    private void RunPhysicsStep(Scene scene)
     {
+        runtime.Clock.BeginPhysicsStep();
         scene.Behaviours.RunPhysicsStep();
         scene.Physics.Step();
+        scene.Tasks.ResumeAfterPhysicsStep();
     }
 }

@@ -14,6 +14,7 @@ public sealed class TaskScheduler
     private List<TimedTask> frameWaits = new();
     private List<TimedTask> secondWaits = new();
     private List<TimedTask> endOfFrameWaits = new();
+    private List<TimedTask> stepWaits = new();
     private List<TimedTask> spare = new();
     private readonly List<TimedTask> running = new();
 
@@ -62,6 +63,14 @@ public sealed class TaskScheduler
         PruneFinished();
     }
 
+    /// <summary>Tasks waiting for physics steps, after each step and its reports.</summary>
+    internal void ResumeAfterPhysicsStep()
+    {
+        if (stepWaits.Count == 0) return;
+        ResumeDue(ref stepWaits, WaitKind.PhysicsSteps);
+        PruneFinished();
+    }
+
     /// <summary>Tasks waiting for the end of this frame (the frame has been drawn).</summary>
     internal void ResumeEndOfFrame()
     {
@@ -90,6 +99,7 @@ public sealed class TaskScheduler
     {
         WaitKind.EndOfFrame => true,
         WaitKind.Frame => task.IssuedFrame < clock.Frame,
+        WaitKind.PhysicsSteps => clock.PhysicsSteps >= task.WakeStep,
         _ => task.IssuedFrame < clock.Frame && clock.NowTicks >= task.WakeTicks,
     };
 
@@ -120,6 +130,10 @@ public sealed class TaskScheduler
                 break;
             case WaitKind.EndOfFrame:
                 endOfFrameWaits.Add(task);
+                break;
+            case WaitKind.PhysicsSteps:
+                task.WakeStep = clock.PhysicsSteps + wait.Steps;
+                stepWaits.Add(task);
                 break;
             default:
                 task.WakeTicks = clock.NowTicks + Clock.ToTicks(wait.Duration);

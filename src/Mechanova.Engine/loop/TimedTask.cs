@@ -16,6 +16,7 @@ public sealed class TimedTask
     internal IEnumerator<Wait> Routine { get; }
     internal long IssuedFrame;
     internal long WakeTicks;
+    internal long WakeStep;
 
     public void Stop() => IsRunning = false;
 }

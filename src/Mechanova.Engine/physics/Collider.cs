@@ -13,7 +13,6 @@ namespace Mechanova.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int nextId;
     private readonly List<Fixture> fixtures = new();
     private bool isTrigger;
     private bool enabled = true;
@@ -22,7 +21,8 @@ public abstract class Collider : Component
     private Body? ownStaticBody;
     private PhysicsWorld? world;
 
-    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>The collider's place in its world, in the order colliders joined it: pairs are solved in this order.</summary>
+    internal int Id { get; private set; }
     internal IReadOnlyList<Fixture> Fixtures => fixtures;
 
     /// <summary>A trigger area reports overlaps and pushes nothing.</summary>
@@ -127,6 +127,7 @@ public abstract class Collider : Component
     internal override void Loaded(Scene scene)
     {
         world = scene.Physics;
+        if (Id == 0) Id = world.NumberCollider();
         Rebuild();
     }
 

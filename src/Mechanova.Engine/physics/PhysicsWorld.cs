@@ -51,6 +51,11 @@ public sealed class PhysicsWorld
     internal bool TakenApart { get; private set; }
 
     internal void TakeApart() => TakenApart = true;
+
+    private int collidersJoined;
+
+    /// <summary>Numbers colliders in the order they join this world, 1 first.</summary>
+    internal int NumberCollider() => ++collidersJoined;
     internal Body Ground { get; }
     public LayerTable Layers { get; }
     public ContactDispatcher Contacts { get; }

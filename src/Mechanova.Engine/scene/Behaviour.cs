@@ -39,6 +39,9 @@ public abstract class Behaviour : Component
     /// <summary>Runs before every fixed physics step while the scene object is active.</summary>
     protected internal virtual void PhysicsStep() { }
 
+    /// <summary>Runs once when the scene object is destroyed, also when its whole scene ends at the next load.</summary>
+    protected internal virtual void Ended() { }
+
     public virtual void ContactBegan(ContactReport other) { }
     public virtual void ContactStays(ContactReport other) { }
     public virtual void ContactEnded(ContactReport other) { }
@@ -63,7 +66,10 @@ public abstract class Behaviour : Component
 
     internal override void Destroyed()
     {
-        SceneObject.Scene?.Tasks.StopAll(this);
-        SceneObject.Scene?.Behaviours.Remove(this);
+        var scene = SceneObject.Scene;
+        if (scene == null) return;
+        scene.Invoke(this, nameof(Ended), static b => b.Ended());
+        scene.Tasks.StopAll(this);
+        scene.Behaviours.Remove(this);
     }
 }

@@ -10,6 +10,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<SceneObject> toDestroy = new();
+    private readonly Dictionary<Type, Component> registered = new();
 
     internal Scene(Runtime runtime, string name, int buildIndex, LayerTable layers)
     {
@@ -34,6 +35,16 @@ public sealed class Scene
     public TaskScheduler Tasks { get; }
     public PhysicsWorld Physics { get; }
     public DrawList Drawing { get; }
+
+    /// <summary>The scene of the world this thread is running (<see cref="Runtime.Current"/>), if it has one.</summary>
+    public static Scene? Running => Runtime.Current?.Scenes.Current;
+
+    /// <summary>Makes a component the scene's one of its type, as <see cref="Lookup{T}"/> finds it; a later one takes its place.</summary>
+    public void Register<T>(T component) where T : Component => registered[typeof(T)] = component;
+
+    /// <summary>The component registered as the scene's one of this type, while its object is not destroyed.</summary>
+    public T? Lookup<T>() where T : Component =>
+        registered.TryGetValue(typeof(T), out var found) && !found.SceneObject.IsDestroyed ? (T)found : null;
 
     /// <summary>The first active camera of the scene.</summary>
     public Camera? MainCamera => Drawing.MainCamera;

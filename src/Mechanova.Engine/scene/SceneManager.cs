@@ -61,6 +61,7 @@ public sealed class SceneManager
     /// <summary>Loads at once; for hosts and tests starting a game.</summary>
     public bool LoadNow(string name)
     {
+        using var world = runtime.Enter();
         pendingName = null;
         IReadOnlyList<SceneObject> roots;
         try
@@ -79,8 +80,6 @@ public sealed class SceneManager
         Current = scene;
         LoadError = null;
         FailedScene = null;
-        // Fast-forward belongs to one level's run.
-        runtime.Loop.Speed = 1;
         try
         {
             scene.AddAll(roots);

@@ -1,32 +1,34 @@
 namespace Mechanova.Engine.Services;
 
-/// <summary>What the engine hands to behaviours to reach the outside world.</summary>
+/// <summary>
+/// What the engine hands to behaviours to reach the outside world. A game keeps services of
+/// its own here too, registered and found again by their type.
+/// </summary>
 public sealed class EngineServices(
     ILog log,
     IPreferences preferences,
     ISystemLanguage language,
     IUrlOpener urls,
     IHttpProbe http,
-    IAdvertService adverts,
-    IAudio audio,
-    IPreferences settings,
-    IPreferences arrangements,
-    IClipboard? clipboard = null)
+    IAudio audio)
 {
+    private readonly Dictionary<Type, object> own = [];
+
     public ILog Log { get; } = log;
     public IPreferences Preferences { get; } = preferences;
     public ISystemLanguage Language { get; } = language;
     public IUrlOpener Urls { get; } = urls;
     public IHttpProbe Http { get; } = http;
-    public IAdvertService Adverts { get; } = adverts;
     public IAudio Audio { get; } = audio;
 
-    /// <summary>The player's settings (sound, screen, language): a store of their own, apart from the progress.</summary>
-    public IPreferences Settings { get; } = settings;
+    /// <summary>Registers one of the game's own services under its type; each type once.</summary>
+    public EngineServices Add<T>(T service) where T : class
+    {
+        if (!own.TryAdd(typeof(T), service)) throw new InvalidOperationException($"a {typeof(T).Name} is already registered");
+        return this;
+    }
 
-    /// <summary>Where the player left the items of each level: a store of its own, apart from the progress.</summary>
-    public IPreferences Arrangements { get; } = arrangements;
-
-    /// <summary>Text the player copies out of the game and pastes into it (solution codes).</summary>
-    public IClipboard Clipboard { get; } = clipboard ?? new MemoryClipboard();
+    /// <summary>The game's own service of this type.</summary>
+    public T Get<T>() where T : class =>
+        own.TryGetValue(typeof(T), out var service) ? (T)service : throw new InvalidOperationException($"no {typeof(T).Name} is registered with the engine's services");
 }

@@ -21,6 +21,7 @@ public sealed class FilePreferences : IPreferences
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly ILog log;
     private readonly Func<string, bool> onlyRises;
+    private readonly Func<string, bool> keeps;
     private readonly string directory;
     private readonly string path;
     private readonly string backupPath;
@@ -35,10 +36,15 @@ public sealed class FilePreferences : IPreferences
     /// Keys whose values only ever go up (best scores): when two copies saved different values,
     /// the higher one is kept. Every other key takes the value of the copy that set it last.
     /// </param>
-    public FilePreferences(string directory, ILog log, string fileName = FileName, Func<string, bool>? onlyRises = null)
+    /// <param name="keeps">
+    /// Keys the store has a use for; any other key in the file (of a level that no longer exists,
+    /// or put there by hand) is dropped as the file is read, so the file cannot grow without end.
+    /// </param>
+    public FilePreferences(string directory, ILog log, string fileName = FileName, Func<string, bool>? onlyRises = null, Func<string, bool>? keeps = null)
     {
         this.log = log;
         this.onlyRises = onlyRises ?? (static _ => false);
+        this.keeps = keeps ?? (static _ => true);
         this.directory = directory;
         path = Path.Combine(directory, fileName);
         backupPath = path + ".bak";
@@ -251,19 +257,20 @@ public sealed class FilePreferences : IPreferences
             damaged = new StoreDamage(file, SetAside(file, e.Message), Recovered: false);
             return null;
         }
-        var parsed = PreferenceFile.Parse(bytes, out string problem, out List<string> skipped);
+        var parsed = PreferenceFile.Parse(bytes, keeps, out string problem, out List<string> skipped, out int unused);
         if (parsed == null)
         {
             damaged = new StoreDamage(file, SetAside(file, problem), Recovered: false);
             return null;
         }
         if (skipped.Count > 0 && atLoad) KeepCopy(file, skipped);
+        if (unused > 0 && atLoad) Report($"Preferences: {file} holds {unused} keys that this game has no use for; dropped them");
         return parsed;
     }
 
     /// <summary>
-    /// A file with values that are not whole numbers is kept as it was, next to the values
-    /// recovered from it; the next save writes those, and the copy keeps what could not be read.
+    /// A file with entries that cannot be read is kept as it was, next to the values recovered
+    /// from it; the next save writes those, and the copy keeps what could not be read.
     /// </summary>
     private void KeepCopy(string file, List<string> skipped)
     {
@@ -271,11 +278,11 @@ public sealed class FilePreferences : IPreferences
         try
         {
             File.Copy(file, aside);
-            Report($"Preferences: {file} holds values that are not whole numbers ({string.Join(", ", skipped)}); kept the others and a copy as {aside}");
+            Report($"Preferences: {file} holds entries that are not text keys of whole numbers ({string.Join(", ", skipped)}); kept the others and a copy as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report($"Preferences: {file} holds values that are not whole numbers ({string.Join(", ", skipped)}); could not keep a copy ({e.Message})");
+            Report($"Preferences: {file} holds entries that are not text keys of whole numbers ({string.Join(", ", skipped)}); could not keep a copy ({e.Message})");
         }
     }
 

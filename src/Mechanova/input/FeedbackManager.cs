@@ -35,11 +35,9 @@ public sealed class FeedbackManager : Behaviour, IPlacementFeedback
     private TargetState targetState = TargetState.dragging;
     private float originalSpeed;
 
-    private static FeedbackManager? myInstance;
+    public static FeedbackManager? Instance => Scene.Running?.Lookup<FeedbackManager>();
 
-    public static FeedbackManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
-
-    protected override void Started() => myInstance = this;
+    protected override void Started() => Scene.Register(this);
 
     protected override void EveryFrame()
     {

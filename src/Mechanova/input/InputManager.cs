@@ -52,13 +52,11 @@ public sealed class InputManager : Behaviour, IPointerInput
     private Vector3 startingPos;
     private Vector2 startingVector;
 
-    private static InputManager? myInstance;
-
-    public static InputManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static InputManager? Instance => Scene.Running?.Lookup<InputManager>();
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         offset = Vector3.Zero;
         coverMask = LayersNamed("GUI", "Toolbox");
     }

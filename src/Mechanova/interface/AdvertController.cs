@@ -1,5 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Interface;
 
@@ -19,13 +20,13 @@ public sealed class AdvertController : Behaviour
         if (!LoadAd) return;
         Services.Log.Write("Loading Ad ...");
         // The load is asked for at once; it does not wait for the service to be ready.
-        Services.Adverts.Initialize(static () => { });
+        Services.Get<GameServices>().Adverts.Initialize(static () => { });
         loadInterstitial();
     }
 
     private void loadInterstitial()
     {
-        interstitial = Services.Adverts.CreateInterstitial(AdvertSettings.UnitId);
+        interstitial = Services.Get<GameServices>().Adverts.CreateInterstitial(AdvertSettings.UnitId);
         interstitial.Load(new AdRequest.Builder().Build());
     }
 

@@ -8,8 +8,9 @@ namespace Mechanova.Interface;
 /// <summary>
 /// The finish screen of the level interface: it marks the goal, shows an interstitial if one
 /// has loaded, opens the finish panel and menu, stores the best star count and awards the
-/// run's stars one by one. The physics go on behind it; stars collected after the count is
-/// read are not awarded.
+/// run's stars one by one. The physics go on behind it; the count is read once the level
+/// manager has closed it, a fixed number of physics steps after the goal, so that the stars
+/// awarded are the same at every speed.
 /// </summary>
 internal sealed class FinishScreen
 {
@@ -58,8 +59,10 @@ internal sealed class FinishScreen
         panel.DrawOrder = PanelOrder;
         motion.ScaleTo(panel.Node, PanelScale, 0.4f);
         yield return Wait.Seconds(0.3);
+        // At normal speed the count has closed by now; slower runs have not got that far.
+        while (LevelManager.Instance is { } running && running.StarsStillCount()) yield return Wait.Frame;
 
-        if (gui.finishHeader != null) gui.finishHeader.Text = FinishHeader.Text(gui.Services.Language.Name, LevelScenes.Number(gui.Scene.Name));
+        if (gui.finishHeader != null) gui.finishHeader.Text = FinishHeader.Text(gui.Services.Language.Name, LevelSequence.Load(gui.Runtime.Content).NumberOf(gui.Scene.Name));
         gui.finishMenu.SceneObject.SetActive(true);
         var level = LevelManager.Instance;
         level?.SaveData();

@@ -73,7 +73,6 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     private bool restartingFromPlanning;
 
     private bool markersVisible;
-    private static GUIManager? myInstance;
 
     /// <summary>How far the pause menu slid in at the last pause; unpausing slides it back as far.</summary>
     private float pauseMovement;
@@ -85,11 +84,11 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// <summary>The growth of the start markers, stopped when the markers are hidden.</summary>
     private readonly List<TimedTask> markerGrowth = new();
 
-    public static GUIManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static GUIManager? Instance => Scene.Running?.Lookup<GUIManager>();
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         motion = new InterfaceMotion(this);
         finish = new FinishScreen(this, motion);
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();
@@ -211,20 +210,15 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     /// </summary>
     private void NextLevel()
     {
-        var index = Runtime.Scenes.CurrentIndex;
+        var levels = LevelSequence.Load(Runtime.Content);
+        // A level stands at the index of its number, after the menu at 0.
+        var index = levels.NumberOf(Scene.Name) ?? Runtime.Scenes.CurrentIndex;
         Services.Log.Write("Next Level pressed");
         Services.Log.Write(index.ToString(CultureInfo.InvariantCulture));
         if (index > LastIndexWithNextLevel) return;
-        if (LevelScenes.Number(Scene.Name) == GameLevels.Count) Runtime.Scenes.Load(EndingScene);
-        else Runtime.Scenes.Load(IsLevelScene(index + 1) ? index + 1 : MenuScene);
-    }
-
-    private bool IsLevelScene(int index)
-    {
-        var names = Runtime.Scenes.SceneNames;
-        if (index < 0 || index >= names.Count) return false;
-        var name = names[index];
-        return LevelScenes.IsLevelName(name) && Runtime.Scenes.Exists(name);
+        if (Scene.Name == levels.Last) Runtime.Scenes.Load(EndingScene);
+        else if (levels.SceneOf(index + 1) is { } next && Runtime.Scenes.Exists(next)) Runtime.Scenes.Load(next);
+        else Runtime.Scenes.Load(MenuScene);
     }
 
     private void PlayLevel()

@@ -22,15 +22,14 @@ public sealed class LevelNotice : Behaviour
 
     private double shownUntil;
 
-    private static LevelNotice? myInstance;
-
-    public static LevelNotice? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    /// <summary>The one of the level being run, in the current world.</summary>
+    public static LevelNotice? Instance => Scene.Running?.Lookup<LevelNotice>();
 
     public string Text => label.Enabled ? label.Text : "";
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         Hide();
     }
 

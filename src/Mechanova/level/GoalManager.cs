@@ -17,11 +17,9 @@ public sealed class GoalManager : Behaviour
     /// <summary>False: a contact with the goal counts; true: an entry into its trigger area.</summary>
     public bool onTrigger;
 
-    private static GoalManager? myInstance;
+    public static GoalManager? Instance => Scene.Running?.Lookup<GoalManager>();
 
-    public static GoalManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
-
-    protected override void Started() => myInstance = this;
+    protected override void Started() => Scene.Register(this);
 
     public void CollisionEvent(SceneObject sender, SceneObject collidedWith)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Objects;
@@ -27,17 +28,24 @@ public sealed class LevelManager : Behaviour
     /// <summary>Parent of the level's toolbox slots when the scene starts, in strip order.</summary>
     public Node? toolboxContainer;
 
-    private static LevelManager? myInstance;
+    /// <summary>
+    /// Stars the run collects in this many physics steps after the goal still count: the steps
+    /// the finish screen takes at normal speed (3.3 s) to read the count. Steps, not seconds, so
+    /// that the count closes on the same step at every speed and frame rate.
+    /// </summary>
+    public const int StarStepsAfterGoal = 165;
+
     private List<ObjectBase> activeObjects = new();
     private List<IToolboxSlot> toolboxItemTypes = new();
     private ObjectBase? placedItem;
     private int starsCollected;
     private bool goalReached;
+    private long goalStep;
     private bool inPlayMode;
     private long playStartStep;
 
-    /// <summary>The level manager of the running level (the one that started last).</summary>
-    public static LevelManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    /// <summary>The level manager of the level being run: the one that started last in the scene of the current world.</summary>
+    public static LevelManager? Instance => Scene.Running?.Lookup<LevelManager>();
 
     private IToolboxStrip? Toolbox => Scene.FindFirst<IToolboxStrip>();
 
@@ -48,9 +56,16 @@ public sealed class LevelManager : Behaviour
     private ILevelInterface? Interface => Scene.FindFirst<ILevelInterface>();
     private IPointerInput? Pointer => Scene.FindFirst<IPointerInput>();
 
+    /// <summary>A level that gives no number takes the one of its place among the game's levels.</summary>
+    protected override void Created()
+    {
+        if (levelNumber.Length == 0 && LevelSequence.Load(Runtime.Content).NumberOf(Scene.Name) is { } number)
+            levelNumber = number.ToString(CultureInfo.InvariantCulture);
+    }
+
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         activeObjects = new List<ObjectBase>();
         toolboxItemTypes = new List<IToolboxSlot>();
         RegisterDesignedItems();
@@ -132,7 +147,13 @@ public sealed class LevelManager : Behaviour
         goalReached = false;
     }
 
-    public void StarCollected() => starsCollected++;
+    public void StarCollected()
+    {
+        if (!goalReached || Time.PhysicsSteps - goalStep <= StarStepsAfterGoal) starsCollected++;
+    }
+
+    /// <summary>The goal is reached and a star of the coming steps would still count: the finish waits before it reads the count.</summary>
+    public bool StarsStillCount() => goalReached && Time.PhysicsSteps - goalStep < StarStepsAfterGoal;
 
     public int GetStarsCollected() => starsCollected;
 
@@ -141,6 +162,7 @@ public sealed class LevelManager : Behaviour
     {
         if (goalReached) return;
         goalReached = true;
+        goalStep = Time.PhysicsSteps;
         FinishStep = PlaySteps;
         FinishPrint = BodyFingerprint.Of(Scene);
         Interface?.GoalReached();

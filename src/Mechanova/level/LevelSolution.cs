@@ -55,26 +55,22 @@ public sealed class LevelSolution
     }
 
     /// <summary>
-    /// Levels built ahead of the game's order: scenes with a solution whose number lies past the
-    /// last level of the scene list. A level sits at the index of its number, so such a level
-    /// joins the list once every level before it exists; until then no player can reach it.
+    /// Levels built ahead of the game: scenes with a solution that the game's levels do not list
+    /// yet. No player can reach one until its line is added to the levels file.
     /// </summary>
     public static IReadOnlyList<string> WaitingLevels(ContentLibrary content)
     {
-        var last = content.Project.Scenes.Select(LevelNumber).Max() ?? 0;
-        return ScenesWithSolutions(content).Where(s => LevelNumber(s) > last).ToList();
+        var levels = LevelSequence.Load(content);
+        return ScenesWithSolutions(content).Where(s => !levels.IsLevel(s)).ToList();
     }
-
-    /// <summary>The number of a level scene ("Level12" is 12); none for any other scene.</summary>
-    public static int? LevelNumber(string scene) =>
-        scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
 
     /// <summary>Reads the solution file of a scene; throws <see cref="ContentException"/> when there is none or it is wrong.</summary>
     public static LevelSolution Load(ContentLibrary content, string scene)
     {
         var display = DisplayName(scene);
         if (!content.SceneExists(scene)) throw new ContentException(display, null, null, $"there is no scene \"{scene}\" beside it");
-        var path = Path.Combine(content.Root, "scenes", scene + Extension);
+        var path = ContainedPath.Resolve(content.Root, $"scenes/{scene}{Extension}")
+            ?? throw new ContentException(display, null, null, "is a link that leads out of the content folder");
         if (!File.Exists(path)) throw new ContentException(display, null, null, "does not exist");
         using var doc = JsonFiles.Parse(path, display);
         return Read(doc.RootElement, scene, display);

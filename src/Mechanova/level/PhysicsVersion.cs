@@ -9,5 +9,5 @@ namespace Mechanova.Level;
 /// <remarks>The level check's <c>--record-fingerprints</c> raises it; keep it on its own line as it is.</remarks>
 public static class PhysicsVersion
 {
-    public const int Current = 2;
+    public const int Current = 3;
 }

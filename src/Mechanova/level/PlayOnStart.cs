@@ -13,9 +13,10 @@ public class PlayOnStart : Behaviour
 
     protected override void Started() => StartTask(Play());
 
+    /// <summary>The delay counts physics steps, so that the machine starts on the same step at every frame rate.</summary>
     private IEnumerator<Wait> Play()
     {
-        yield return Wait.Seconds(delay);
+        yield return Wait.PhysicsSteps((int)MathF.Round(delay / Clock.PhysicsStep));
         LevelManager.Instance?.EnableScene();
     }
 }

@@ -15,9 +15,6 @@ namespace Mechanova.Menus;
 /// </summary>
 public sealed class AppRate : Behaviour
 {
-    // The class-wide probe is the running game's; each menu start hands it over.
-    private static IHttpProbe? probe;
-
     public SceneObject? RatePopUp;
     public SceneObject? Help;
     public SceneObject? Play;
@@ -52,9 +49,9 @@ public sealed class AppRate : Behaviour
         prefs.Save();
 
         if (d != 0 || played < showAfterGames) return;
-        probe = Services.Http;
         showWhenOnline = played % 3 == 0;
-        probing = Task.Run(HasConnection);
+        var probe = Services.Http;
+        probing = Task.Run(() => HasConnection(probe));
     }
 
     protected override void EveryFrame()
@@ -70,7 +67,7 @@ public sealed class AppRate : Behaviour
     }
 
     /// <summary>One blocking read of the probe address; any failure means offline. Runs off the frame loop.</summary>
-    public static bool HasConnection() => probe?.IsReachable(MenuSettings.ProbeAddress) ?? false;
+    private static bool HasConnection(IHttpProbe probe) => probe.IsReachable(MenuSettings.ProbeAddress);
 
     private void ShowArtworkForLanguage()
     {

@@ -1,5 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Level;
 
 namespace Mechanova.Menus;
 
@@ -18,7 +19,7 @@ public sealed class EndingScreen : Behaviour
         var (title, line) = Words(Services.Language.Name);
         heading!.Text = title;
         thanks!.Text = line;
-        stars!.Text = PageProgress.StarsOutOfAll(Services.Preferences);
+        stars!.Text = PageProgress.StarsOutOfAll(Services.Preferences, LevelSequence.Load(Runtime.Content).Count);
     }
 
     protected override void EveryFrame()

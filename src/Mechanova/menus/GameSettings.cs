@@ -1,5 +1,6 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -38,7 +39,7 @@ public static class GameSettings
     /// <summary>Puts the stored settings into effect: the loudness of every sound and the screen.</summary>
     public static void Apply(EngineServices services, Screen screen)
     {
-        var settings = services.Settings;
+        var settings = services.Get<GameServices>().Settings;
         services.Audio.Volume = SoundOn(settings) ? Volume(settings) / (float)MaxVolume : 0f;
         screen.Fullscreen = Fullscreen(settings);
     }

@@ -4,9 +4,10 @@ using Mechanova.Engine;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The nine level pages of the menu scene and the title screen before them: Play opens the
-/// page shown last, Next and Back move through the pages, and Back from the first page goes
-/// back to the title. The page is remembered under "menuPage" (0 for the first).
+/// The level pages of the menu scene (one a chapter, built by <see cref="LevelPages"/>) and the
+/// title screen before them: Play opens the page shown last, Next and Back move through the
+/// pages, and Back from the first page goes back to the title. The page is remembered under
+/// "menuPage" (0 for the first).
 /// </summary>
 internal sealed class MenuPages
 {
@@ -19,11 +20,13 @@ internal sealed class MenuPages
 
     public MenuPages(MainMenuManager menu) => this.menu = menu;
 
-    /// <summary>Picks the page that Play opens. A stored page outside 0 .. 8 opens page 1, and Back and Next go on from there.</summary>
+    private IReadOnlyList<SceneObject> Pages => menu.Scene.FindFirst<LevelPages>()?.Pages ?? [];
+
+    /// <summary>Picks the page that Play opens. A stored page that is not one of the pages opens page 1, and Back and Next go on from there.</summary>
     public void ChooseLastShown()
     {
         var m = menu.Services.Preferences.GetInt(PageKey, 0);
-        page = m is >= 0 and <= 8 ? m + 1 : 1;
+        page = m >= 0 && m < Pages.Count ? m + 1 : 1;
         menu.Services.Log.Write("Menu Page:" + m.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -42,9 +45,9 @@ internal sealed class MenuPages
         {
             menu.Play?.SetActive(true);
             menu.Help?.SetActive(true);
-            menu.levelSelect?.SetActive(false);
+            Page(1)?.SetActive(false);
         }
-        else if (k is >= 2 and <= 9)
+        else if (k >= 2 && k <= Pages.Count)
         {
             Page(k)?.SetActive(false);
             Page(k - 1)?.SetActive(true);
@@ -56,7 +59,7 @@ internal sealed class MenuPages
     public void Next()
     {
         var k = page;
-        if (k is >= 1 and <= 8)
+        if (k >= 1 && k < Pages.Count)
         {
             Page(k)?.SetActive(false);
             Page(k + 1)?.SetActive(true);
@@ -68,17 +71,5 @@ internal sealed class MenuPages
     /// <summary>Left for the store's next save: the start counter, a level button or a finished level saves it.</summary>
     private void Remember(int index) => menu.Services.Preferences.SetInt(PageKey, index);
 
-    private SceneObject? Page(int k) => k switch
-    {
-        1 => menu.levelSelect,
-        2 => menu.levelSelect2,
-        3 => menu.levelSelect3,
-        4 => menu.levelSelect4,
-        5 => menu.levelSelect5,
-        6 => menu.levelSelect6,
-        7 => menu.levelSelect7,
-        8 => menu.levelSelect8,
-        9 => menu.levelSelect9,
-        _ => null,
-    };
+    private SceneObject? Page(int k) => k >= 1 && k <= Pages.Count ? Pages[k - 1] : null;
 }

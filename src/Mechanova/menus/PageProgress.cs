@@ -8,23 +8,24 @@ namespace Mechanova.Menus;
 
 /// <summary>
 /// The foot of a level page: the stars collected over the whole game out of all there are, and
-/// which of the nine pages this is. Numbers and a star need no translation.
+/// which of the pages this is. Numbers and a star need no translation.
 /// </summary>
 public sealed class PageProgress : Behaviour
 {
-    [Bounds(1, GameLevels.Pages)] public int page = 1;
+    [Bounds(1, LevelSequence.MaxLevels)] public int page = 1;
     [Required] public TextLabel? stars;
     [Required] public TextLabel? pageLabel;
 
     protected override void Started()
     {
-        stars!.Text = StarsOutOfAll(Services.Preferences);
-        pageLabel!.Text = string.Create(CultureInfo.InvariantCulture, $"{page} / {GameLevels.Pages}");
+        var levels = LevelSequence.Load(Runtime.Content);
+        stars!.Text = StarsOutOfAll(Services.Preferences, levels.Count);
+        pageLabel!.Text = string.Create(CultureInfo.InvariantCulture, $"{page} / {levels.Chapters.Count}");
     }
 
-    /// <summary>"12 / 162": the best stars of every level, out of three a level.</summary>
-    public static string StarsOutOfAll(IPreferences preferences) =>
-        string.Create(CultureInfo.InvariantCulture, $"{TotalStars(preferences, GameLevels.Count)} / {3 * GameLevels.Count}");
+    /// <summary>"12 / 162": the best stars of levels 1 to <paramref name="levels"/>, out of three a level.</summary>
+    public static string StarsOutOfAll(IPreferences preferences, int levels) =>
+        string.Create(CultureInfo.InvariantCulture, $"{TotalStars(preferences, levels)} / {3 * levels}");
 
     /// <summary>The best stars of levels 1 to <paramref name="levels"/>; a level never finished (stored as -1, or not at all) adds none.</summary>
     public static int TotalStars(IPreferences preferences, int levels)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -10,9 +11,6 @@ namespace Mechanova.Menus;
 /// </summary>
 public sealed class SettingsMenu : Behaviour
 {
-    /// <summary>Where Back leads: the title screen, or the level whose pause menu opened the settings.</summary>
-    private static string returnScene = "MainMenu";
-
     [SceneField] private TextLabel? title = null;
     [SceneField] private TextLabel? soundName = null;
     [SceneField] private TextLabel? soundValue = null;
@@ -26,7 +24,7 @@ public sealed class SettingsMenu : Behaviour
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
     {
-        returnScene = from;
+        runtime.Kept<ReturnScene>().Name = from;
         runtime.Scenes.Load("Settings");
     }
 
@@ -51,9 +49,13 @@ public sealed class SettingsMenu : Behaviour
     public void nextLanguage() =>
         Change(GameSettings.LanguageKey, (Settings.GetInt(GameSettings.LanguageKey, 0) + 1) % (GameSettings.Languages.Length + 1));
 
-    public void backPressed() => Runtime.Scenes.Load(Runtime.Scenes.Exists(returnScene) ? returnScene : "MainMenu");
+    public void backPressed()
+    {
+        var back = Runtime.Kept<ReturnScene>().Name;
+        Runtime.Scenes.Load(Runtime.Scenes.Exists(back) ? back : "MainMenu");
+    }
 
-    private Engine.Services.IPreferences Settings => Services.Settings;
+    private Engine.Services.IPreferences Settings => Services.Get<GameServices>().Settings;
 
     private void Change(string key, int value)
     {
@@ -87,5 +89,11 @@ public sealed class SettingsMenu : Behaviour
     private static void Show(TextLabel? label, string text)
     {
         if (label != null) label.Text = text;
+    }
+
+    /// <summary>Where Back leads: the title screen, or the level whose pause menu opened the settings. Kept by the world across the scene change.</summary>
+    private sealed class ReturnScene
+    {
+        public string Name = "MainMenu";
     }
 }

@@ -21,6 +21,9 @@ public class Balloon : PhysicsObject
     // Seconds over which the sideways speed eases to 0 after a contact ends.
     private const float EaseTime = 0.5f;
 
+    // A fifth of a second at normal speed, from the burst to the last frame of the pop.
+    private const int PopSteps = 10;
+
     // Each ended contact eases on its own, as many at once as contacts ended in a row.
     private const int MaxEasings = 8;
 
@@ -142,13 +145,22 @@ public class Balloon : PhysicsObject
         }
     }
 
+    /// <summary>
+    /// The pop plays over <see cref="PopSteps"/> physics steps and the skin stops being solid
+    /// with its last frame: the same step at every speed and frame rate, so that what the skin
+    /// still pushes on the way out is the same in every run.
+    /// </summary>
     private IEnumerator<Wait> Explode()
     {
         audioSource?.Play();
-        for (var i = 1; i < popAnimations.Length; i++)
+        var frames = popAnimations.Length - 1;
+        var shownFor = 0;
+        for (var i = 1; i <= frames; i++)
         {
             ShowFrame(i);
-            yield return Wait.Seconds(0.05);
+            var until = i * PopSteps / frames;
+            yield return Wait.PhysicsSteps(until - shownFor);
+            shownFor = until;
         }
         if (Polygon != null) Polygon.Enabled = false;
     }

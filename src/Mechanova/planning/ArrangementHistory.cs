@@ -26,16 +26,14 @@ public sealed class ArrangementHistory : Behaviour
     private int settledSteps;
     private int stepsThisFrame;
 
-    private static ArrangementHistory? myInstance;
-
-    public static ArrangementHistory? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static ArrangementHistory? Instance => Scene.Running?.Lookup<ArrangementHistory>();
 
     public int UndoCount => undo.Count;
     public int RedoCount => redo.Count;
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         items = PlayerItems.Instance ?? SceneObject.GetComponent<PlayerItems>()!;
         kept = new ItemPose[items.Count];
         seen = new ItemPose[items.Count];

@@ -29,9 +29,7 @@ public sealed class HintGiver : Behaviour
     private bool wasPlaying;
     private bool reachedThisRun;
 
-    private static HintGiver? myInstance;
-
-    public static HintGiver? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static HintGiver? Instance => Scene.Running?.Lookup<HintGiver>();
 
     public int FailedRuns { get; private set; }
 
@@ -39,7 +37,7 @@ public sealed class HintGiver : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         try
         {
             placements = LevelSolution.Load(Runtime.Content, Scene.Name).Designed.Placements;

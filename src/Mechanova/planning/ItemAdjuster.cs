@@ -33,9 +33,7 @@ public sealed class ItemAdjuster : Behaviour
     private ItemPose before;
     private int trialSteps;
 
-    private static ItemAdjuster? myInstance;
-
-    public static ItemAdjuster? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static ItemAdjuster? Instance => Scene.Running?.Lookup<ItemAdjuster>();
 
     /// <summary>The item the keys act on; none until the player has handled one.</summary>
     public ObjectBase? Selected => selected >= 0 ? items[selected] : null;
@@ -47,7 +45,7 @@ public sealed class ItemAdjuster : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         items = PlayerItems.Instance ?? SceneObject.GetComponent<PlayerItems>()!;
         last = new ItemPose[items.Count];
         items.Read(last);

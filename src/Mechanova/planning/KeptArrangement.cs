@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
+using Mechanova.Platform;
 
 namespace Mechanova.Planning;
 
@@ -32,7 +34,7 @@ public sealed class KeptArrangement : Behaviour
         now = new ItemPose[items.Count];
         replay = KeptSolutions.Instance is { Watching: true };
         // A replay shows a kept run; what the player plans waits untouched for the way back.
-        if (!replay && Load(Services.Arrangements, kept)) items.Apply(kept);
+        if (!replay && Load(Services.Get<GameServices>().Arrangements, kept)) items.Apply(kept);
         items.Read(kept);
     }
 
@@ -44,7 +46,7 @@ public sealed class KeptArrangement : Behaviour
         {
             if (now[i].SameAs(kept[i])) continue;
             now.CopyTo(kept, 0);
-            Save(Services.Arrangements);
+            Save(Services.Get<GameServices>().Arrangements);
             return;
         }
     }
@@ -82,6 +84,32 @@ public sealed class KeptArrangement : Behaviour
             store.SetInt(key + ".turn", BitConverter.SingleToInt32Bits(kept[i].Angles.Z));
         }
         store.Save();
+    }
+
+    /// <summary>
+    /// Whether the store has a use for the key: one this class writes, of a scene that exists, for
+    /// an item within the bound. Any other is dropped as the file is read, so that a hand-made or
+    /// runaway file does not make every save of a drop read and write it whole.
+    /// </summary>
+    public static bool IsKey(string key, Func<string, bool> sceneExists)
+    {
+        var slash = key.LastIndexOf('/');
+        if (slash <= 0) return false;
+        var name = key[(slash + 1)..];
+        if (name != "items" && !IsItemKey(name)) return false;
+        return sceneExists(key[..slash]);
+    }
+
+    // Ten times the items of any level there is, and far from a file that would stall a save.
+    private const int MaxKeptItems = 1000;
+
+    private static bool IsItemKey(string name)
+    {
+        var dot = name.IndexOf('.');
+        if (dot <= 0 || name[(dot + 1)..] is not ("placed" or "x" or "y" or "turn")) return false;
+        var index = name[..dot];
+        return int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out var i)
+            && i < MaxKeptItems && index == i.ToString(CultureInfo.InvariantCulture);
     }
 
     private static float Number(IPreferences store, string key)

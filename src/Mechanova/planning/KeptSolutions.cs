@@ -3,6 +3,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Interface;
 using Mechanova.Level;
+using Mechanova.Platform;
 
 namespace Mechanova.Planning;
 
@@ -42,13 +43,14 @@ public sealed class KeptSolutions : Behaviour
     /// <summary>What the next load of a level of this game is to do: a replay, or a word to the player.</summary>
     private static readonly ConditionalWeakTable<Runtime, Request> Requests = new();
 
-    private static KeptSolutions? myInstance;
-
     private PlayerItems items = null!;
     private KeptRun? watched;
     private string watchedWhich = "";
 
-    public static KeptSolutions? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    private Engine.Services.IPreferences Arrangements => Services.Get<GameServices>().Arrangements;
+
+    /// <summary>The one of the level being run, in the current world.</summary>
+    public static KeptSolutions? Instance => Scene.Running?.Lookup<KeptSolutions>();
 
     public KeptRun? Best { get; private set; }
 
@@ -59,10 +61,10 @@ public sealed class KeptSolutions : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         items = PlayerItems.Instance ?? SceneObject.GetComponent<PlayerItems>()!;
-        Best = KeptRunStore.Load(Services.Arrangements, Scene.Name, KeptRunStore.Best, items.Count);
-        Fewest = KeptRunStore.Load(Services.Arrangements, Scene.Name, KeptRunStore.Fewest, items.Count);
+        Best = KeptRunStore.Load(Arrangements, Scene.Name, KeptRunStore.Best, items.Count);
+        Fewest = KeptRunStore.Load(Arrangements, Scene.Name, KeptRunStore.Fewest, items.Count);
         ShowButtons(false);
         if (!Requests.TryGetValue(Runtime, out var request)) return;
         Requests.Remove(Runtime);
@@ -132,7 +134,7 @@ public sealed class KeptSolutions : Behaviour
 
     private void Keep(KeptRun run)
     {
-        var store = Services.Arrangements;
+        var store = Arrangements;
         var changed = false;
         if (run.BetterThan(Best))
         {
@@ -158,7 +160,7 @@ public sealed class KeptSolutions : Behaviour
             // What it gives under today's physics is what is kept from now on, under each name it had.
             if (Best is { } best && best.SameArrangement(kept)) Best = Replace(KeptRunStore.Best, run);
             if (Fewest is { } fewest && fewest.SameArrangement(kept)) Fewest = Replace(KeptRunStore.Fewest, run);
-            Services.Arrangements.Save();
+            Arrangements.Save();
             Say(KeptWords.StillFinishes(language));
         }
         else if (run.Step == kept.Step && run.Stars == kept.Stars && run.Print == kept.Print)
@@ -173,13 +175,13 @@ public sealed class KeptSolutions : Behaviour
 
     private KeptRun Replace(string which, KeptRun run)
     {
-        KeptRunStore.Put(Services.Arrangements, Scene.Name, which, run);
+        KeptRunStore.Put(Arrangements, Scene.Name, which, run);
         return run;
     }
 
     private void Forget(KeptRun run)
     {
-        var store = Services.Arrangements;
+        var store = Arrangements;
         if (Best is { } best && best.SameArrangement(run))
         {
             KeptRunStore.Remove(store, Scene.Name, KeptRunStore.Best);

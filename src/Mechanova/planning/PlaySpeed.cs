@@ -23,6 +23,9 @@ public sealed class PlaySpeed : Behaviour
 
     protected override void Started() => ShowSpeed();
 
+    // Fast-forward belongs to one level's run: whatever scene comes next starts at normal speed.
+    protected override void Ended() => Runtime.Loop.Speed = 1;
+
     protected override void EveryFrame()
     {
         var playing = LevelManager.Instance?.InPlayMode() ?? false;

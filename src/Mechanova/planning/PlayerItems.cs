@@ -19,9 +19,7 @@ public sealed class PlayerItems : Behaviour
     private readonly List<ObjectBase> items = new();
     private readonly List<ToolboxItemType> slots = new();
 
-    private static PlayerItems? myInstance;
-
-    public static PlayerItems? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static PlayerItems? Instance => Scene.Running?.Lookup<PlayerItems>();
 
     public int Count => items.Count;
 
@@ -31,7 +29,7 @@ public sealed class PlayerItems : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         var level = LevelManager.Instance;
         if (level == null) return;
         var made = new List<ObjectBase>();

@@ -25,9 +25,7 @@ public sealed class RunTrace : Behaviour
     private bool wasPlaying;
     private int step;
 
-    private static RunTrace? myInstance;
-
-    public static RunTrace? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static RunTrace? Instance => Scene.Running?.Lookup<RunTrace>();
 
     /// <summary>The player wants the trace drawn (T toggles it).</summary>
     public bool Shown { get; private set; } = true;
@@ -39,7 +37,7 @@ public sealed class RunTrace : Behaviour
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         if (Scene.FindFirst<GoalManager>()?.target is { } target) tracks.Add(NewTrack(target.Node, TargetColour));
         if (PlayerItems.Instance is { } items)
             for (var i = 0; i < items.Count; i++) tracks.Add(NewTrack(items[i].Node, ItemColour));

@@ -24,15 +24,13 @@ public sealed class SnapGrid : Behaviour
     public LineRenderer? grid;
     public SpriteRenderer? button;
 
-    private static SnapGrid? myInstance;
-
-    public static SnapGrid? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static SnapGrid? Instance => Scene.Running?.Lookup<SnapGrid>();
 
     public bool On { get; private set; }
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         if (grid != null) FillGrid(grid);
         Show();
     }

@@ -42,7 +42,6 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     /// <summary>Holds the slots right of a gap while they slide left together.</summary>
     [Required] public Node tempContainer = null!;
 
-    private static ToolboxManager? myInstance;
     private List<ToolboxItemType> items = null!;
     private List<ToolboxItemType> inactiveItems = null!;
     private float totalWidth;
@@ -59,7 +58,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
     private float closedX;
     private Vector3 itemContainerPos;
 
-    public static ToolboxManager? Instance => myInstance is { SceneObject.IsDestroyed: false } ? myInstance : null;
+    public static ToolboxManager? Instance => Scene.Running?.Lookup<ToolboxManager>();
 
     // For the tests and the input checks.
     internal ToolboxState State => toolboxState;
@@ -73,7 +72,7 @@ public sealed class ToolboxManager : Behaviour, IToolboxStrip
 
     protected override void Started()
     {
-        myInstance = this;
+        Scene.Register(this);
         var buttonSprite = button.SceneObject.GetComponent<SpriteRenderer>();
         if (buttonSprite != null) buttonSprite.DrawLayer = "GUI";
         itemContainerPos = itemContainer.Position;

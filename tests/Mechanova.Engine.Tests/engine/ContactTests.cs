@@ -166,6 +166,75 @@ public class ContactTests
         if (how == "move away") Assert.Equal("exited Ground", Reports(h, "Zone").Last());
     }
 
+    // Body-less pairs follow the layer table as bodies' contacts do: the interface's and the
+    // toolbox's layers meet nothing, the others meet each other.
+    [Theory]
+    [InlineData("Default", "Default", true)]
+    [InlineData("Piece", "Level", true)]
+    [InlineData("Default", "GUI", false)]
+    [InlineData("Toolbox", "Default", false)]
+    [InlineData("Feedback", "Toolbox", false)]
+    public void A_trigger_without_a_body_overlaps_only_what_its_layer_meets(string zoneLayer, string groundLayer, bool overlaps)
+    {
+        using var content = new TempContent().Scene("Layers", $$"""
+            { "objects": [
+              { "name": "Ground", "layer": "{{groundLayer}}", "position": [0, -4],
+                "components": [ { "type": "BoxCollider", "size": [20, 1] }, { "type": "ContactRecorder" } ] },
+              { "name": "Zone", "layer": "{{zoneLayer}}",
+                "components": [ { "type": "BoxCollider", "size": [4, 1], "isTrigger": true }, { "type": "ContactRecorder" } ] }
+            ] }
+            """);
+        var h = content.Harness().Load("Layers");
+
+        h.Find("Zone").Node.Position = new Vector3(0, -3.4f, 0);
+        h.Step(2);
+        h.Find("Zone").Node.Position = Vector3.Zero;
+        h.Step(2);
+
+        string[] expected = overlaps ? ["entered Ground", "tstays Ground", "tstays Ground", "exited Ground"] : [];
+        Assert.Equal(expected, Reports(h, "Zone"));
+        Assert.Equal(expected.Select(r => r.Replace("Ground", "Zone")), Reports(h, "Ground"));
+    }
+
+    /// <summary>
+    /// A concave outline is several convex fixtures, but one collider: a bar lying across both
+    /// prongs of a U, then slid onto one of them, then away, is in it once, from its first touch
+    /// to the moment the last of its fixtures lets go.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pair_of_colliders_of_many_fixtures_ends_when_the_last_one_stops_touching(bool cupIsTrigger)
+    {
+        using var content = new TempContent().Scene("Cup", $$"""
+            { "objects": [
+              { "name": "Cup", "components": [
+                { "type": "PolygonCollider", "isTrigger": {{(cupIsTrigger ? "true" : "false")}},
+                  "points": [[-2, 0], [2, 0], [2, 2], [1, 2], [1, 1], [-1, 1], [-1, 2], [-2, 2]] },
+                { "type": "ContactRecorder" } ] },
+              { "name": "Bar", "position": [0, 5], "components": [
+                { "type": "RigidBody", "gravityScale": 0 },
+                { "type": "BoxCollider", "size": [3.6, 0.6], "isTrigger": {{(cupIsTrigger ? "false" : "true")}} },
+                { "type": "ContactRecorder" } ] }
+            ] }
+            """);
+        var h = content.Harness().Load("Cup");
+        Assert.True(h.Get<PolygonCollider>("Cup").Fixtures.Count >= 2);
+        var bar = h.Find("Bar").Node;
+
+        var reports = new List<string>();
+        foreach (var x in new[] { 0f, 1.2f, 6f })
+        {
+            bar.Position = new Vector3(x, 1.5f, 0);
+            h.Get<RigidBody>("Bar").Velocity = Vector2.Zero;
+            h.Step(3);
+            reports.Add(string.Join(",", Reports(h, "Bar").Where(r => !r.Contains("stays")).Distinct()));
+        }
+
+        Assert.Equal(["entered Cup", "entered Cup", "entered Cup,exited Cup"], reports);
+        Assert.Equal(1, Count(h, "Cup", "exited Bar"));
+    }
+
     [Fact]
     public void Two_solid_colliders_without_a_body_report_nothing_and_nor_do_the_parts_of_one_piece()
     {

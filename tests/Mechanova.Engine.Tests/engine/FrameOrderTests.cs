@@ -199,6 +199,26 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_destroyed_object_ends_with_its_children_and_the_rest_end_when_another_scene_is_loaded()
+    {
+        var parentObject = new SceneObject("Parent");
+        parentObject.AddComponent<Probe>();
+        Add<Probe>("Child", unaddedParent: parentObject);
+        h.Scene.Add(parentObject);
+        Probe("Other");
+        h.Step();
+
+        h.Scene.Destroy(parentObject);
+        h.Step(3);
+        Assert.Equal(["Child.Ended", "Parent.Ended"], Ends());
+
+        h.Load("Empty");
+        Assert.Equal(["Other.Ended"], Ends());
+    }
+
+    private string[] Ends() => Since().Where(l => l.EndsWith(".Ended", StringComparison.Ordinal)).ToArray();
+
+    [Fact]
     public void The_start_handler_runs_once_before_the_first_frame_of_an_active_object()
     {
         Probe();

@@ -9,6 +9,8 @@ public class GameTimeTests
 
     private int Count(string line) => h.Log.Count(l => l == line);
 
+    private List<string> Notes() => h.Log.Where(l => l.StartsWith("note:", StringComparison.Ordinal)).ToList();
+
     // Frame times as a host hands them over (floats), and how many frames make 0.2 s.
     [Theory]
     [InlineData(0.01f, 20)]
@@ -55,11 +57,76 @@ public class GameTimeTests
         Assert.Equal(5, Count("P.PhysicsStep"));
         Assert.True(h.Runtime.Loop.DroppedTimeThisFrame);
         Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
+        Assert.Equal(["note: a frame of 0.500 s is more than 5 physics steps can catch up; 0.380 s of game time dropped"], Notes());
 
         h.Runtime.Loop.RunFrame(0.02f);
         Assert.Equal(7, Count("P.PhysicsStep")); // the step kept back and this frame's own
         Assert.False(h.Runtime.Loop.DroppedTimeThisFrame);
         Assert.Equal(TimeSpan.FromSeconds(0.38), h.Runtime.Loop.DroppedTime);
         Assert.Equal(0.52, h.Runtime.Clock.Now, 12); // the clock itself loses nothing
+        Assert.Single(Notes()); // said once per stretch of late frames
+    }
+
+    /// <summary>
+    /// A wait of physics steps resumes right after its last step, before the next one, however
+    /// the frames cut the time and however many steps a frame runs; a step under way when the
+    /// wait begins is not one of them.
+    /// </summary>
+    [Theory]
+    [InlineData(0.02f, 1, false)]
+    [InlineData(0.02f, 1, true)]
+    [InlineData(0.07f, 1, true)]
+    [InlineData(1f / 144f, 1, true)]
+    [InlineData(0.02f, 4, true)]
+    [InlineData(0.07f, 4, false)]
+    [InlineData(1f / 60f, 2, true)]
+    public void A_wait_of_physics_steps_resumes_after_its_last_step_at_every_frame_time_and_speed(float frameTime, int speed, bool startedInAStep)
+    {
+        var probe = new SceneObject("P").AddComponent<Probe>();
+        h.Scene.Add(probe.SceneObject);
+        h.FrameTime = frameTime;
+        h.Runtime.Loop.Speed = speed;
+        var clock = h.Runtime.Clock;
+        var woken = new List<long>();
+        long started = -1;
+        IEnumerator<Wait> Waits()
+        {
+            started = clock.PhysicsSteps;
+            yield return Wait.PhysicsSteps(3);
+            woken.Add(clock.PhysicsSteps);
+            yield return Wait.PhysicsSteps(0); // no wait is shorter than one step
+            woken.Add(clock.PhysicsSteps);
+        }
+        if (startedInAStep) probe.OnPhysicsStep = p => { if (started < 0) p.StartTask(Waits()); };
+        else probe.StartTask(Waits());
+        // Watched before every step: a task resumed later than right after its step shows here.
+        var seen = new List<(long step, int woken)>();
+        probe.OnPhysicsStep += _ => seen.Add((clock.PhysicsSteps, woken.Count));
+
+        h.StepSeconds(1.0);
+
+        Assert.Equal([started + 3, started + 4], woken);
+        Assert.Contains((started + 4, 1), seen);
+        Assert.Contains((started + 5, 2), seen);
+    }
+
+    // Fast-forward only ever adds steps: no speed asked for, however low, stops or reverses the machine.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void A_speed_below_one_runs_at_normal_speed(int asked, int stepsPerStep)
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.Step();
+        h.Runtime.Loop.Speed = asked;
+        var before = Count("P.PhysicsStep");
+
+        h.Step(10);
+
+        Assert.Equal(stepsPerStep, h.Runtime.Loop.Speed);
+        Assert.Equal(10 * stepsPerStep, Count("P.PhysicsStep") - before);
     }
 }

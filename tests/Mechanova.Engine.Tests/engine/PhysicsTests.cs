@@ -327,4 +327,56 @@ public class PhysicsTests
             body.GravityScale = 0f; // and it is woken
         }
     }
+
+    // A body's mass is one density over all its colliders: a big part weighs more than a small
+    // one, and the body balances where their areas balance.
+    [Theory]
+    [InlineData(2f, 1f, 1f, 1f)]   // two equal squares: the centre halfway
+    [InlineData(6f, 2f, 1f, 1f)]   // a square four times the other's area
+    [InlineData(0.5f, 1f, 3f, 1f)] // a long bar and a square
+    public void The_mass_is_spread_over_the_colliders_by_their_area(float mass, float sizeA, float widthB, float heightB)
+    {
+        h.Load("Empty");
+        var obj = new SceneObject("Body");
+        obj.AddComponent<RigidBody>().GravityScale = 0f;
+        var a = obj.AddComponent<BoxCollider>();
+        a.Size = new Vector2(sizeA, sizeA);
+        a.Offset = new Vector2(-2f, 0f);
+        var b = obj.AddComponent<BoxCollider>();
+        b.Size = new Vector2(widthB, heightB);
+        b.Offset = new Vector2(2f, 0f);
+        h.Scene.Add(obj);
+        var body = obj.GetComponent<RigidBody>()!;
+        body.Mass = mass;
+
+        float areaA = sizeA * sizeA, areaB = widthB * heightB;
+        Assert.Equal(mass, body.Body!.Mass, 4);
+        Assert.Equal((-2f * areaA + 2f * areaB) / (areaA + areaB), body.Body.LocalCenter.X, 4);
+        Assert.Equal(body.Body.FixtureList[0].Shape.Density, body.Body.FixtureList[1].Shape.Density, 4);
+    }
+
+    // Angular velocity is degrees a second both ways, set before the body is in the world or after.
+    [Theory]
+    [InlineData(90f, true)]
+    [InlineData(90f, false)]
+    [InlineData(-45f, true)]
+    [InlineData(-45f, false)]
+    public void Angular_velocity_is_in_degrees_a_second(float degreesPerSecond, bool beforeLoad)
+    {
+        h.Load("Empty");
+        var obj = new SceneObject("Spinner");
+        var body = obj.AddComponent<RigidBody>();
+        body.GravityScale = 0f;
+        body.AngularDrag = 0f;
+        obj.AddComponent<CircleCollider>();
+        if (beforeLoad) body.AngularVelocity = degreesPerSecond;
+        h.Scene.Add(obj);
+        if (!beforeLoad) body.AngularVelocity = degreesPerSecond;
+
+        h.StepSeconds(1);
+
+        Assert.Equal(degreesPerSecond, body.AngularVelocity, 0.01f);
+        Assert.Equal(degreesPerSecond * MathF.PI / 180f, body.Body!.AngularVelocity, 0.0001f);
+        Assert.Equal(degreesPerSecond, obj.Node.EulerAngles.Z > 180f ? obj.Node.EulerAngles.Z - 360f : obj.Node.EulerAngles.Z, 0.05f);
+    }
 }

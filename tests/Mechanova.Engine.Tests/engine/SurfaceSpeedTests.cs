@@ -50,6 +50,35 @@ public class SurfaceSpeedTests
         Assert.Equal(Vector3.Zero, belt.Node.Position);
     }
 
+    // The contact's first fixture is the collider made first: a box made before the belt puts
+    // the belt on the contact's other side, where the same clockwise speed must carry the same way.
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(false, 2f)]
+    [InlineData(false, -1.5f)]
+    public void A_belt_carries_the_same_way_on_either_side_of_the_contact(bool beltFirst, float speed)
+    {
+        h.Load("Empty");
+        SceneObject box;
+        BoxCollider belt;
+        if (beltFirst)
+        {
+            belt = Belt(Vector2.Zero, 0f, speed, kinematicBody: false);
+            box = Box(new Vector2(0f, 0.46f));
+        }
+        else
+        {
+            box = Box(new Vector2(0f, 0.46f));
+            belt = Belt(Vector2.Zero, 0f, speed, kinematicBody: false);
+        }
+
+        h.StepSeconds(1.5);
+
+        var contact = h.Scene.Physics.Aether.ContactList.First(c => c.IsTouching);
+        Assert.Same(belt, (beltFirst ? contact.FixtureA : contact.FixtureB).Tag);
+        Assert.Equal(speed, box.GetComponent<RigidBody>()!.Velocity.X, 0.02f);
+    }
+
     [Fact]
     public void A_belt_stopped_in_the_middle_of_a_ride_stops_carrying()
     {

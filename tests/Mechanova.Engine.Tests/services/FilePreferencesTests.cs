@@ -84,7 +84,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     public static TheoryData<string> CorruptKinds =>
-        ["garbage bytes", "truncated JSON", "empty file", "array at top level", "number at top level", "string at top level", "invalid UTF-8 in a key"];
+        ["garbage bytes", "truncated JSON", "empty file", "array at top level", "number at top level", "string at top level", "larger than the bound"];
 
     private static byte[] CorruptContent(string kind) => kind switch
     {
@@ -94,7 +94,8 @@ public sealed class FilePreferencesTests : IDisposable
         "array at top level" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
         "number at top level" => Encoding.UTF8.GetBytes("42"),
         "string at top level" => Encoding.UTF8.GetBytes("\"played\""),
-        "invalid UTF-8 in a key" => [.. "{\""u8, 0xED, 0xA0, 0x80, .. "\": 1}"u8],
+        // Whole numbers all through, far more than the game ever writes: read, it would stall every save.
+        "larger than the bound" => Encoding.UTF8.GetBytes("{" + string.Join(",", Enumerable.Range(0, 100_000).Select(i => $"\"k{i}\": {i}")) + ", \"played\": 1}"),
         _ => throw new ArgumentException(kind),
     };
 
@@ -236,6 +237,50 @@ public sealed class FilePreferencesTests : IDisposable
             AssertKeptAside(Encoding.UTF8.GetBytes(text));
             Assert.True(File.Exists(dir.File(Main)));
         }
+    }
+
+    // A key is dropped on its own, as a bad value is: the rest of the progress stays.
+    public static TheoryData<string, byte[]> BadEntries => new()
+    {
+        { "a key with a lone surrogate", "{\"1\": 2, \"\\ud800x\": 1, \"menuPage\": 4}"u8.ToArray() },
+        { "a key that is not UTF-8", [.. "{\"1\": 2, \""u8, 0xED, 0xA0, 0x80, .. "\": 1, \"menuPage\": 4}"u8] },
+        { "a value with a lone surrogate", "{\"1\": 2, \"bad\": \"\\udc00\", \"menuPage\": 4}"u8.ToArray() },
+        { "a value that is not UTF-8", [.. "{\"1\": 2, \"bad\": \""u8, 0xED, 0xA0, 0x80, .. "\", \"menuPage\": 4}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void An_entry_that_is_not_text_is_dropped_alone_and_the_file_kept_aside(string kind, byte[] content)
+    {
+        File.WriteAllBytes(dir.File(Main), content);
+
+        FilePreferences store = Open();
+        store.Save();
+
+        Assert.True((2, 4) == (store.GetInt("1"), store.GetInt("menuPage")), kind);
+        Assert.Equal((2, 4), (Open().GetInt("1"), Open().GetInt("menuPage")));
+        AssertKeptAside(content);
+    }
+
+    [Fact]
+    public void Keys_the_store_has_no_use_for_are_dropped_from_the_file_also_when_another_copy_wrote_them()
+    {
+        File.WriteAllText(dir.File(Main), "{\"Level1/items\": 2, \"Gone/items\": 3, \"Gone/0.x\": 7}");
+        bool Keeps(string key) => key.StartsWith("Level1/", StringComparison.Ordinal);
+        var store = new FilePreferences(dir.Path, log, keeps: Keeps);
+        // Another copy of the game, from before the level was taken out, writes its keys again.
+        var older = new FilePreferences(dir.Path, log);
+        older.SetInt("Gone/1.x", 9);
+        older.Save();
+
+        store.SetInt("Level1/0.x", 5);
+        store.Save();
+
+        Assert.Equal((2, 5, false), (store.GetInt("Level1/items"), store.GetInt("Level1/0.x"), store.HasKey("Gone/items")));
+        string text = File.ReadAllText(dir.File(Main));
+        Assert.DoesNotContain("Gone", text);
+        Assert.Contains("Level1/0.x", text);
+        Assert.Single(log.Lines, line => line.Contains("2 keys that this game has no use for"));
     }
 
     [Fact]

@@ -26,4 +26,28 @@ public class PinInWallTests
         Assert.Equal(placed ? 0 : 1, rig.Slot("PinSlot").count);
         Assert.Equal(placed, pin.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pin_pulled_out_of_the_wall_before_it_is_let_go_stays()
+    {
+        var rig = new InputRig("input/PinOnBalloon", Pointer.Mouse);
+        rig.OpenToolbox();
+        var start = rig.On(rig.Slot("PinSlot"));
+        rig.Down(start);
+        rig.Move(start + new Vector2(0f, 2f));
+        var pin = rig.Selected!;
+        rig.HoldUntilPickedUp();
+
+        rig.Move(new Vector2(-3f, 0f));
+        rig.Hold(5);
+        Assert.False(pin.GetValidPos());
+        rig.Move(new Vector2(-2.2f, -0.8f));
+        rig.Hold(5);
+        Assert.True(pin.GetValidPos());
+        rig.Up(new Vector2(-2.2f, -0.8f));
+        rig.H.StepSeconds(0.2);
+
+        Assert.Contains(pin, rig.Registered);
+        Assert.Equal(0, rig.Slot("PinSlot").count);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mechanova.Engine.Render;
 using Mechanova.Interface;
+using Mechanova.Planning;
+using Mechanova.Tests.StandIns;
 
 namespace Mechanova.Tests.Interface;
 
@@ -114,6 +116,41 @@ public class FinishScreenTests
         rig.Step(InterfaceRig.Frames(6));
         for (var i = 0; i < stars.Length; i++)
             Assert.Equal(i < nextRunStars ? new Vector3(1f, 1f, 0f) : Vector3.Zero, stars[i].LocalScale);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>
+    /// The count is read 165 physics steps after the goal (3.3 s at normal speed) at every speed
+    /// and frame time: a star taken on the 165th step still counts, one on the 166th does not,
+    /// also where the finish screen's seconds hold four times as many steps.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0.02f)]
+    [InlineData(1, 0.07f)]
+    [InlineData(1, 1f / 144f)]
+    [InlineData(2, 1f / 60f)]
+    [InlineData(4, 0.02f)]
+    [InlineData(4, 0.07f)]
+    public void The_stars_counted_are_those_of_the_same_steps_after_the_goal_at_every_speed(int speed, float frameTime)
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        rig.H.FrameTime = frameTime;
+        var playSpeed = rig.H.Get<PlaySpeed>("Interface/Buttons/FastForward");
+        while (playSpeed.Speed != speed) playSpeed.Cycle();
+        rig.PressAndSettle(Buttons.Play);
+        rig.ReachGoal();
+        var clock = rig.H.Runtime.Clock;
+        var goalStep = clock.PhysicsSteps;
+        BeforeEachStep.AddTo(rig.H.Scene, _ =>
+        {
+            var after = clock.PhysicsSteps - goalStep;
+            if (after is 165 or 166) rig.Level.StarCollected();
+        });
+        rig.H.StepSeconds(6);
+
+        Assert.True(clock.PhysicsSteps - goalStep > 166 * speed);
+        Assert.Equal(1, rig.H.Preferences.GetInt(LevelKey, 0));
+        Assert.Equal(1, rig.Gui.finishStars.Count(s => s.LocalScale.X > 0f));
         Assert.Empty(rig.H.Runtime.Errors);
     }
 

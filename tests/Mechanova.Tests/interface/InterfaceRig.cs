@@ -7,6 +7,7 @@ using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
+using Mechanova.Platform;
 
 namespace Mechanova.Tests.Interface;
 
@@ -48,7 +49,7 @@ internal sealed class InterfaceRig
     public AdvertController Adverts => H.Get<AdvertController>("Interface/Adverts");
     public LevelManager Level => H.Get<LevelManager>("LevelManager");
     public ToolboxManager Toolbox => H.Get<ToolboxManager>("Toolbox");
-    public FakeAdvertService AdService => (FakeAdvertService)H.Services.Adverts;
+    public FakeAdvertService AdService => (FakeAdvertService)H.Services.Get<GameServices>().Adverts;
 
     public Node Play => Gui.playButton;
     public Node Pause => Gui.pauseButton;

@@ -1,45 +1,55 @@
-using System.Text.RegularExpressions;
-
 namespace Mechanova.Tests.Interface;
 
 /// <summary>
-/// A content folder of the game's own templates, sprites and sounds with a scene list of the
-/// test's choosing: level scenes are copies of the interface fixture level, any other scene is
-/// an empty screen. Removed on dispose.
+/// A content folder of the game's own templates, sprites and sounds with levels of the test's
+/// choosing: the levels file lists them (six a chapter), each level scene is a copy of the
+/// interface fixture level, and the menu and the closing screen are empty screens. Removed on dispose.
 /// </summary>
-internal sealed partial class SceneListContent : IDisposable
+internal sealed class SceneListContent : IDisposable
 {
-    private static readonly string[] Shared = ["templates", "sprites", "materials", "sounds"];
+    private static readonly string[] Shared = ["templates", "sprites", "materials", "sounds", "bases"];
     private const string EmptyScene = """{ "objects": [ { "name": "Camera", "components": [ { "type": "Camera" } ] } ] }""";
 
-    /// <param name="scenes">The scene list in index order.</param>
-    /// <param name="withoutFile">Scenes of the list that get no file.</param>
-    public SceneListContent(IReadOnlyList<string> scenes, params string[] withoutFile)
+    /// <param name="levels">The levels in the game's order.</param>
+    /// <param name="withoutFile">Scenes that get no file.</param>
+    public SceneListContent(IReadOnlyList<string> levels, params string[] withoutFile)
     {
         var real = Engine.Content.ContentLibrary.DefaultRoot;
         Root = Directory.CreateTempSubdirectory("mechanova-scenes-").FullName;
+        // Copies, not links: the loader reads nothing that a link takes out of the content folder.
         foreach (var folder in Shared)
-            Directory.CreateSymbolicLink(Path.Combine(Root, folder), Path.Combine(real, folder));
-
-        var project = File.ReadAllText(Path.Combine(real, "project.json"));
-        var list = "\"scenes\": [" + string.Join(", ", scenes.Select(s => $"\"{s}\"")) + "]";
-        File.WriteAllText(Path.Combine(Root, "project.json"), SceneListPattern().Replace(project, list, 1));
+            CopyFolder(Path.Combine(real, folder), Path.Combine(Root, folder));
+        File.Copy(Path.Combine(real, "project.json"), Path.Combine(Root, "project.json"));
+        File.WriteAllText(Path.Combine(Root, "levels.json"), LevelsFile(levels));
 
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "FixtureInterface.json"));
         var folderOfScenes = Directory.CreateDirectory(Path.Combine(Root, "scenes")).FullName;
-        foreach (var scene in scenes.Except(withoutFile))
-            File.WriteAllText(Path.Combine(folderOfScenes, scene + ".json"), scene.StartsWith("Level", StringComparison.Ordinal) ? level : EmptyScene);
+        foreach (var scene in levels.Except(withoutFile))
+            File.WriteAllText(Path.Combine(folderOfScenes, scene + ".json"), level);
+        foreach (var screen in new[] { "MainMenu", "Ending" }.Except(withoutFile))
+            File.WriteAllText(Path.Combine(folderOfScenes, screen + ".json"), EmptyScene);
     }
 
     public string Root { get; }
 
-    public void Dispose()
+    /// <summary>The levels in chapters of six, as the game's own file lists them.</summary>
+    public static string LevelsFile(IReadOnlyList<string> levels)
     {
-        // The links go first, so that deleting the folder never reaches the real content.
-        foreach (var folder in Shared) Directory.Delete(Path.Combine(Root, folder));
-        Directory.Delete(Root, recursive: true);
+        const string name = """{ "English": "Chapter", "Greek": "Κεφάλαιο", "Spanish": "Capítulo", "Russian": "Глава" }""";
+        var chapters = levels.Chunk(6).Select(c => $$"""{ "name": {{name}}, "tint": "#FFFFFF", "levels": [{{string.Join(", ", c.Select(l => $"\"{l}\""))}}] }""");
+        return $$"""{ "chapters": [{{string.Join(",\n", chapters)}}] }""";
     }
 
-    [GeneratedRegex("\"scenes\"\\s*:\\s*\\[[^\\]]*\\]")]
-    private static partial Regex SceneListPattern();
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+
+    /// <summary>Copies a folder of the game's content, whole.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 }

@@ -9,20 +9,19 @@ public class SceneLoadTests
         new(scene, new Harness(contentRoot: content.Root, componentAssemblies: typeof(GUIManager).Assembly), goalOutOfReach: true);
 
     /// <summary>
-    /// The scene after a level is the next level; after the last level it may be missing, hold
-    /// another screen, or have no file, and then the player goes back to the menu.
+    /// The scene after a level is the next level; after the last level listed it is the closing
+    /// screen; a next level without a file sends the player back to the menu.
     /// </summary>
     [Theory]
-    [InlineData(new[] { "MainMenu", "Level1", "Level2" }, new string[0], "Level1", "Level2")]
-    [InlineData(new[] { "MainMenu", "Level1", "Level2" }, new string[0], "Level2", "MainMenu")]
-    [InlineData(new[] { "MainMenu", "Level1", "About", "Help" }, new string[0], "Level1", "MainMenu")]
-    [InlineData(new[] { "MainMenu", "Level1", "Level2" }, new[] { "Level2" }, "Level1", "MainMenu")]
-    [InlineData(new[] { "MainMenu", "Level1", "Levels" }, new string[0], "Level1", "MainMenu")]
-    public void NextLevel_loads_the_next_level_or_else_the_menu(string[] scenes, string[] withoutFile, string start, string loaded)
+    [InlineData(new[] { "Level1", "Level2" }, new string[0], "Level1", "Level2")]
+    [InlineData(new[] { "Level1", "Level2" }, new string[0], "Level2", "Ending")]
+    [InlineData(new[] { "Level1", "Level2" }, new[] { "Level2" }, "Level1", "MainMenu")]
+    [InlineData(new[] { "Level1" }, new string[0], "Level1", "Ending")]
+    public void NextLevel_loads_the_next_level_or_else_the_menu(string[] levels, string[] withoutFile, string start, string loaded)
     {
-        using var content = new SceneListContent(scenes, withoutFile);
+        using var content = new SceneListContent(levels, withoutFile);
         var rig = Start(content, start);
-        var index = Array.IndexOf(scenes, start);
+        var index = Array.IndexOf(levels, start) + 1;
 
         rig.Press(Buttons.NextLevel);
 
@@ -40,9 +39,9 @@ public class SceneLoadTests
     [InlineData("Level54", "Ending")]
     public void NextLevel_after_the_last_level_shows_the_ending(string start, string loaded)
     {
-        var scenes = new[] { "MainMenu" }.Concat(Enumerable.Range(1, 54).Select(n => "Level" + n)).Append("Ending").ToArray();
-        var withoutFile = scenes.Where(s => s is not ("Level53" or "Level54" or "Ending" or "MainMenu")).ToArray();
-        using var content = new SceneListContent(scenes, withoutFile);
+        var levels = Enumerable.Range(1, 54).Select(n => "Level" + n).ToArray();
+        var withoutFile = levels.Where(s => s is not ("Level53" or "Level54")).ToArray();
+        using var content = new SceneListContent(levels, withoutFile);
         var rig = Start(content, start);
 
         rig.Press(Buttons.NextLevel);
@@ -55,10 +54,10 @@ public class SceneLoadTests
     [InlineData(65, "Level65")]
     public void NextLevel_goes_on_up_to_scene_index_64_and_only_logs_beyond(int startIndex, string sceneAfter)
     {
-        var scenes = new[] { "MainMenu" }.Concat(Enumerable.Range(1, 66).Select(n => "Level" + n)).ToArray();
-        var withoutFile = scenes.Where(s => s is not ("Level64" or "Level65" or "Level66")).ToArray();
-        using var content = new SceneListContent(scenes, withoutFile);
-        var rig = Start(content, scenes[startIndex]);
+        var levels = Enumerable.Range(1, 66).Select(n => "Level" + n).ToArray();
+        var withoutFile = levels.Where(s => s is not ("Level64" or "Level65" or "Level66")).ToArray();
+        using var content = new SceneListContent(levels, withoutFile);
+        var rig = Start(content, levels[startIndex - 1]);
         var gui = rig.Gui;
 
         rig.Press(Buttons.NextLevel);
@@ -78,7 +77,7 @@ public class SceneLoadTests
     [InlineData(Before.Changing, Buttons.PauseLevelSelect, "Level1")]
     public void LevelSelect_loads_the_menu_in_every_state_but_a_change(Before before, string button, string sceneAfter)
     {
-        using var content = new SceneListContent(["MainMenu", "Level1"]);
+        using var content = new SceneListContent(["Level1"]);
         var rig = Start(content, "Level1");
         switch (before)
         {

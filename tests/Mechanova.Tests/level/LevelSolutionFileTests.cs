@@ -91,9 +91,8 @@ public class LevelSolutionFileTests
     }
 
     /// <summary>
-    /// Every level in the scene list has its solution; a solution for a level not in the list
-    /// belongs to a level built ahead, numbered past the list's last level, never to one that
-    /// was left out of the middle of the game.
+    /// Every level of the game has its solution; a solution for a scene the game does not list
+    /// belongs to a level built ahead, waiting for its line in the levels file.
     /// </summary>
     [Fact]
     public void Every_level_of_the_game_has_its_solution_file_in_the_content_built_next_to_the_program()
@@ -106,14 +105,14 @@ public class LevelSolutionFileTests
         Assert.All(levels, level => Assert.Equal(3, LevelSolution.Load(content, level).Designed.Stars));
     }
 
-    /// <summary>A level built ahead waits past the list's end; one missing from the middle of the list waits for nothing.</summary>
+    /// <summary>A level built ahead, with its scene and solution but no line in the levels file, waits.</summary>
     [Theory]
     [InlineData(new[] { "Level1", "Level2" }, new[] { "Level1", "Level2", "Level5", "Level9" }, new[] { "Level5", "Level9" })]
-    [InlineData(new[] { "Level1", "Level2", "Level4" }, new[] { "Level1", "Level2", "Level3", "Level4" }, new string[0])]
+    [InlineData(new[] { "Level1", "Level2" }, new[] { "Level1", "Level2", "Level3" }, new[] { "Level3" })]
     [InlineData(new[] { "Level1" }, new[] { "Level1" }, new string[0])]
-    public void Levels_with_solutions_past_the_last_listed_level_wait_for_the_levels_before_them(string[] listed, string[] solved, string[] waiting)
+    public void Levels_with_solutions_that_the_levels_file_does_not_list_wait(string[] listed, string[] solved, string[] waiting)
     {
-        using var content = new SceneListContent(["MainMenu", .. listed]);
+        using var content = new SceneListContent(listed);
         var scenes = Path.Combine(content.Root, "scenes");
         foreach (var scene in solved.Except(listed)) File.Copy(Path.Combine(scenes, listed[0] + ".json"), Path.Combine(scenes, scene + ".json"));
         foreach (var scene in solved) File.WriteAllText(Path.Combine(scenes, scene + ".solution.json"), Good);

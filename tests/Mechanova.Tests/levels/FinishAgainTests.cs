@@ -13,7 +13,7 @@ public class FinishAgainTests
 {
     private static readonly ContentLibrary Content = new(ContentLibrary.DefaultRoot);
 
-    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
+    public static TheoryData<string> Levels => new(LevelSequence.Load(Content).Levels);
 
     [Theory]
     [MemberData(nameof(Levels))]

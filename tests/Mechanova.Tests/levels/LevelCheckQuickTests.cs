@@ -14,13 +14,13 @@ public class LevelCheckQuickTests
 {
     private static readonly ContentLibrary Content = new(ContentLibrary.DefaultRoot);
 
-    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
+    public static TheoryData<string> Levels => new(LevelSequence.Load(Content).Levels);
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_level_passes_the_quick_rows_of_the_level_check(string level)
     {
-        var report = CheckRun.Check(Content, [level], quick: true, new InProcessRunner()).Single();
+        var report = CheckRun.Check(Content, [level], quick: true, new JobRunner(1)).Single();
 
         Assert.Equal(
             ["nothing placed", "solution", "each item needed", "reachable", "every run ends", "layout"],

@@ -18,7 +18,7 @@ public class LevelSolutionTests
     private static readonly ContentLibrary Content = new(ContentLibrary.DefaultRoot);
 
     /// <summary>Every level that keeps its solutions beside its scene.</summary>
-    public static TheoryData<string> Levels => new(LevelSolution.ScenesWithSolutions(Content));
+    public static TheoryData<string> Levels => new(LevelSequence.Load(Content).Levels);
 
     [Theory]
     [MemberData(nameof(Levels))]

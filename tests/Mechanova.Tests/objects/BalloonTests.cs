@@ -4,6 +4,7 @@ using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
 using Mechanova.Objects;
+using Mechanova.Tests.StandIns;
 
 namespace Mechanova.Tests.Objects;
 
@@ -84,32 +85,38 @@ public class BalloonTests
         Assert.True(Body("Drifter").Velocity.X > 1f, $"sideways speed {Body("Drifter").Velocity.X} was eased away");
     }
 
-    // Frame times whose sums reach 0.05 s exactly: five frames of 0.01 s fall a hair short in
-    // floats and must still count as 0.05 s.
+    /// <summary>
+    /// The pop counts physics steps: its frames come 2, 3, 2 and 3 steps apart and the skin
+    /// stops being solid 10 steps after the burst, whatever the frames and the speed.
+    /// </summary>
     [Theory]
-    [InlineData(0.01f)]
-    [InlineData(0.025f)]
-    [InlineData(0.05f)]
-    public void Touching_a_head_collider_pops_once_frame_by_frame_then_drops_the_collider_and_stays_put(float frameTime)
+    [InlineData(0.02f, 1)]
+    [InlineData(0.01f, 1)]
+    [InlineData(0.025f, 1)]
+    [InlineData(0.05f, 1)]
+    [InlineData(0.02f, 4)]
+    [InlineData(0.07f, 4)]
+    public void Touching_a_head_collider_pops_once_step_by_step_then_drops_the_collider_and_stays_put(float frameTime, int speed)
     {
         h.FrameTime = frameTime;
+        h.Runtime.Loop.Speed = speed;
         var balloon = Balloon("Popper");
         balloon.Enable();
-        var frames = new List<(int frame, double time)>();
-        double? colliderGone = null;
+        var frames = new List<(int frame, int step)>();
+        int? colliderGone = null;
         var shown = 0;
-        h.Step((int)MathF.Round(3f / frameTime), () =>
+        BeforeEachStep.AddTo(h.Scene, step =>
         {
             var index = Array.IndexOf(balloon.popAnimations, Sprite("Popper").Sprite);
-            if (index != shown) { frames.Add((index, h.Runtime.Clock.Now)); shown = index; }
-            if (colliderGone == null && !h.Get<PolygonCollider>("Popper").Enabled) colliderGone = h.Runtime.Clock.Now;
+            if (index != shown) { frames.Add((index, step)); shown = index; }
+            if (colliderGone == null && !h.Get<PolygonCollider>("Popper").Enabled) colliderGone = step;
         });
+        h.StepSeconds(3.0 / speed);
 
         Assert.Equal([1, 2, 3, 4], frames.Select(f => f.frame));
-        for (var i = 1; i < frames.Count; i++)
-            Assert.Equal(0.05, frames[i].time - frames[i - 1].time, 1e-6);
-        Assert.NotNull(colliderGone);
-        Assert.Equal(0.2, colliderGone.Value - frames[0].time, 1e-6);
+        var burst = frames[0].step;
+        Assert.Equal([0, 2, 5, 7], frames.Select(f => f.step - burst));
+        Assert.Equal(10, colliderGone - burst);
         Assert.Equal(["balloon/pop"], Sounds);
         var rest = h.Find("Popper").Node.Position;
         h.StepSeconds(1);

@@ -92,12 +92,20 @@ public class FastForwardTests
         Assert.NotEqual(normal[0], normal[Steps - 1]);
     }
 
-    [Fact]
-    public void Loading_a_scene_brings_back_normal_speed()
+    // Left while the machine runs at 4×: the level again, or the title screen, where nothing sets a speed.
+    [Theory]
+    [InlineData("Level8")]
+    [InlineData("MainMenu")]
+    public void Loading_a_scene_brings_back_normal_speed(string next)
     {
         var rig = new InputRig("Level8", Pointer.Mouse);
-        rig.H.Runtime.Loop.Speed = 4;
-        rig.H.Load("Level8");
+        rig.PressPlay();
+        PressF(rig, 2);
+        Assert.Equal(4, rig.H.Runtime.Loop.Speed);
+
+        rig.H.Load(next);
+        rig.H.Step();
+
         Assert.Equal(1, rig.H.Runtime.Loop.Speed);
     }
 }

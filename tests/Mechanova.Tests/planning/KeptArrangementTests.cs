@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine.Services;
+using Mechanova.Planning;
 using Mechanova.Tests.Input;
 
 namespace Mechanova.Tests.Planning;
@@ -68,6 +69,56 @@ public class KeptArrangementTests
         arrangements.SetInt("Level2/0.placed", 1);
         var rig = new InputRig("Level2", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
         Assert.All(rig.Arrangement(), pose => Assert.False(pose.Placed));
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    [Theory]
+    [InlineData("Level2/items", true)]
+    [InlineData("Level2/0.placed", true)]
+    [InlineData("Level2/3.x", true)]
+    [InlineData("Level2/12.y", true)]
+    [InlineData("Level2/999.turn", true)]
+    [InlineData("chapter/Level9/0.x", true)]
+    [InlineData("Gone/items", false)]
+    [InlineData("Gone/0.x", false)]
+    [InlineData("Level2/1000.x", false)]
+    [InlineData("Level2/01.x", false)]
+    [InlineData("Level2/-1.x", false)]
+    [InlineData("Level2/+1.x", false)]
+    [InlineData("Level2/0.z", false)]
+    [InlineData("Level2/0", false)]
+    [InlineData("Level2/.x", false)]
+    [InlineData("Level2/", false)]
+    [InlineData("Level2", false)]
+    [InlineData("/items", false)]
+    [InlineData("1", false)]
+    public void Only_keys_of_items_of_existing_scenes_are_kept(string key, bool kept)
+    {
+        var scenes = new HashSet<string> { "Level2", "chapter/Level9" };
+
+        Assert.Equal(kept, KeptArrangement.IsKey(key, scenes.Contains));
+    }
+
+    // A kept file is the player's: numbers that are no numbers must not put an item out of this world.
+    [Theory]
+    [InlineData(".x", float.NaN)]
+    [InlineData(".y", float.PositiveInfinity)]
+    [InlineData(".turn", float.NegativeInfinity)]
+    public void A_kept_number_that_is_not_finite_puts_no_item_out_of_the_world(string field, float value)
+    {
+        var count = new InputRig("Level2", Pointer.Mouse, Services(new MemoryPreferences(), new MemoryPreferences())).Items().Count;
+        var arrangements = new MemoryPreferences();
+        arrangements.SetInt("Level2/items", count);
+        arrangements.SetInt("Level2/0.placed", 1);
+        arrangements.SetInt("Level2/0.x", BitConverter.SingleToInt32Bits(-3.5f));
+        arrangements.SetInt("Level2/0.y", BitConverter.SingleToInt32Bits(0.5f));
+        arrangements.SetInt("Level2/0" + field, BitConverter.SingleToInt32Bits(value));
+
+        var rig = new InputRig("Level2", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
+        rig.H.Step(10);
+
+        var item = rig.Items()[0].Node;
+        Assert.True(float.IsFinite(item.Position.X) && float.IsFinite(item.Position.Y) && float.IsFinite(item.EulerAngles.Z), $"{item.Position} {item.EulerAngles}");
         Assert.Empty(rig.H.Runtime.Errors);
     }
 }

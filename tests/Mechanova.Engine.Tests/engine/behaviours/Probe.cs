@@ -12,6 +12,7 @@ public class Probe : Behaviour
     protected internal override void Started() { Note("Started"); OnStarted?.Invoke(this); }
     protected internal override void EveryFrame() { Note("EveryFrame"); OnEveryFrame?.Invoke(this); }
     protected internal override void PhysicsStep() { Note("PhysicsStep"); OnPhysicsStep?.Invoke(this); }
+    protected internal override void Ended() => Note("Ended");
 
     public void Note(string what) => Services.Log.Write(SceneObject.Name + "." + what);
 

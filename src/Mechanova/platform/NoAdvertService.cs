@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Platform;
 
 /// <summary>Adverts switched off: every interstitial stays unloaded, so nothing is ever shown.</summary>
 public sealed class NoAdvertService : IAdvertService

@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Platform;
 
 /// <summary>One full-screen advert of an advert unit. Loading goes on in the background.</summary>
 public interface IInterstitial

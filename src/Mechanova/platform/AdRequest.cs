@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Platform;
 
 /// <summary>A request to load an interstitial. The game asks for no options.</summary>
 public sealed class AdRequest

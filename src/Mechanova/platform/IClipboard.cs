@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Platform;
 
 /// <summary>The desktop's clipboard, for text only.</summary>
 public interface IClipboard

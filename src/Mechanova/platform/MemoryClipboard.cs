@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Platform;
 
 /// <summary>A clipboard of this run only: where there is no desktop to share one with.</summary>
 public sealed class MemoryClipboard : IClipboard

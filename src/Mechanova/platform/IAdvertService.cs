@@ -1,4 +1,4 @@
-namespace Mechanova.Engine.Services;
+namespace Mechanova.Platform;
 
 /// <summary>A service that serves full-screen interstitial adverts.</summary>
 public interface IAdvertService
