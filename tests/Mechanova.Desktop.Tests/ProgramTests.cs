@@ -55,6 +55,25 @@ public class ProgramTests
         Assert.Equal("", stdout);
     }
 
+    /// <summary>The kept arrangements are read before the window opens, dropping the keys of levels that do not exist.</summary>
+    [LinuxFact]
+    public void Kept_arrangements_of_levels_that_do_not_exist_are_dropped_as_the_game_starts()
+    {
+        using var dataDir = new TempDirectory();
+        var folder = Path.Combine(dataDir.Path, "Mechanova");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "arrangements.json"),
+            """{ "Level2/items": 2, "Level2/0.placed": 0, "Level99999/items": 1, "Level2/5000.x": 7, "items": 1 }""");
+
+        var (_, _, stderr) = Run(start =>
+        {
+            NoDisplay(start);
+            start.Environment["XDG_DATA_HOME"] = dataDir.Path;
+        }, "--frames", "1");
+
+        Assert.Contains("arrangements.json holds 3 keys that this game has no use for", stderr);
+    }
+
     /// <summary>Takes the display away from the child, so that the window it asks for cannot open.</summary>
     private static void NoDisplay(ProcessStartInfo start)
     {

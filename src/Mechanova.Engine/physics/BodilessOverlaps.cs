@@ -113,14 +113,15 @@ internal sealed class BodilessOverlaps
     /// piece with them, as the fixtures of one body do, and its parts never overlap each other:
     /// the top of that run of objects names the piece.
     /// </summary>
-    private static Node PieceOf(Collider collider)
+    internal static Node PieceOf(Collider collider)
     {
         var node = collider.Node;
         while (node.Parent is { } parent && parent.SceneObject.GetComponent<Collider>() is { AttachedRigidBody: null }) node = parent;
         return node;
     }
 
-    private static bool Touch(Collider a, Collider b)
+    /// <summary>Two colliders' shapes overlap at their bodies' present poses, on layers that meet.</summary>
+    internal static bool Touch(Collider a, Collider b)
     {
         foreach (var fa in a.Fixtures)
             foreach (var fb in b.Fixtures)

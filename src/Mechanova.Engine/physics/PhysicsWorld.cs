@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> scaledGravity = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
+    private readonly OverlapQuery overlaps;
     private bool bodiesNeedSorting;
     private AVector2 queryPoint;
     private LayerMask queryMask;
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
         Bodiless = new BodilessOverlaps(this);
+        overlaps = new OverlapQuery(this);
         Aether.ContactManager.PreSolve = ApplySurfaceSpeed;
         pointQuery = PointQuery;
         rayQuery = RayQuery;
@@ -144,6 +146,14 @@ public sealed class PhysicsWorld
         if (f.TestPoint(ref queryPoint) && !queryFound!.Contains(c)) queryFound.Add(c);
         return true;
     }
+
+    /// <summary>
+    /// Every collider that overlaps this one where they both are now and that the next step
+    /// would report to it as an overlap (one of the two a trigger), each once, in scene order:
+    /// what a collider just moved by code overlaps, before any step has seen it there.
+    /// <paramref name="found"/> is cleared first.
+    /// </summary>
+    public void OverlapsOf(Collider collider, List<Collider> found) => overlaps.Find(collider, found);
 
     /// <summary>The nearest collider along a ray on the layers of the mask; triggers count. A zero direction is no ray and hits nothing.</summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)

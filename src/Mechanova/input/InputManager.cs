@@ -5,6 +5,7 @@ using Mechanova.Engine.Render;
 using Mechanova.Interface;
 using Mechanova.Level;
 using Mechanova.Objects;
+using Mechanova.Planning;
 using Mechanova.Platform;
 using Mechanova.Toolbox;
 
@@ -38,6 +39,7 @@ public sealed class InputManager : Behaviour, IPointerInput
     private InputState inputState = InputState.waitingForInput;
     private RaycastHit hit;
     private readonly Picker picker = new();
+    private readonly PlacementRules rules = new();
     private Node? selectedItem;
     private ObjectBase? selectedObject;
     private float scrollStartingPos;
@@ -58,15 +60,7 @@ public sealed class InputManager : Behaviour, IPointerInput
     {
         Scene.Register(this);
         offset = Vector3.Zero;
-        coverMask = LayersNamed("GUI", "Toolbox");
-    }
-
-    private LayerMask LayersNamed(params string[] names)
-    {
-        var bits = 0u;
-        foreach (var name in names)
-            if (Scene.Physics.Layers.IndexOf(name) is var layer and >= 0) bits |= LayerMask.Of(layer).Bits;
-        return new LayerMask(bits);
+        coverMask = PlacementRules.CoverMask(Scene);
     }
 
     protected override void EveryFrame()
@@ -279,7 +273,7 @@ public sealed class InputManager : Behaviour, IPointerInput
         if (item != null)
         {
             ChangeSortingOrderBy(item.SceneObject, -HeldDrawOrderRaise);
-            if (item.GetValidPos() && !LandsOutOfSight(item)) Place(item);
+            if (!PointerOutOfSight() && rules.MayStay(item)) Place(item);
             else ReturnToToolbox(item);
         }
         offset = Vector3.Zero;
@@ -290,16 +284,14 @@ public sealed class InputManager : Behaviour, IPointerInput
 
     /// <summary>
     /// A drop the player could not see land: the pointer let go outside the window (which goes
-    /// on reporting a held button's pointer there), or the pointer or the item's centre lies
-    /// under the toolbox strip or one of the level's buttons.
+    /// on reporting a held button's pointer there), or under the toolbox strip or one of the
+    /// level's buttons. Where the item itself may stay is the placement rules' to say.
     /// </summary>
-    private bool LandsOutOfSight(ObjectBase item)
+    private bool PointerOutOfSight()
     {
         var screen = Runtime.Screen;
         if (pointerOnScreen.X < 0f || pointerOnScreen.Y < 0f || pointerOnScreen.X >= screen.Width || pointerOnScreen.Y >= screen.Height) return true;
-        var centre = item.Node.Position;
-        return picker.TopAt(Scene, new Vector2(inputPos.X, inputPos.Y), coverMask, out _)
-            || picker.TopAt(Scene, new Vector2(centre.X, centre.Y), coverMask, out _);
+        return picker.TopAt(Scene, new Vector2(inputPos.X, inputPos.Y), coverMask, out _);
     }
 
     /// <summary>The drop pose becomes the item's own; a turnable item gets its rotation handle.</summary>
@@ -361,12 +353,16 @@ public sealed class InputManager : Behaviour, IPointerInput
         node.Position = startingPos;
     }
 
-    /// <summary>The outline stays in ring form on the item, so that it can be turned again at once.</summary>
+    /// <summary>
+    /// The turn is judged at the angle it is let go at, as a drop is; the outline stays in ring
+    /// form on the item, so that it can be turned again at once.
+    /// </summary>
     private void FinaliseRotation()
     {
         var item = selectedObject;
         if (item != null)
         {
+            item.SetValidPos(!rules.Overlaps(item));
             ChangeSortingOrderBy(item.SceneObject, -HeldDrawOrderRaise);
             FeedbackManager.Instance?.RotateAlone();
             item.RotationEnded();

@@ -88,9 +88,10 @@ public class ObjectBase : Behaviour
         SetTriggers(true);
     }
 
-    /// <summary>Dropped on a valid place.</summary>
+    /// <summary>Dropped on a place judged valid where it is, whatever the last physics step saw.</summary>
     public void Dropped()
     {
+        validPos = true;
         lastPos = Node.Position;
         inputCollider?.SceneObject.SetActive(true);
         SetTriggers(false);
@@ -122,6 +123,9 @@ public class ObjectBase : Behaviour
     public Vector3 PlacedAngles => lastRot;
 
     public bool GetValidPos() => validPos;
+
+    /// <summary>The item's own colliders and those of its parts, switched between trigger and solid together.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
 
     public Vector3 GetFeedbackSize() => new(feedbackSize, feedbackSize, 1f);
 

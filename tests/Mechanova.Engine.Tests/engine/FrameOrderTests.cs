@@ -326,6 +326,67 @@ public class FrameOrderTests
         Assert.Equal(["Early.Started", "Plain1.Started", "Plain2.Started", "Late.Started"], Since().Where(l => l.EndsWith("Started")));
     }
 
+    /// <summary>
+    /// Whatever happens to an object before its start runs (switched on and off, off through its
+    /// first frame), the start runs once, while the object is on; and never for an object whose
+    /// scene an earlier start of the same frame replaced.
+    /// </summary>
+    [Theory]
+    [InlineData("on and off in one frame", true)]
+    [InlineData("off before its frame, on in a later one", true)]
+    [InlineData("its scene replaced by a start before its own", false)]
+    public void A_start_runs_once_for_an_object_that_is_on_and_never_for_one_taken_away(string what, bool starts)
+    {
+        var p = Probe(active: what != "off before its frame, on in a later one");
+        switch (what)
+        {
+            case "on and off in one frame":
+                for (var i = 0; i < 5; i++)
+                {
+                    p.SceneObject.SetActive(false);
+                    p.SceneObject.SetActive(true);
+                }
+                break;
+            case "off before its frame, on in a later one":
+                p.SceneObject.SetActive(true);
+                p.SceneObject.SetActive(false);
+                h.Step();
+                Assert.DoesNotContain("P.Started", h.Log);
+                p.SceneObject.SetActive(true);
+                break;
+            default:
+                Add<EarlyProbe>("Early", setup: e => e.OnStarted = _ => h.Runtime.Scenes.LoadNow("Empty"));
+                break;
+        }
+
+        h.Step(3);
+
+        Assert.Equal(starts ? ["P.Started"] : [], h.Log.Where(l => l == "P.Started"));
+    }
+
+    // The start queue holds an object once however often it is switched on before it starts:
+    // a queue that took it again at every switch would grow (and allocate) without end.
+    [Fact]
+    public void Switching_an_object_on_and_off_before_its_start_queues_it_once()
+    {
+        var p = Probe(active: false);
+        p.SceneObject.SetActive(true);
+        p.SceneObject.SetActive(false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++)
+        {
+            p.SceneObject.SetActive(true);
+            p.SceneObject.SetActive(false);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        p.SceneObject.SetActive(true);
+        h.Step();
+
+        Assert.InRange(allocated, 0, 1024);
+        Assert.Single(h.Log, l => l == "P.Started");
+    }
+
     [Fact]
     public void A_derived_class_replaces_its_bases_handlers_and_an_heir_without_its_own_runs_the_base_ones()
     {

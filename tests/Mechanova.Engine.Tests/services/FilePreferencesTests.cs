@@ -469,6 +469,30 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(1, a.GetInt("2")); // and A sees B's progress once it has saved
     }
 
+    // Two copies open on one folder save one key in turn: a key that only rises keeps the higher
+    // value whichever copy saved last; any other key, and every key of a store that names none
+    // (the settings), takes the last copy's value, lower or not.
+    [Theory]
+    [InlineData("1", true, 3, 0, 3)]
+    [InlineData("1", true, 0, 3, 3)]
+    [InlineData("menuPage", true, 2, 1, 1)]
+    [InlineData("1", false, 3, 0, 0)]
+    [InlineData("volume", false, 8, 3, 3)]
+    public void Of_two_copies_saves_a_rising_key_keeps_the_higher_value_and_any_other_the_later(string key, bool digitsRise, int first, int second, int kept)
+    {
+        FilePreferences Copy() => digitsRise ? new(dir.Path, log, onlyRises: k => k.All(char.IsAsciiDigit)) : new(dir.Path, log);
+        var a = Copy();
+        var b = Copy();
+
+        a.SetInt(key, first);
+        a.Save();
+        b.SetInt(key, second);
+        b.Save();
+
+        Assert.Equal(kept, Open().GetInt(key));
+        Assert.Equal(kept, b.GetInt(key));
+    }
+
     [Fact]
     public void The_last_copy_to_set_an_ordinary_key_wins()
     {

@@ -133,7 +133,7 @@ public class DragDropTests
     [Theory]
     [InlineData(Pointer.Mouse)]
     [InlineData(Pointer.Touch)]
-    public void An_item_released_as_it_reaches_something_goes_back_once_the_next_step_finds_the_overlap(Pointer pointer)
+    public void An_item_released_as_it_reaches_something_goes_back_before_any_step_has_seen_it_there(Pointer pointer)
     {
         var rig = new InputRig("input/Placing", pointer);
         rig.OpenToolbox();
@@ -144,11 +144,10 @@ public class DragDropTests
         rig.Move(Free);
         rig.HoldUntilPickedUp();
 
-        rig.Up(OnStar); // moved onto the star and let go in one frame: still valid from the last step
-        Assert.Contains(box, rig.Registered);
+        rig.Up(OnStar); // moved onto the star and let go in one frame: the last step saw it free
+        Assert.DoesNotContain(box, rig.Registered);
         rig.Hold(3);
 
-        Assert.DoesNotContain(box, rig.Registered);
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.Equal(2, rig.Slot("BoxSlot").count);
         Assert.Equal(new Vector3(0f, 0f, 1f), rig.Outline.LocalScale);

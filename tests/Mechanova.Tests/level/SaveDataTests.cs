@@ -1,4 +1,5 @@
 using Mechanova.Engine.Services;
+using Mechanova.Level;
 
 namespace Mechanova.Tests.Level;
 
@@ -43,4 +44,25 @@ public sealed class SaveDataTests : IDisposable
 
     private static EngineServices Services(IPreferences preferences, ILog log) =>
         TestServices.Create(log, preferences);
+
+    // Two copies of the game on one folder: the best stars of a level never go back, whichever
+    // copy saves last; the menu page and the start count are the last copy's.
+    [Theory]
+    [InlineData("3", 3, 1, 3)]
+    [InlineData("54", -1, 2, 2)]
+    [InlineData("menuPage", 4, 1, 1)]
+    [InlineData("played", 9, 2, 2)]
+    [InlineData("dontshowagain", 1, 0, 0)]
+    public void Of_two_copies_only_a_levels_best_stars_keep_the_higher_value(string key, int first, int second, int kept)
+    {
+        var a = new FilePreferences(folder.Path, new MemoryLog(), onlyRises: ProgressKeys.OnlyRise);
+        var b = new FilePreferences(folder.Path, new MemoryLog(), onlyRises: ProgressKeys.OnlyRise);
+
+        a.SetInt(key, first);
+        a.Save();
+        b.SetInt(key, second);
+        b.Save();
+
+        Assert.Equal(kept, new FilePreferences(folder.Path, new MemoryLog()).GetInt(key));
+    }
 }

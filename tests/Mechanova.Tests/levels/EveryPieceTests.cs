@@ -66,8 +66,9 @@ public class EveryPieceTests
     {
         var rig = new InputRig(Scene, Pointer.Mouse);
         rig.OpenToolbox();
-        Take(rig, "ControllerSlot", new Vector2(-4f, -2.5f)); // under the level's box
-        var car = Take(rig, "CarSlot", new Vector2(0f, -2.25f));
+        // Just above the floor: a controller or a wheel that reaches into it is refused like any overlap.
+        Take(rig, "ControllerSlot", new Vector2(-4f, -2.4f)); // under the level's box
+        var car = Take(rig, "CarSlot", new Vector2(0f, -2.2f));
         var chassis = car.Node.Find("Chassis")!;
         var start = chassis.Position.X;
 
