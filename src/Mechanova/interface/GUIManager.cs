@@ -126,6 +126,17 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             case "WatchFewest":
                 KeptSolutions.Instance?.Watch(KeptRunStore.Fewest);
                 break;
+            case "CopyCode":
+                SolutionCodes.Instance?.Copy();
+                break;
+            case "PasteCode":
+                // The pause menu closes first: the items are placed on a level the player sees, by the rules of a drop.
+                if (levelState == LevelState.inPause)
+                {
+                    UnpauseLevel();
+                    StartTask(PasteAfter(ChangeTime));
+                }
+                break;
             case "Restart":
                 // Ends by calling Restart here, which closes the pause menu.
                 LevelManager.Instance?.RestartScene();
@@ -281,6 +292,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         finish.Close();
         StopLevel();
         LevelManager.Instance?.RestartFromFinish();
+    }
+
+    private IEnumerator<Wait> PasteAfter(float time)
+    {
+        yield return Wait.Seconds(time);
+        yield return Wait.Frame; // the level is back in planning
+        SolutionCodes.Instance?.Paste();
     }
 
     /// <summary>Sets the level state once the time has passed, whatever the state is by then.</summary>

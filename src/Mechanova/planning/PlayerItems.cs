@@ -115,7 +115,13 @@ public sealed class PlayerItems : Behaviour
     }
 
     /// <summary>Puts an item at a pose, out of its slot if it lies there; false when it is neither placed nor in its slot.</summary>
-    public bool Place(int index, Vector3 position, Vector3 angles)
+    public bool Place(int index, Vector3 position, Vector3 angles) => Place(index, position, angles, null);
+
+    /// <summary>
+    /// Puts an item at a pose as <see cref="Place(int, Vector3, Vector3)"/> does if the rules of a
+    /// drop by hand let it stay there; if they do not, it goes back into its slot and this is false.
+    /// </summary>
+    public bool Place(int index, Vector3 position, Vector3 angles, PlacementRules? rules)
     {
         var item = items[index];
         var level = LevelManager.Instance;
@@ -130,6 +136,12 @@ public sealed class PlayerItems : Behaviour
         item.DragMode();
         item.Node.Position = position;
         item.Node.EulerAngles = angles;
+        if (rules != null && !rules.MayStay(item))
+        {
+            ToolboxManager.Instance?.AddItem(item);
+            level.RemoveItem(item);
+            return false;
+        }
         item.Dropped();
         item.Setup();
         level.AddItem(item);
