@@ -7,11 +7,11 @@ public sealed record CommandLine
 {
     public const string Usage =
         """
-        Usage: Mechanova.Desktop [options]
+        Usage: Mechanova [options]
 
           --scene NAME        start in that scene instead of "MainMenu"
           --language NAME     use that system language name ("Greek", "English", ...)
-          --data-dir DIR      keep the preference file there
+          --data-dir DIR      keep the progress and settings files there (and the log, mechanova.log)
           --frames N          run N frames, then quit
           --screenshot FILE   with --frames, save the last frame as PNG
           --fixed-dt S        give every frame the same frame time in seconds

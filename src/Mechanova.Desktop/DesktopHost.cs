@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Menus;
 using Raylib_cs;
@@ -15,7 +16,9 @@ internal sealed class DesktopHost
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 240;
 
-    private readonly Func<string?> storageProblem;
+    private readonly StorageWatch storage;
+    private readonly FontLanguage language;
+    private readonly PlayerNotices notices = new();
     private readonly Runtime runtime;
     private readonly CommandLine options;
     private readonly InputPump input = new();
@@ -24,9 +27,12 @@ internal sealed class DesktopHost
     private readonly LayoutFile? layout;
     private readonly RaylibAudio audio;
 
-    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, Func<string?> storageProblem)
+    private NoticeBand? band;
+
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, StorageWatch storage, FontLanguage language)
     {
-        this.storageProblem = storageProblem;
+        this.storage = storage;
+        this.language = language;
         this.runtime = runtime;
         this.audio = audio;
         this.options = options;
@@ -75,20 +81,24 @@ internal sealed class DesktopHost
     /// Loads the start scene, then runs until the game quits, the window is closed or the frames
     /// asked for are done; false when the screenshot asked for could not be written.
     /// </summary>
-    public bool Run(RaylibRenderer renderer)
+    public bool Run(RaylibRenderer renderer, GameFont font)
     {
+        band = new NoticeBand(font, notices);
+        storage.PostDamage(notices);
         // The scene's creation handlers may fit it to the screen, so the screen is known first.
         UpdateScreen();
         // A start scene that fails to load is shown in the window and on stderr; the game keeps running.
         runtime.Scenes.LoadNow(options.Scene);
         var saved = true;
-        using var card = new InterstitialCard(renderer.Font, runtime.Content);
-        var notice = new StorageNotice(renderer.Font, storageProblem);
+        using var card = new InterstitialCard(font, runtime.Content);
         Action draw = () =>
         {
+            // The game draws in the window below the notice band, which has its own room.
+            Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(0f, band.Height), Zoom = 1f });
             renderer.Draw();
             if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height, runtime.Services.Language.Name);
-            notice.Draw(runtime.Screen.Width);
+            Raylib.EndMode2D();
+            band.Draw(runtime.Screen.Width);
         };
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
         {
@@ -101,7 +111,7 @@ internal sealed class DesktopHost
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
-            layout?.Write(runtime);
+            layout?.Write(runtime, band.Height);
             var last = frame == options.Frames;
             if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
@@ -118,11 +128,17 @@ internal sealed class DesktopHost
     private void PumpInput(RaylibRenderer renderer)
     {
         input.ReadClicks();
+        var top = band!.Height;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && band.Press(Raylib.GetMousePosition()))
+        {
+            runtime.Input.ReleaseMouse();
+            return;
+        }
         if (runtime.Scenes.LoadError != null)
         {
             // The panel covers whatever scene is left behind it: only its way out answers.
             var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
-                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), renderer.ErrorButton);
+                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition() - new Vector2(0f, top), renderer.ErrorButton);
             if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Scenes.LeaveLoadError();
             runtime.Input.ReleaseMouse();
             runtime.Input.ClearTouches();
@@ -134,7 +150,7 @@ internal sealed class DesktopHost
             Raylib.IsKeyPressed(KeyboardKey.Escape));
         if (!captured)
         {
-            input.Pump(runtime.Input);
+            input.Pump(runtime.Input, top);
             return;
         }
         // The card holds the pointer: whatever the game was holding is let go.
@@ -162,10 +178,18 @@ internal sealed class DesktopHost
         if (runtime.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>
+    /// The game's screen is the window less the notice band. Each frame also takes in what the
+    /// kept files and the font have to tell, before the band is laid out for it.
+    /// </summary>
     private void UpdateScreen()
     {
-        runtime.Screen.Width = Raylib.GetScreenWidth();
-        runtime.Screen.Height = Raylib.GetScreenHeight();
+        storage.Poll(notices);
+        if (!language.Font!.Speaks(language.Wanted)) notices.Post("no font", static _ => NoticeWords.NoFont);
+        var width = Raylib.GetScreenWidth();
+        band!.Fit(width, runtime.Services.Language.Name);
+        runtime.Screen.Width = width;
+        runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight() - (int)band.Height);
     }
 
     /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>

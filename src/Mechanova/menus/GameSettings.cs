@@ -6,13 +6,15 @@ namespace Mechanova.Menus;
 
 /// <summary>
 /// The player's settings, kept in the settings store under keys of their own: sound on or off,
-/// the volume, the whole screen, and a language chosen by hand instead of the system's.
+/// the volume, the whole screen, a language chosen by hand instead of the system's, and
+/// whether the card for the maker's other game may show after a finished level.
 /// </summary>
 public static class GameSettings
 {
     public const string SoundKey = "sound";
     public const string VolumeKey = "volume";
     public const string FullscreenKey = "fullscreen";
+    public const string AdvertsKey = "adverts";
 
     /// <summary>0 for the system's language, otherwise 1 + the index in <see cref="Languages"/>.</summary>
     public const string LanguageKey = "language";
@@ -28,6 +30,8 @@ public static class GameSettings
     public static int Volume(IPreferences settings) => Math.Clamp(settings.GetInt(VolumeKey, DefaultVolume), 0, MaxVolume);
 
     public static bool Fullscreen(IPreferences settings) => settings.GetInt(FullscreenKey, 0) != 0;
+
+    public static bool AdvertsOn(IPreferences settings) => settings.GetInt(AdvertsKey, 1) != 0;
 
     /// <summary>The language chosen by hand, or null for the system's.</summary>
     public static string? ChosenLanguage(IPreferences settings)

@@ -18,6 +18,10 @@ public sealed class MainMenuManager : Behaviour
     private const float TransitSeconds = 0.3f;
 
     private MenuState menuState = MenuState.WaitingForInput;
+    /// <summary>
+    /// Level pages 1 to 9 (levelSelect k is page k), given by <see cref="LevelPages"/> as the
+    /// scene loads; the pages are turned through its list, which holds one a chapter.
+    /// </summary>
     public SceneObject? levelSelect;
     public SceneObject? levelSelect2;
     public SceneObject? levelSelect3;

@@ -6,7 +6,8 @@ using Mechanova.Platform;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The Settings scene: sound on or off, the volume, the whole screen and the language. Every
+/// The Settings scene: sound on or off, the volume, the whole screen, the language and the
+/// adverts after a finished level. Every
 /// change is stored and takes effect at once; Back (or Esc) returns to the scene it was opened from.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
@@ -20,6 +21,8 @@ public sealed class SettingsMenu : Behaviour
     [SceneField] private TextLabel? fullscreenValue = null;
     [SceneField] private TextLabel? languageName = null;
     [SceneField] private TextLabel? languageValue = null;
+    [SceneField] private TextLabel? advertsName = null;
+    [SceneField] private TextLabel? advertsValue = null;
 
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
@@ -48,6 +51,8 @@ public sealed class SettingsMenu : Behaviour
     /// <summary>The system's language, then each of the game's languages in turn.</summary>
     public void nextLanguage() =>
         Change(GameSettings.LanguageKey, (Settings.GetInt(GameSettings.LanguageKey, 0) + 1) % (GameSettings.Languages.Length + 1));
+
+    public void toggleAdverts() => Change(GameSettings.AdvertsKey, GameSettings.AdvertsOn(Settings) ? 0 : 1);
 
     public void backPressed()
     {
@@ -78,6 +83,8 @@ public sealed class SettingsMenu : Behaviour
         Show(languageName, words.Language);
         var chosen = GameSettings.ChosenLanguage(Settings);
         Show(languageValue, chosen == null ? words.System : SettingsWords.NativeName(chosen));
+        Show(advertsName, words.Adverts);
+        Show(advertsValue, GameSettings.AdvertsOn(Settings) ? words.On : words.Off);
     }
 
     private string OnOff(bool on)

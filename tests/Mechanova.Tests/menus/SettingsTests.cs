@@ -40,6 +40,8 @@ public class SettingsTests
     [InlineData("volumeDown,volumeDown", "volume", 6, 0.6f, "VolumeValue", "6")]
     [InlineData("toggleSound,volumeDown", "volume", 7, 0f, "VolumeValue", "7")]
     [InlineData("toggleFullscreen", "fullscreen", 1, 0.8f, "FullscreenButton/Label", "On")]
+    [InlineData("toggleAdverts", "adverts", 0, 0.8f, "AdvertsButton/Label", "Off")]
+    [InlineData("toggleAdverts,toggleAdverts", "adverts", 1, 0.8f, "AdvertsButton/Label", "On")]
     [InlineData("nextLanguage", "language", 1, 0.8f, "LanguageButton/Label", "English")]
     [InlineData("nextLanguage,nextLanguage", "language", 2, 0.8f, "Title", "Ρυθμίσεις")]
     [InlineData("nextLanguage,nextLanguage,nextLanguage,nextLanguage", "language", 4, 0.8f, "LanguageButton/Label", "Русский")]
