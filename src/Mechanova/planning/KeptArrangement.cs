@@ -96,21 +96,24 @@ public sealed class KeptArrangement : Behaviour
         var slash = key.LastIndexOf('/');
         if (slash <= 0) return false;
         var name = key[(slash + 1)..];
-        if (name != "items" && !IsItemKey(name)) return false;
+        if (name != "items" && !IsItemKey(name) && !KeptRunStore.IsKeyName(name)) return false;
         return sceneExists(key[..slash]);
+    }
+
+    /// <summary>The name of an item's key, "3.x": its index within the bound, and one of the fields given.</summary>
+    internal static bool IsItemKey(string name, params string[] fields)
+    {
+        var dot = name.IndexOf('.');
+        if (dot <= 0 || Array.IndexOf(fields, name[(dot + 1)..]) < 0) return false;
+        var index = name[..dot];
+        return int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out var i)
+            && i < MaxKeptItems && index == i.ToString(CultureInfo.InvariantCulture);
     }
 
     // Ten times the items of any level there is, and far from a file that would stall a save.
     private const int MaxKeptItems = 1000;
 
-    private static bool IsItemKey(string name)
-    {
-        var dot = name.IndexOf('.');
-        if (dot <= 0 || name[(dot + 1)..] is not ("placed" or "x" or "y" or "turn")) return false;
-        var index = name[..dot];
-        return int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out var i)
-            && i < MaxKeptItems && index == i.ToString(CultureInfo.InvariantCulture);
-    }
+    private static bool IsItemKey(string name) => IsItemKey(name, "placed", "x", "y", "turn");
 
     private static float Number(IPreferences store, string key)
     {

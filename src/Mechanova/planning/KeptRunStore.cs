@@ -80,6 +80,16 @@ public static class KeptRunStore
         }
     }
 
+    /// <summary>Whether a key's name after the scene ("best.step", "fewest.2.x") is one this store writes.</summary>
+    public static bool IsKeyName(string name)
+    {
+        var dot = name.IndexOf('.');
+        if (dot <= 0 || name[..dot] is not (Best or Fewest)) return false;
+        var field = name[(dot + 1)..];
+        return field is "items" or "physics" or "step" or "stars" or "print.high" or "print.low"
+            || KeptArrangement.IsItemKey(field, "placed", "x", "y", "turn", "order");
+    }
+
     /// <summary>Forgets a kept run; the caller saves.</summary>
     public static void Remove(IPreferences store, string scene, string which) => store.SetInt($"{scene}/{which}.items", -1);
 

@@ -182,6 +182,10 @@ public class KeptSolutionTests
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
+    /// <summary>The arrangement store as the desktop makes it, dropping what it has no use for.</summary>
+    private static FilePreferences Store(TempDirectory dir) =>
+        new(dir.Path, new MemoryLog(), "arrangements.json", keeps: key => KeptArrangement.IsKey(key, Content.SceneExists));
+
     // A kill can stop a save after the temp file is written (the old file untouched) or inside the
     // replace, after the old file became the backup but before the temp file took its place.
     [Theory]
@@ -191,7 +195,7 @@ public class KeptSolutionTests
     {
         using var dir = new TempDirectory();
         var file = Path.Combine(dir.Path, "arrangements.json");
-        var rig = Open("Level7", new FilePreferences(dir.Path, new MemoryLog(), "arrangements.json"));
+        var rig = Open("Level7", Store(dir));
         PlayToFinish(rig, LevelSolution.Load(Content, "Level7").Designed);
         var kept = KeptSolutions.Instance!.Best!;
 
@@ -199,7 +203,7 @@ public class KeptSolutionTests
         if (killedInsideReplace) File.Move(file, Path.Combine(dir.Path, "arrangements.json.bak"), overwrite: true);
         File.WriteAllText(file + ".tmp", File.Exists(file) ? File.ReadAllText(file)[..40] : "{\"Level7/best.items\": ");
 
-        Open("Level7", new FilePreferences(dir.Path, new MemoryLog(), "arrangements.json"));
+        Open("Level7", Store(dir));
         Assert.Equal(kept.Step, KeptSolutions.Instance!.Best!.Step);
         Assert.Equal(kept.Print, KeptSolutions.Instance.Best.Print);
         Assert.True(kept.SameArrangement(KeptSolutions.Instance.Best));
