@@ -25,6 +25,12 @@ public static partial class FingerprintRecorder
             Console.Error.WriteLine("run the recorder inside the game's source tree (no Mechanova.slnx above the current folder)");
             return 2;
         }
+        var versionFile = Path.Combine(root, VersionFile);
+        if (SourceVersion(versionFile) != PhysicsVersion.Current)
+        {
+            Console.Error.WriteLine($"{VersionFile} says physics version {SourceVersion(versionFile)}, this build was made at {PhysicsVersion.Current}: build again first");
+            return 2;
+        }
         var texts = new Dictionary<string, string>();
         var runs = new Dictionary<string, List<ReplayResult>>();
         var changed = new List<string>();
@@ -63,7 +69,7 @@ public static partial class FingerprintRecorder
         foreach (var line in changed) Console.WriteLine("changed: " + line);
         if (changed.Count > 0)
         {
-            BumpVersion(Path.Combine(root, VersionFile), version);
+            BumpVersion(versionFile, version);
             Console.WriteLine($"the physics version goes from {PhysicsVersion.Current} to {version} ({VersionFile}); build again before the tests");
         }
         else
@@ -72,6 +78,9 @@ public static partial class FingerprintRecorder
         }
         return failed ? 1 : 0;
     }
+
+    private static int? SourceVersion(string path) =>
+        File.Exists(path) && VersionLine().Match(File.ReadAllText(path)) is { Success: true } m ? int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
 
     private static void BumpVersion(string path, int version)
     {

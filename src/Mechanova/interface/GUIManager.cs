@@ -244,6 +244,23 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         StartTask(ChangeStateAfter(LevelState.inPlaying, ChangeTime));
     }
 
+    /// <summary>
+    /// A replay: the arrangement shows out of the player's hands for a moment (no press is taken
+    /// and no item can be held), then the level plays as Play would.
+    /// </summary>
+    public void PlayAfter(float seconds)
+    {
+        levelState = LevelState.inChange;
+        StartTask(PlayLater(seconds));
+    }
+
+    private IEnumerator<Wait> PlayLater(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        levelState = LevelState.inPlanning;
+        PlayLevel();
+    }
+
     private void StopLevel()
     {
         levelState = LevelState.inChange;

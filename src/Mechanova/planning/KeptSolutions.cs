@@ -74,15 +74,9 @@ public sealed class KeptSolutions : Behaviour
         watched = request.Run;
         watchedWhich = request.Which;
         items.Apply(watched.Poses, watched.Order);
-        StartTask(PlayWatched());
-    }
-
-    private IEnumerator<Wait> PlayWatched()
-    {
         // The arrangement shows for a moment, and the level's own bodies come to rest as they had
         // when the player pressed Play: a run started in the very first steps of a level differs.
-        yield return Wait.Seconds(WatchDelay);
-        if (GUIManager.Instance is { } gui && gui.InPlanning()) gui.ReceiveInput(gui.playButton);
+        GUIManager.Instance?.PlayAfter(WatchDelay);
     }
 
     /// <summary>A replay that has run well past its kept finish no longer finishes.</summary>

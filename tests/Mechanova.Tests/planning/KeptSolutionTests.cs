@@ -63,8 +63,13 @@ public class KeptSolutionTests
         Assert.Equal((solution.Fingerprint!.Step, 3, solution.Fingerprint.Print), (kept.Step, kept.Stars, kept.Print));
         Assert.True(rig.H.Find("Interface/FinishMenu/Watch").ActiveSelf);
 
-        ClickAndReopen(rig, "Watch");
+        rig.Click("Interface/FinishMenu/Watch");
+        // The kept arrangement shows out of the player's hands, then plays.
         Assert.True(KeptSolutions.Instance!.Watching);
+        Assert.Equal(LevelState.inChange, rig.LevelState);
+        rig.Click("Interface/Buttons/Pause");
+        Assert.Equal(LevelState.inChange, rig.LevelState);
+        rig.H.StepSeconds(KeptSolutions.WatchDelay);
         Assert.True(rig.Level.InPlayMode());
         while (!rig.Level.GoalIsReached() && rig.Level.PlaySteps < 2000) rig.H.Step();
 
