@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Mechanova.Engine;
+using Mechanova.Engine.Services;
 using Mechanova.Engine.Render;
 using Mechanova.Interface;
 using Mechanova.Level;
@@ -15,9 +16,9 @@ namespace Mechanova.Planning;
 /// stars; leaving the replay opens the level again as the player planned it.
 /// </summary>
 /// <remarks>
-/// A kept run carries the physics version that ran it. One of an older version is re-run the
-/// first time it is watched: if it still finishes it is kept with what it gives now, if it does
-/// not it is removed, and the player is told either way.
+/// A kept run carries the physics version that ran it. One of another version is run again once,
+/// out of sight, when the level next opens: if it still finishes it is kept with what it gives
+/// now, if it does not it is removed, and the player is told either way.
 /// </remarks>
 // Before the kept arrangement, which leaves a replay's arrangement alone.
 [StartOrder(24)]
@@ -66,7 +67,11 @@ public sealed class KeptSolutions : Behaviour
         Best = KeptRunStore.Load(Arrangements, Scene.Name, KeptRunStore.Best, items.Count);
         Fewest = KeptRunStore.Load(Arrangements, Scene.Name, KeptRunStore.Fewest, items.Count);
         ShowButtons(false);
-        if (!Requests.TryGetValue(Runtime, out var request)) return;
+        if (!Requests.TryGetValue(Runtime, out var request))
+        {
+            CheckAgainstThisPhysics();
+            return;
+        }
         Requests.Remove(Runtime);
         if (request.Scene != Scene.Name) return;
         if (request.Notice != null) LevelNotice.Instance?.Show(request.Notice);
@@ -79,20 +84,78 @@ public sealed class KeptSolutions : Behaviour
         GUIManager.Instance?.PlayAfter(WatchDelay);
     }
 
+    /// <summary>What the replay of this opening gave when it finished; none before that, or when this is no replay.</summary>
+    public KeptRun? Replayed { get; private set; }
+
+    /// <summary>
+    /// Kept runs of another physics version are run again, once, as the level opens: in a world of
+    /// their own out of sight, which touches nothing of the player's. One that still finishes is kept
+    /// with what it gives now, one that does not is removed, and the player is told.
+    /// </summary>
+    private void CheckAgainstThisPhysics()
+    {
+        var outdated = new List<KeptRun>();
+        foreach (var run in new[] { Best, Fewest })
+            if (run != null && run.Physics != PhysicsVersion.Current && !outdated.Any(run.SameArrangement)) outdated.Add(run);
+        if (outdated.Count == 0) return;
+        var kept = 0;
+        var removed = 0;
+        foreach (var run in outdated)
+        {
+            if (RunOutOfSight(run) is { } now)
+            {
+                Renew(run, now);
+                kept++;
+            }
+            else
+            {
+                ForgetUnsaved(run);
+                removed++;
+            }
+        }
+        Arrangements.Save();
+        LevelNotice.Instance?.Show(KeptWords.Rechecked(Services.Language.Name, kept, removed));
+    }
+
+    /// <summary>The run the arrangement of a kept run gives now, or none when it no longer finishes.</summary>
+    private KeptRun? RunOutOfSight(KeptRun run)
+    {
+        var services = new EngineServices(new SilentLog(), new MemoryStore(), Services.Language, Services.Urls, Services.Http, new SilentAudio())
+            .Add(new GameServices(new NoAdvertService(), new MemoryStore(), new MemoryStore()));
+        var world = new Runtime(Runtime.Content, services);
+        world.Screen.Width = Runtime.Screen.Width;
+        world.Screen.Height = Runtime.Screen.Height;
+        Requests.AddOrUpdate(world, new Request(Scene.Name, KeptRunStore.Best, run, null));
+        using var scope = world.Enter();
+        if (!world.Scenes.LoadNow(Scene.Name)) return null;
+        var frames = (int)(WatchDelay / Clock.PhysicsStep) + run.Step + ReplaySlack;
+        for (var i = 0; i < frames + FinishStepsToStars; i++)
+        {
+            world.Loop.RunFrame(Clock.PhysicsStep);
+            if (Instance is not { } replay || LevelManager.Instance is not { } level) return null;
+            if (replay.Replayed is { } now) return now;
+            if (!level.GoalIsReached() && level.PlaySteps >= run.Step + ReplaySlack) return null;
+        }
+        return null;
+    }
+
+    /// <summary>More than the finish screen takes from the goal to the stars it awards.</summary>
+    private const int FinishStepsToStars = 400;
+
+    /// <summary>A kept run takes what its arrangement gives now, under each name it had.</summary>
+    private void Renew(KeptRun old, KeptRun now)
+    {
+        if (Best is { } best && best.SameArrangement(old)) Best = Replace(KeptRunStore.Best, now);
+        if (Fewest is { } fewest && fewest.SameArrangement(old)) Fewest = Replace(KeptRunStore.Fewest, now);
+    }
+
     /// <summary>A replay that has run well past its kept finish no longer finishes.</summary>
     protected override void EveryFrame()
     {
         if (watched == null || LevelManager.Instance is not { } level || !level.InPlayMode() || level.GoalIsReached()) return;
         if (level.PlaySteps <= watched.Step + ReplaySlack) return;
-        var language = Services.Language.Name;
-        if (watched.Physics == PhysicsVersion.Current)
-        {
-            // The same physics parted from its own run: this build rounds otherwise. The run stays kept.
-            OpenAfresh(KeptWords.Parted(language));
-            return;
-        }
-        Forget(watched);
-        OpenAfresh(KeptWords.NoLongerFinishes(language));
+        // The same physics parted from its own run: this build rounds otherwise. The run stays kept.
+        OpenAfresh(KeptWords.Parted(Services.Language.Name));
     }
 
     /// <summary>Opens the level to replay a kept run: <see cref="KeptRunStore.Best"/> or <see cref="KeptRunStore.Fewest"/>.</summary>
@@ -149,22 +212,8 @@ public sealed class KeptSolutions : Behaviour
     {
         var kept = watched!;
         var language = Services.Language.Name;
-        if (kept.Physics != PhysicsVersion.Current)
-        {
-            // What it gives under today's physics is what is kept from now on, under each name it had.
-            if (Best is { } best && best.SameArrangement(kept)) Best = Replace(KeptRunStore.Best, run);
-            if (Fewest is { } fewest && fewest.SameArrangement(kept)) Fewest = Replace(KeptRunStore.Fewest, run);
-            Arrangements.Save();
-            Say(KeptWords.StillFinishes(language));
-        }
-        else if (run.Step == kept.Step && run.Stars == kept.Stars && run.Print == kept.Print)
-        {
-            Say(KeptWords.AsItRan(language, run.Stars, run.Step));
-        }
-        else
-        {
-            Say(KeptWords.Parted(language));
-        }
+        Replayed = run;
+        Say(run.Step == kept.Step && run.Stars == kept.Stars && run.Print == kept.Print ? KeptWords.AsItRan(language, run.Stars, run.Step) : KeptWords.Parted(language));
     }
 
     private KeptRun Replace(string which, KeptRun run)
@@ -173,7 +222,8 @@ public sealed class KeptSolutions : Behaviour
         return run;
     }
 
-    private void Forget(KeptRun run)
+    /// <summary>Forgets a kept run under each name it had; the caller saves.</summary>
+    private void ForgetUnsaved(KeptRun run)
     {
         var store = Arrangements;
         if (Best is { } best && best.SameArrangement(run))
@@ -186,7 +236,6 @@ public sealed class KeptSolutions : Behaviour
             KeptRunStore.Remove(store, Scene.Name, KeptRunStore.Fewest);
             Fewest = null;
         }
-        store.Save();
     }
 
     private void OpenAfresh(string notice)

@@ -29,19 +29,18 @@ public static class KeptWords
         "La repetición no terminó como la guardada",
         "Повтор закончился не так, как сохранённый");
 
-    /// <summary>After the physics changed: the kept run was run again and still finishes.</summary>
-    public static string StillFinishes(string language) => Pick(language,
-        "The physics changed: your run still finishes and stays kept",
-        "Η φυσική άλλαξε: η λύση σας τελειώνει ακόμη και κρατιέται",
-        "La física cambió: tu solución aún termina y se conserva",
-        "Физика изменилась: ваше решение всё ещё проходит и сохранено");
-
-    /// <summary>After the physics changed: the kept run was run again and no longer finishes.</summary>
-    public static string NoLongerFinishes(string language) => Pick(language,
-        "The physics changed: your kept run no longer finishes and was removed",
-        "Η φυσική άλλαξε: η λύση σας δεν τελειώνει πια και αφαιρέθηκε",
-        "La física cambió: tu solución ya no termina y se quitó",
-        "Физика изменилась: решение больше не проходит и удалено");
+    /// <summary>As a level opens after the physics changed: its kept runs were run again.</summary>
+    public static string Rechecked(string language, int kept, int removed) => (language, removed) switch
+    {
+        ("Greek", 0) => $"Η φυσική άλλαξε: οι λύσεις σας τελειώνουν ακόμη ({kept})",
+        ("Greek", _) => $"Η φυσική άλλαξε: {kept} λύσεις τελειώνουν ακόμη, {removed} αφαιρέθηκαν",
+        ("Spanish", 0) => $"La física cambió: tus soluciones aún terminan ({kept})",
+        ("Spanish", _) => $"La física cambió: {kept} soluciones aún terminan, {removed} se quitaron",
+        ("Russian", 0) => $"Физика изменилась: ваши решения всё ещё проходят ({kept})",
+        ("Russian", _) => $"Физика изменилась: проходят {kept}, удалено {removed}",
+        (_, 0) => $"The physics changed: your kept runs still finish ({kept})",
+        _ => $"The physics changed: {kept} kept run(s) still finish, {removed} no longer do and were removed",
+    };
 
     public static string CodeCopied(string language) => Pick(language,
         "The code of this arrangement is on the clipboard",

@@ -137,30 +137,39 @@ public class KeptSolutionTests
     }
 
     [Fact]
-    public void A_run_kept_under_another_physics_version_is_run_again_once_and_kept_with_what_it_gives_now()
+    public void A_run_kept_under_another_physics_version_is_run_again_as_the_level_opens_and_kept_with_what_it_gives_now()
     {
         var arrangements = new MemoryPreferences();
         var solution = LevelSolution.Load(Content, "Level7").Designed;
         var rig = Open("Level7", arrangements);
         PlayToFinish(rig, solution);
         var kept = KeptSolutions.Instance!.Best!;
-        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Best, kept with { Physics = PhysicsVersion.Current + 1, Step = 12, Print = 5 });
-        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Fewest, kept with { Physics = PhysicsVersion.Current + 1, Step = 12, Print = 5 });
+        var plan = rig.Arrangement();
+        var older = kept with { Physics = PhysicsVersion.Current + 1, Step = 12, Print = 5 };
+        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Best, older);
+        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Fewest, older);
+        var log = new MemoryLog();
 
-        rig = Open("Level7", arrangements);
-        rig.H.StepSeconds(0.5);
-        KeptSolutions.Instance!.Watch(KeptRunStore.Best);
-        rig.H.Step(3);
-        Assert.True(KeptSolutions.Instance!.Watching);
-        WaitForFinishMenu(rig);
+        rig = new InputRig("Level7", Pointer.Mouse, TestServices.Create(log: log, arrangements: arrangements));
 
-        Assert.Equal(KeptWords.StillFinishes("English"), rig.H.Get<Engine.Render.TextLabel>("Interface/FinishMenu/KeptNote").Text);
+        Assert.Equal(KeptWords.Rechecked("English", 1, 0), LevelNotice.Instance!.Text);
         foreach (var which in new[] { KeptRunStore.Best, KeptRunStore.Fewest })
         {
             var loaded = KeptRunStore.Load(arrangements, "Level7", which, kept.Poses.Length)!;
             Assert.Equal(kept, loaded with { Poses = kept.Poses, Order = kept.Order });
             Assert.True(kept.SameArrangement(loaded) && kept.Order.SequenceEqual(loaded.Order));
         }
+        // The run out of sight is no run of the player's: the level opens as planned, nothing more is logged.
+        Assert.Equal(plan, rig.Arrangement());
+        Assert.False(KeptSolutions.Instance.Watching || rig.Level.InPlayMode());
+        Assert.Empty(rig.H.Runtime.Errors);
+        var quiet = new MemoryLog();
+        new InputRig("Level7", Pointer.Mouse, TestServices.Create(log: quiet));
+        Assert.Equal(quiet.Lines, log.Lines);
+
+        // Once: the next opening finds them up to date and says nothing.
+        Open("Level7", arrangements);
+        Assert.Equal("", LevelNotice.Instance!.Text);
     }
 
     [Fact]
@@ -169,21 +178,17 @@ public class KeptSolutionTests
         var arrangements = new MemoryPreferences();
         var rig = Open("Level7", arrangements);
         var nothingPlaced = rig.Arrangement();
-        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Best, new KeptRun(PhysicsVersion.Current + 1, 300, 3, 1, nothingPlaced, new int[nothingPlaced.Length]));
-        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Fewest, new KeptRun(PhysicsVersion.Current + 1, 300, 3, 1, nothingPlaced, new int[nothingPlaced.Length]));
+        var none = new int[nothingPlaced.Length];
+        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Best, new KeptRun(PhysicsVersion.Current + 1, 300, 3, 1, nothingPlaced, none));
+        KeptRunStore.Put(arrangements, "Level7", KeptRunStore.Fewest, new KeptRun(PhysicsVersion.Current + 1, 300, 3, 1, nothingPlaced, none));
 
         rig = Open("Level7", arrangements);
-        KeptSolutions.Instance!.Watch(KeptRunStore.Best);
-        rig.H.StepSeconds(KeptSolutions.WatchDelay + 0.1);
-        Assert.True(KeptSolutions.Instance!.Watching && rig.Level.InPlayMode());
-        rig.H.StepSeconds((300 + KeptSolutions.ReplaySlack) * Engine.Clock.PhysicsStep);
-        rig.H.Step(3);
 
-        Assert.False(KeptSolutions.Instance!.Watching);
-        Assert.False(rig.Level.InPlayMode());
-        Assert.Equal(KeptWords.NoLongerFinishes("English"), LevelNotice.Instance!.Text);
-        Assert.Null(KeptSolutions.Instance.Best);
+        Assert.Equal(KeptWords.Rechecked("English", 0, 1), LevelNotice.Instance!.Text);
+        Assert.Null(KeptSolutions.Instance!.Best);
+        Assert.Null(KeptSolutions.Instance.Fewest);
         Assert.Null(KeptRunStore.Load(arrangements, "Level7", KeptRunStore.Fewest, nothingPlaced.Length));
+        Assert.False(rig.Level.InPlayMode());
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
