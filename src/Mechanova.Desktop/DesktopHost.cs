@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     private readonly RaylibAudio audio;
 
     private NoticeBand? band;
+    private int frameRate = FramesPerSecond;
 
     public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, StorageWatch storage, FontLanguage language)
     {
@@ -45,13 +46,15 @@ internal sealed class DesktopHost
     /// no display to open it on. Raylib cannot be asked afterwards: its window set-up crashes the
     /// process when the windowing system does not start, so the display is looked for first.
     /// </summary>
-    public static bool OpenWindow(CommandLine options)
+    /// <param name="kept">Where the player left the window last time, if anywhere.</param>
+    public static bool OpenWindow(CommandLine options, WindowPlace? kept)
     {
         if (!HasDisplay()) return false;
         RaylibLog.ToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Mechanova");
+        Raylib.InitWindow(kept?.Width ?? options.WindowWidth, kept?.Height ?? options.WindowHeight, "Mechanova");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (kept != null && kept.IsOn(Monitors())) Raylib.SetWindowPosition(kept.X, kept.Y);
         // Escape belongs to the game (back, pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself (FramePacer), reading events while it waits.
@@ -60,6 +63,23 @@ internal sealed class DesktopHost
     }
 
     public static void CloseWindow() => Raylib.CloseWindow();
+
+    /// <summary>The window's size and place as the player leaves it; null on the whole screen, where they are the monitor's.</summary>
+    public static WindowPlace? Place()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return null;
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            yield return ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
 
     /// <summary>The game's icon on the window (and in the task bar); a missing one leaves the system's.</summary>
     public static void SetIcon(string pngPath)
@@ -106,6 +126,7 @@ internal sealed class DesktopHost
             PumpInput(renderer);
             ToggleFullscreenOnKey();
             FollowFullscreen();
+            FollowFrameRate();
             adverts?.Advance(frameTime);
             audio.Update();
             UpdateScreen();
@@ -176,6 +197,20 @@ internal sealed class DesktopHost
     private void FollowFullscreen()
     {
         if (runtime.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Paces the frames as the settings ask: a number a second, the monitor's vertical sync, or
+    /// as fast as it goes. The physics steps stay 50 a second of game time whatever the rate.
+    /// </summary>
+    private void FollowFrameRate()
+    {
+        var wanted = GameSettings.FrameRate(runtime.Services.Get<GameServices>().Settings);
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        if (wanted == GameSettings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        pacer.Pace(Math.Max(wanted, 0));
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ internal sealed class InputPump
     private readonly X11ClickWatch? clickWatch = X11ClickWatch.Open();
     private readonly LostClicks lostClicks = new();
     private (bool Press, bool Release) lostClick;
+    // Only a focus the window had and lost counts: a window that never got one (a virtual screen) pauses nothing.
+    private bool focused;
 
     /// <summary>
     /// Looks for a click Raylib missed. Runs every frame, also in frames whose input goes to an
@@ -40,6 +42,9 @@ internal sealed class InputPump
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || lostClick.Press) input.PressMouse();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleaseMouse();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.EscapePressed = true;
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused) input.FocusLost = true;
+        focused = nowFocused;
         input.WheelDelta = Raylib.GetMouseWheelMove();
         PumpKeys(input);
         PumpTouches(input, offset);

@@ -73,7 +73,8 @@ var storage = new StorageWatch(dataDir,
     (KeptKind.Settings, settings, GameConfiguration.SettingsFile),
     (KeptKind.Arrangements, arrangements, GameConfiguration.ArrangementsFile));
 
-if (!DesktopHost.OpenWindow(options))
+// A size given on the command line wins over the one the player left, and is not kept.
+if (!DesktopHost.OpenWindow(options, options.WindowGiven ? null : WindowPlace.Read(settings)))
 {
     Console.Error.WriteLine("error: could not open a window (is a display available?)");
     return 1;
@@ -97,6 +98,7 @@ bool finished;
 using (var renderer = new RaylibRenderer(runtime, font))
     finished = new DesktopHost(runtime, options, adverts, layout, audio, storage, language).Run(renderer, font);
 layout?.Dispose();
+if (!options.WindowGiven) DesktopHost.Place()?.Keep(settings);
 preferences.Save();
 settings.Save();
 audio.Dispose();

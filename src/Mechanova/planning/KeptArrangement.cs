@@ -33,8 +33,10 @@ public sealed class KeptArrangement : Behaviour
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
         replay = KeptSolutions.Instance is { Watching: true };
-        // A replay shows a kept run; what the player plans waits untouched for the way back.
-        if (!replay && Load(Services.Get<GameServices>().Arrangements, kept)) items.Apply(kept);
+        // A replay shows a kept run; what the player plans waits untouched for the way back. The
+        // file is the player's, and the level or the window may have changed since: every item
+        // obeys the rules of a drop by hand, or waits in its slot.
+        if (!replay && Load(Services.Get<GameServices>().Arrangements, kept)) items.Restore(kept);
         items.Read(kept);
     }
 

@@ -16,7 +16,6 @@ namespace Mechanova.Planning;
 [StartOrder(26)]
 public sealed class SolutionCodes : Behaviour
 {
-    private readonly PlacementRules rules = new();
     private PlayerItems items = null!;
 
     /// <summary>Each item's toolbox slot by its place in the strip, and its place among that slot's items.</summary>
@@ -54,7 +53,7 @@ public sealed class SolutionCodes : Behaviour
         var order = new int[items.Count];
         items.Read(poses);
         items.ReadOrder(order);
-        var placements = Enumerable.Range(0, items.Count).Where(i => poses[i].Placed).OrderBy(i => order[i]).ThenBy(i => i)
+        var placements = PlayerItems.InOrder(poses, order)
             .Select(i => new CodePlacement(names[i].Slot, names[i].Item, new Vector2(poses[i].Position.X, poses[i].Position.Y), poses[i].Angles.Z))
             .ToList();
         return SolutionCode.Encode(level, PhysicsVersion.Current, placements);
@@ -99,7 +98,7 @@ public sealed class SolutionCodes : Behaviour
         for (var k = 0; k < which.Count; k++)
         {
             var p = code.Placements[k];
-            if (items.Place(which[k], new Vector3(p.At, 0f), new Vector3(0f, 0f, p.Turn), rules)) continue;
+            if (items.PlaceAsDropped(which[k], new Vector3(p.At, 0f), new Vector3(0f, 0f, p.Turn))) continue;
             items.Apply(before, beforeOrder);
             return CodeProblem.NotAllowedThere;
         }
