@@ -20,9 +20,12 @@ public static class Bar
 
     /// <summary>
     /// ... for this long without a break. A ball turning round at the top of a roll is slower than
-    /// <see cref="RestSpeed"/> for less than this on any slope steeper than about a third of a degree.
+    /// <see cref="RestSpeed"/> for less than this on any slope steeper than about half a degree.
     /// </summary>
     public const float RestHoldSeconds = 1f;
+
+    /// <summary>A body's speed is how far it went over this long, by its place.</summary>
+    public const float RestSpeedSeconds = 0.5f;
 
     /// <summary>With nothing placed a level may not finish, and collects at most this many stars.</summary>
     public const int NothingPlacedStars = 1;
@@ -71,9 +74,13 @@ public static class Bar
     /// </summary>
     public const float RandomShare = 0.01f;
 
-    /// <summary>... played in batches of this many until the interval lies wholly on one side of the bar, or this many are played.</summary>
-    public const int RandomBatch = 1000;
-    public const int RandomMostPlays = 8000;
+    /// <summary>
+    /// ... played in batches of this many, at least this many (the alternative wins are counted
+    /// over them too), then on until the interval lies wholly on one side of the bar or this many are played.
+    /// </summary>
+    public const int RandomBatch = 2000;
+    public const int RandomLeastPlays = 4000;
+    public const int RandomMostPlays = 10000;
 
     /// <summary>... or this often on a level that introduces a piece or mechanic.</summary>
     public const float RandomShareIntroducing = 0.03f;

@@ -87,7 +87,7 @@ public sealed class LevelPlan
             }).ToArray();
             Add(new Probe(ProbeKind.Rough), moves);
         }
-        AddRandom();
+        while (randomPlays < Bar.RandomLeastPlays) AddRandom();
     }
 
     /// <summary>Another batch of random placements, each with a seed of its own off the level's stream.</summary>

@@ -93,6 +93,7 @@ public sealed class LevelPlayer
         foreach (var slot in Slots())
         {
             var name = slot.SceneObject.Name;
+            var strip = PointerPlayer.On(slot); // where an item goes back, even once its slot is emptied and gone
             for (var n = slot.count; n > 0; n--)
             {
                 for (var attempt = 0; attempt < RandomTries; attempt++)
@@ -100,7 +101,7 @@ public sealed class LevelPlayer
                     var at = new Vector2(draws.Between(-LevelArea.HalfWidth, LevelArea.HalfWidth), draws.Between(-LevelArea.HalfHeight, LevelArea.HalfHeight));
                     var turn = draws.Between(-180f, 180f);
                     outcome.Draws++;
-                    if (PlaceAt(player, name, at, turn, draws) is not { } item) continue;
+                    if (PlaceAt(player, name, strip, at, turn, draws) is not { } item) continue;
                     items.Add(item);
                     var pose = item.Node.Position;
                     placed.Add(new Move(name, pose.X, pose.Y, Move.Signed(item.Node.EulerAngles.Z)));
@@ -113,19 +114,19 @@ public sealed class LevelPlayer
     }
 
     /// <summary>The item placed at the pose, or null when the game refuses that pose.</summary>
-    private ObjectBase? PlaceAt(PointerPlayer player, string slot, Vector2 at, float turn, Draws draws)
+    private ObjectBase? PlaceAt(PointerPlayer player, string slot, Vector2 strip, Vector2 at, float turn, Draws draws)
     {
         ObjectBase item;
         try { item = player.TakeAndDrop(slot, at); }
         catch (PlayException) { return null; } // the press met an item lying over the strip: draw again
-        if (!Stays(player, item)) return item.canRotate ? TurnElsewhere(player, slot, at, turn, draws) : null;
+        if (!Stays(player, item)) return item.canRotate ? TurnElsewhere(player, slot, strip, at, turn, draws) : null;
         if (!item.canRotate || TurnInPlace(player, item, turn)) return item;
-        TakeBack(player, item, slot);
+        TakeBack(player, item, strip);
         return null;
     }
 
     /// <summary>Drops the item at free points until one takes it, turns it there and drags it to <paramref name="at"/>.</summary>
-    private ObjectBase? TurnElsewhere(PointerPlayer player, string slot, Vector2 at, float turn, Draws draws)
+    private ObjectBase? TurnElsewhere(PointerPlayer player, string slot, Vector2 strip, Vector2 at, float turn, Draws draws)
     {
         for (var k = 0; k < StagingTries; k++)
         {
@@ -136,7 +137,7 @@ public sealed class LevelPlayer
             if (!Stays(player, item)) continue;
             if (!TurnInPlace(player, item, turn))
             {
-                TakeBack(player, item, slot);
+                TakeBack(player, item, strip);
                 continue;
             }
             var grip = PointerPlayer.Flat(item.Node.Position);
@@ -156,9 +157,9 @@ public sealed class LevelPlayer
     }
 
     /// <summary>Drags a placed item back onto the toolbox strip, as a player takes back a drop.</summary>
-    private static void TakeBack(PointerPlayer player, ObjectBase item, string slot)
+    private static void TakeBack(PointerPlayer player, ObjectBase item, Vector2 strip)
     {
-        if (Stays(player, item)) player.Drag(PointerPlayer.Flat(item.Node.Position), PointerPlayer.On(player.Slot(slot)));
+        if (Stays(player, item)) player.Drag(PointerPlayer.Flat(item.Node.Position), strip);
     }
 
     /// <summary>Places one item as the move says; the reason when the game does not let it be placed so.</summary>
@@ -239,7 +240,7 @@ public sealed class LevelPlayer
         }
         outcome.Stars = level.GetStarsCollected();
         outcome.Seconds = frames * h.FrameTime;
-        if (!outcome.Ended) outcome.StillMoving = rest.Fastest() ?? "a body";
+        if (!outcome.Ended) outcome.StillMoving = rest.Fastest() ?? $"every body slow, but only for the last {rest.SlowFrames * h.FrameTime:0.0#} s";
         outcome.Errors = [.. h.Runtime.Errors.Skip(errorsBefore)];
         outcome.Trace = [.. path];
         outcome.StarTimes = [.. stars];
