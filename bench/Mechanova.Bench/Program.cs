@@ -24,12 +24,14 @@ try
     var loadHarness = NewHarness();
     LoadTimes[] loads =
     [
-        LoadTimes.Measure(loadHarness, BenchScene.Name, sceneFile, Loads),
-        LoadTimes.Measure(loadHarness, RealLevel, Path.Combine(loadHarness.Content.Root, "scenes", RealLevel + ".json"), Loads),
+        LoadTimes.Measure(NewHarness, BenchScene.Name, sceneFile, Loads),
+        LoadTimes.Measure(NewHarness, RealLevel, Path.Combine(loadHarness.Content.Root, "scenes", RealLevel + ".json"), Loads),
     ];
-    Console.WriteLine($"loading a scene (fastest of {Loads}, templates already read)");
-    Console.WriteLine($"  {"",-8} {"files",6} {"load µs",10} {"parse µs",10} {"load / parse",13}");
-    foreach (var l in loads) Console.WriteLine($"  {l.Scene,-8} {l.Files,6} {l.LoadMicros,10:F0} {l.ParseMicros,10:F0} {l.Ratio,13:F1}");
+    Console.WriteLine($"loading a scene and its first frame, against a bare parse of the files the load reads (fastest of {Loads})");
+    Console.WriteLine($"  {"",-8} {"",-5} {"files",6} {"load µs",10} {"parse µs",10} {"load / parse",13}");
+    foreach (var l in loads)
+        foreach (var (kind, f) in new[] { ("cold", l.Cold), ("warm", l.Warm) })
+            Console.WriteLine($"  {l.Scene,-8} {kind,-5} {f.Files,6} {f.LoadMicros,10:F0} {f.ParseMicros,10:F0} {f.Ratio,13:F1}");
     Console.WriteLine();
 
     var engine = new EngineWorld(NewHarness());
@@ -75,7 +77,9 @@ try
     Console.WriteLine();
 
     Console.WriteLine("figure                                  now        goal");
-    foreach (var l in loads) Console.WriteLine($"  load / parse, {l.Scene,-8}        {l.Ratio,8:F1}×     ≤ 3×");
+    foreach (var l in loads)
+        foreach (var (kind, f) in new[] { ("cold", l.Cold), ("warm", l.Warm) })
+            Console.WriteLine($"  load / parse, {l.Scene,-8} {kind}   {f.Ratio,8:F1}×     ≤ 3×    {(f.Ratio <= 3 ? "holds" : "FAILS")}: {f.LoadMicros:F0} µs against {f.ParseMicros:F0} µs for {f.Files} files");
     Console.WriteLine($"  engine / raw, awake median        {awake.engine.Median / awake.raw.Median,8:F3}    ≤ 1.10");
     Console.WriteLine($"  settled / awake, engine           {engineSettled,8:P1}    ≤ 3 %   (raw Aether alone: {rawSettled:P1})");
     Console.WriteLine($"  settled step, engine / raw        {settled.engine.Median / settled.raw.Median,8:F3}    ≤ 0.5   (raw Aether's settled step {settled.raw.Median:F1} µs)");

@@ -9,17 +9,23 @@ public static class Bar
     /// <summary>Longest run watched; a run must reach the goal or come to rest within it.</summary>
     public const float RunSeconds = 20f;
 
-    /// <summary>A run has come to rest when every body is slower than this (units a second) ...</summary>
+    /// <summary>
+    /// A run has come to rest when every free body moves slower than this (units a second) and
+    /// turns slower than <see cref="RestTurnSpeed"/> against what holds it ...
+    /// </summary>
     public const float RestSpeed = 0.03f;
 
-    /// <summary>
-    /// ... over this long: none strayed farther than speed × time from where it is now, so that a
-    /// ball at the top of its bounce is not taken for resting and a knob trembling in place is.
-    /// </summary>
-    public const float RestHoldSeconds = 0.5f;
+    /// <summary>... in degrees a second (a ball of radius 0.25 rolling at <see cref="RestSpeed"/> turns at about 7) ...</summary>
+    public const float RestTurnSpeed = 3f;
 
-    /// <summary>How often the bodies' places are sampled for that.</summary>
-    public const float RestSampleSeconds = 0.1f;
+    /// <summary>
+    /// ... for this long without a break. A ball turning round at the top of a roll is slower than
+    /// <see cref="RestSpeed"/> for less than this on any slope steeper than about half a degree.
+    /// </summary>
+    public const float RestHoldSeconds = 1f;
+
+    /// <summary>A body's speed is how far it went over this long, by its place.</summary>
+    public const float RestSpeedSeconds = 0.5f;
 
     /// <summary>With nothing placed a level may not finish, and collects at most this many stars.</summary>
     public const int NothingPlacedStars = 1;
@@ -62,9 +68,19 @@ public static class Bar
     public const float RoughShare = 0.5f;
     public const int RoughPlays = 200;
 
-    /// <summary>Random valid placements of everything offered finish at most this often ...</summary>
-    public const int RandomPlays = 2000;
+    /// <summary>
+    /// Random placements of everything offered, uniform over the 4:3 area, finish at most this
+    /// often: the upper end of the share's 95 % interval stays under it ...
+    /// </summary>
     public const float RandomShare = 0.01f;
+
+    /// <summary>
+    /// ... played in batches of this many, at least this many (the alternative wins are counted
+    /// over them too), then on until the interval lies wholly on one side of the bar or this many are played.
+    /// </summary>
+    public const int RandomBatch = 2000;
+    public const int RandomLeastPlays = 4000;
+    public const int RandomMostPlays = 10000;
 
     /// <summary>... or this often on a level that introduces a piece or mechanic.</summary>
     public const float RandomShareIntroducing = 0.03f;
@@ -74,4 +90,14 @@ public static class Bar
 
     /// <summary>A start marker lies this close to what it shows (the target, the goal).</summary>
     public const float MarkerReach = 0.5f;
+
+    /// <summary>A 3★ arrangement is another way to win when some item lies farther than this from its designed point ...</summary>
+    public const float FarFromDesign = 1f;
+
+    /// <summary>... and such wins with every item within this of each other's are one way (one cluster).</summary>
+    public const float ClusterReach = 0.5f;
+
+    /// <summary>A level is a puzzle while the other ways to win are at most this many, or this many on a level that introduces something.</summary>
+    public const int AlternativeClusters = 3;
+    public const int AlternativeClustersIntroducing = 5;
 }

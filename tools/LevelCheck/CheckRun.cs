@@ -23,8 +23,13 @@ public static class CheckRun
         var plans = solutions.Select((s, i) => new LevelPlan(s, SurveyOf(surveyed[i]), quick, () => id++)).ToList();
 
         var jobs = plans.SelectMany(p => p.Jobs).ToList();
-        var playBar = showProgress ? new ProgressBar($"{jobs.Count} plays of {plans.Count} level(s)", jobs.Count) : null;
-        var outcomes = runner.Run(jobs, playBar == null ? null : playBar.Show).ToDictionary(o => o.Id);
+        var outcomes = new Dictionary<int, Outcome>();
+        for (var round = 1; jobs.Count > 0; round++)
+        {
+            var playBar = showProgress ? new ProgressBar($"round {round}: {jobs.Count} plays of {plans.Count} level(s)", jobs.Count) : null;
+            foreach (var o in runner.Run(jobs, playBar == null ? null : playBar.Show)) outcomes[o.Id] = o;
+            jobs = plans.SelectMany(p => p.More(outcomes)).ToList(); // random placements where the bar is not yet decided
+        }
         foreach (var plan in plans) reports[plan.Level] = plan.Judge(outcomes);
         return levels.Select(l => reports[l]).ToList();
     }

@@ -39,6 +39,41 @@ public sealed class LevelLayout
         foreach (var piece in pieces) CheckPiece(piece.Node, problems);
     }
 
+    /// <summary>
+    /// The turning ring of every placed item that turns: a press on it anywhere round must
+    /// reach the ring, never a button lying over it.
+    /// </summary>
+    public void CheckRings(IEnumerable<ObjectBase> pieces, List<string> problems)
+    {
+        foreach (var piece in pieces)
+        {
+            if (!piece.canRotate) continue;
+            var centre = Flat(piece.Node.Position);
+            var hit = RingUnderButton(centre, piece.feedbackSize);
+            if (hit != null) problems.Add($"the turning ring of {piece.SceneObject.Name} at ({centre.X:0.###}, {centre.Y:0.###}) lies under the button {hit}");
+        }
+    }
+
+    /// <summary>The first button whose box covers a point of the ring band, sampled every few degrees across its width.</summary>
+    private string? RingUnderButton(Vector2 centre, float size)
+    {
+        foreach (var b in buttons)
+        {
+            if (!b.TryGetWorldBounds(out var min, out var max)) continue;
+            foreach (var share in RingBand)
+                for (var deg = 0; deg < 360; deg += 5)
+                {
+                    var a = deg * MathF.PI / 180f;
+                    var p = centre + share * size * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    if (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) return b.SceneObject.Path;
+                }
+        }
+        return null;
+    }
+
+    // Across the ring's collider, from its inner to its outer edge (shares of the outline's size).
+    private static readonly float[] RingBand = [RingGrip.Inner, RingGrip.Middle, RingGrip.Outer];
+
     private void CheckPiece(Node piece, List<string> problems)
     {
         foreach (var c in SceneWalk.Components<Collider>(piece))

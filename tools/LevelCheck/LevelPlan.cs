@@ -14,6 +14,8 @@ public sealed class LevelPlan
     private readonly List<(Job Job, Probe Probe)> plays = [];
     private readonly Move[] designed;
     private readonly Func<int> nextId;
+    private readonly Draws randomSeeds;
+    private int randomPlays;
 
     public LevelPlan(LevelSolution solution, Survey survey, bool quick, Func<int> nextId)
     {
@@ -22,6 +24,7 @@ public sealed class LevelPlan
         Quick = quick;
         this.nextId = nextId;
         designed = Moves(solution.Designed);
+        randomSeeds = new Draws(Draws.SeedOf(solution.Scene));
         Build();
     }
 
@@ -30,6 +33,9 @@ public sealed class LevelPlan
     public Survey Survey { get; }
     public bool Quick { get; }
     public IEnumerable<Job> Jobs => plays.Select(p => p.Job);
+
+    /// <summary>Every play with what it is for.</summary>
+    internal IReadOnlyList<(Job Job, Probe Probe)> Plays => plays;
 
     public static Move[] Moves(Solution solution) =>
         solution.Placements.Select(p => new Move(p.Slot, p.At.X, p.At.Y, p.Turn)).ToArray();
@@ -70,7 +76,7 @@ public sealed class LevelPlan
                     if (k != 0) Vary(ProbeKind.WindowTurn, i, 0f, 0f, k * Bar.WindowTurnStep);
         }
 
-        var random = new Random(Seed(Level));
+        var random = new Random((int)(Draws.SeedOf(Level) & 0x3fffffff));
         for (var r = 0; r < Bar.RoughPlays; r++)
         {
             var moves = designed.Select((m, i) => m with
@@ -81,14 +87,45 @@ public sealed class LevelPlan
             }).ToArray();
             Add(new Probe(ProbeKind.Rough), moves);
         }
-        for (var r = 0; r < Bar.RandomPlays; r++)
-            plays.Add((new Job(nextId(), Level, JobKind.Random, [], Seed(Level) + r), new Probe(ProbeKind.Random)));
+        while (randomPlays < Bar.RandomLeastPlays) AddRandom();
+    }
+
+    /// <summary>Another batch of random placements, each with a seed of its own off the level's stream.</summary>
+    private void AddRandom()
+    {
+        for (var r = 0; r < Bar.RandomBatch; r++)
+            plays.Add((new Job(nextId(), Level, JobKind.Random, [], randomSeeds.Next()), new Probe(ProbeKind.Random)));
+        randomPlays += Bar.RandomBatch;
+    }
+
+    /// <summary>
+    /// More random placements when those played so far leave the bar undecided: the 95 % interval
+    /// of the finishing share lies across it. Empty when decided or at <see cref="Bar.RandomMostPlays"/>.
+    /// </summary>
+    public IReadOnlyList<Job> More(IReadOnlyDictionary<int, Outcome> outcomes)
+    {
+        if (Quick || randomPlays >= Bar.RandomMostPlays) return [];
+        var (hits, counted) = RandomCount(plays.Where(p => p.Probe.Kind == ProbeKind.Random).Select(p => outcomes[p.Job.Id]).ToList());
+        var (low, high) = Interval.Wilson(hits, counted);
+        if (high < RandomBar || low > RandomBar) return [];
+        var before = plays.Count;
+        AddRandom();
+        return plays.Skip(before).Select(p => p.Job).ToList();
+    }
+
+    private float RandomBar => Solution.Introduces != null ? Bar.RandomShareIntroducing : Bar.RandomShare;
+
+    /// <summary>
+    /// The random placements that finish, of those that came to a verdict: a run still moving
+    /// when the time is up is cut short, neither a finish nor an end, and is left out.
+    /// </summary>
+    private static (int hits, int counted) RandomCount(IReadOnlyList<Outcome> runs)
+    {
+        var counted = runs.Where(o => Placed(o) && o.Ended).ToList();
+        return (counted.Count(o => o.Finished), counted.Count);
     }
 
     private static float Spread(Random random, float most) => (random.NextSingle() * 2f - 1f) * most;
-
-    /// <summary>A seed of the level's name that is the same in every run (string hashes are not).</summary>
-    private static int Seed(string level) => level.Aggregate(17, (h, c) => unchecked(h * 31 + c)) & 0x3fffffff;
 
     private void Vary(ProbeKind kind, int item, float dx, float dy, float turn)
     {
@@ -113,15 +150,19 @@ public sealed class LevelPlan
         };
         if (!Quick)
         {
-            rows.Add(Tolerance(runs));
+            rows.Add(Tolerance(runs, ProbeKind.Near, $"±{Bar.NearMove} moves", Bar.NearShare));
+            rows.Add(Tolerance(runs, ProbeKind.Far, $"±{Bar.FarMove} moves", Bar.FarShare));
+            rows.Add(Tolerance(runs, ProbeKind.NearTurn, $"±{Bar.NearTurn}° turns", Bar.NearShare));
             rows.Add(Windows(runs));
             rows.Add(Rough(Of(ProbeKind.Rough).Select(r => r.Outcome).ToList()));
-            rows.Add(NotTrivial(Of(ProbeKind.Random).Select(r => r.Outcome).ToList()));
+            var random = Of(ProbeKind.Random).Select(r => r.Outcome).ToList();
+            rows.Add(NotTrivial(random));
+            rows.Add(AlternativeWins(random));
         }
         rows.Add(Reachable());
         rows.Add(EveryRunEnds(runs));
         rows.Add(Layout());
-        return new LevelReport(Level, rows, runs.Count);
+        return new LevelReport(Level, rows, runs.Count) { Difficulty = Quick ? null : Difficulty(runs) };
     }
 
     private string Item(int i) => $"item {i + 1} ({designed[i]})";
@@ -168,25 +209,23 @@ public sealed class LevelPlan
         return new Row("each item needed", why.Count == 0, $"{runs.Count - why.Count} of {runs.Count} items needed", "leaving any one out does not finish", why);
     }
 
-    private Row Tolerance(List<(Probe Probe, Outcome Outcome)> runs)
+    /// <summary>One kind of variant of each item on its own: a failure of one item or one way is not pooled away.</summary>
+    private Row Tolerance(List<(Probe Probe, Outcome Outcome)> runs, ProbeKind kind, string name, float bar)
     {
         var why = new List<string>();
         var measured = new List<string>();
         for (var i = 0; i < designed.Length; i++)
         {
             var item = i;
-            var near = runs.Where(r => r.Probe.Item == item && r.Probe.Kind is ProbeKind.Near or ProbeKind.NearTurn).ToList();
-            var far = runs.Where(r => r.Probe.Item == item && r.Probe.Kind == ProbeKind.Far).ToList();
-            var (nearShare, nearCount) = ThreeStarShare(near);
-            var (farShare, farCount) = ThreeStarShare(far);
-            measured.Add($"item {i + 1}: {Percent(nearShare)} of {nearCount} / {Percent(farShare)} of {farCount}");
-            if (nearCount == 0 || nearShare < Bar.NearShare)
-                why.Add($"{Item(i)}: {Percent(nearShare)} of {nearCount} accepted variants at ±{Bar.NearMove} units / ±{Bar.NearTurn}° finish with 3★ (bar {Percent(Bar.NearShare)}); {Failing(near)}");
-            if (farCount == 0 || farShare < Bar.FarShare)
-                why.Add($"{Item(i)}: {Percent(farShare)} of {farCount} accepted variants at ±{Bar.FarMove} units finish with 3★ (bar {Percent(Bar.FarShare)}); {Failing(far)}");
+            if (kind == ProbeKind.NearTurn && !CanTurn(i)) continue;
+            var variants = runs.Where(r => r.Probe.Item == item && r.Probe.Kind == kind).ToList();
+            var (share, count) = ThreeStarShare(variants);
+            measured.Add($"item {i + 1}: {Percent(share)} of {count}");
+            if (count == 0 || share < bar)
+                why.Add($"{Item(i)}: {Percent(share)} of {count} accepted variants ({name}) finish with 3★ (bar {Percent(bar)}); {Failing(variants)}");
         }
-        return new Row("tolerance", why.Count == 0, string.Join("; ", measured),
-            $"≥{Percent(Bar.NearShare)} 3★ at ±{Bar.NearMove}/±{Bar.NearTurn}°, ≥{Percent(Bar.FarShare)} at ±{Bar.FarMove}", why);
+        if (measured.Count == 0) measured.Add("no item turns");
+        return new Row(name, why.Count == 0, string.Join("; ", measured), $"each item ≥{Percent(bar)} 3★ over its variants ({name})", why);
     }
 
     private static (float share, int count) ThreeStarShare(List<(Probe Probe, Outcome Outcome)> runs)
@@ -216,17 +255,9 @@ public sealed class LevelPlan
             })
             {
                 if (kind == ProbeKind.WindowTurn && !CanTurn(i)) continue;
-                var item = i;
-                var scan = runs.Where(r => r.Probe.Item == item && r.Probe.Kind == kind)
-                    .ToDictionary(r => (int)MathF.Round(Offset(r.Probe) / step), r => r.Outcome);
-                int Edge(int dir)
-                {
-                    var k = 0;
-                    while (scan.TryGetValue(k + dir, out var o) && Placed(o) && o.Finished) k += dir;
-                    return Math.Abs(k);
-                }
-                var below = Edge(-1) * step;
-                var above = Edge(1) * step;
+                var scan = Scan(runs, i, kind, step);
+                var below = Edge(scan, -1, Finishes) * step;
+                var above = Edge(scan, 1, Finishes) * step;
                 var full = reach - 1e-4f;
                 var text = $"{axis} {(below >= full ? "≤" : "")}-{below:0.###}…{(above >= full ? "≥" : "")}+{above:0.###}{unit}";
                 parts.Add(text);
@@ -243,6 +274,8 @@ public sealed class LevelPlan
             $"≥{Bar.WindowWidth} wide in x and y, ≥{Bar.WindowTurn}° in turn; designed pose ≥{Bar.WindowMargin}/≥{Bar.WindowTurnMargin}° inside", why);
     }
 
+    private static bool Finishes(Outcome o) => Placed(o) && o.Finished;
+
     private static float Offset(Probe p) => p.Kind switch { ProbeKind.WindowX => p.Dx, ProbeKind.WindowY => p.Dy, _ => p.Turn };
 
     private static string FirstFailure(Dictionary<int, Outcome> scan, int dir, float step, string unit)
@@ -252,33 +285,101 @@ public sealed class LevelPlan
         return scan.TryGetValue(k, out var failed) ? $"at {k * step:+0.###;-0.###}{unit}: {Describe(failed)}" : "outside the scan";
     }
 
+    /// <summary>Judged over every variant drawn: one the game refuses is a miss of the player's hand like any other.</summary>
     private static Row Rough(List<Outcome> runs)
     {
-        var placed = runs.Where(Placed).ToList();
-        var share = placed.Count == 0 ? 0f : placed.Count(o => o.Finished) / (float)placed.Count;
-        var measured = $"{Percent(share)} of {placed.Count} finish ({runs.Count - placed.Count} could not be placed)";
-        var pass = placed.Count > 0 && share >= Bar.RoughShare;
-        return new Row("rough but right", pass, measured, $"≥{Percent(Bar.RoughShare)} finish with all items ±{Bar.RoughMove} units, ±{Bar.RoughTurn}°",
+        var refused = runs.Count(o => !Placed(o));
+        var wins = runs.Count(ThreeStars);
+        var share = runs.Count == 0 ? 0f : wins / (float)runs.Count;
+        var measured = $"{Percent(share)} of {runs.Count} drawn finish with 3★ ({refused} refused, {Percent(refused / (float)Math.Max(1, runs.Count))})";
+        var pass = runs.Count > 0 && share >= Bar.RoughShare;
+        return new Row("rough but right", pass, measured, $"≥{Percent(Bar.RoughShare)} of all variants with all items ±{Bar.RoughMove} units, ±{Bar.RoughTurn}° finish with 3★",
             pass ? [] : [$"only {measured}: the solution is too narrow for a player's hand"]);
     }
 
+    private static bool ThreeStars(Outcome o) => Placed(o) && o.Finished && o.Stars == 3;
+
+    /// <summary>
+    /// At most 1 % (3 % on a level that introduces something) of uniformly random placements
+    /// finish, judged by the upper end of the share's 95 % Wilson interval.
+    /// </summary>
     private Row NotTrivial(List<Outcome> runs)
     {
-        var played = runs.Where(o => o.Failure == null).ToList();
-        var finishing = played.Where(o => o.Finished).ToList();
-        var share = played.Count == 0 ? 1f : finishing.Count / (float)played.Count;
-        var bar = Solution.Introduces != null ? Bar.RandomShareIntroducing : Bar.RandomShare;
-        var measured = $"{finishing.Count} of {played.Count} finish ({share * 100:0.0#} %)";
-        var pass = played.Count >= Bar.RandomPlays && share <= bar;
-        var why = new List<string>();
         var faults = runs.Where(o => o.Failure != null).ToList();
+        var (hits, counted) = RandomCount(runs);
+        var (_, high) = Interval.Wilson(hits, counted);
+        var cut = runs.Count(o => Placed(o) && !o.Ended);
+        var draws = runs.Sum(o => o.Draws);
+        var refusedDraws = draws - runs.Sum(o => o.Placed.Length);
+        var measured = $"{hits} of {counted} finish ({Percent(hits / (float)Math.Max(1, counted), "0.00")}, 95 % interval up to {Percent((float)high, "0.00")}); "
+                       + $"{cut} cut short at {Bar.RunSeconds:0} s, {runs.Count(o => o.Refused != null)} refused after the drop; {refusedDraws} of {draws} poses drawn were refused";
+        var pass = faults.Count == 0 && counted > 0 && high < RandomBar;
+        var why = new List<string>();
         if (faults.Count > 0) why.Add($"{faults.Count} random plays could not be played, first: {faults[0].Failure}");
         if (!pass)
         {
-            why.Add($"{measured}; the bar is at most {Percent(bar)}{(Solution.Introduces != null ? $" (introduces {Solution.Introduces})" : "")} of {Bar.RandomPlays}");
-            why.AddRange(finishing.Take(Examples).Select(o => "finishes with " + string.Join(", ", o.Placed.Select(m => m.ToString()))));
+            why.Add($"{measured}; the bar is an upper end under {Percent(RandomBar)}{(Solution.Introduces != null ? $" (introduces {Solution.Introduces})" : "")}");
+            why.AddRange(runs.Where(o => Placed(o) && o.Finished).Take(Examples).Select(o => "finishes with " + string.Join(", ", o.Placed.Select(m => m.ToString()))));
         }
-        return new Row("not trivial", pass, measured, $"≤{Percent(bar)} of ≥{Bar.RandomPlays} random placements finish", why);
+        return new Row("not trivial", pass, measured, $"95 % upper end of the finishing share of uniform random placements < {Percent(RandomBar)}", why);
+    }
+
+    /// <summary>
+    /// The random placements that win 3★ with some item far from its designed point, in clusters
+    /// of arrangements that lie close together: each cluster is another way to win.
+    /// </summary>
+    private Row AlternativeWins(List<Outcome> runs)
+    {
+        var far = runs.Where(ThreeStars).Select(o => Arrangements.Matched(designed, o.Placed))
+            .Where(a => Arrangements.IsFar(designed, a)).ToList();
+        var clusters = Arrangements.Cluster(far);
+        var most = Solution.Introduces != null ? Bar.AlternativeClustersIntroducing : Bar.AlternativeClusters;
+        var measured = $"{far.Count} far 3★ wins in {clusters.Count} cluster(s)";
+        var why = clusters.Count <= most ? new List<string>()
+            : [$"{measured}; at most {most}{(Solution.Introduces != null ? $" (introduces {Solution.Introduces})" : "")}",
+               .. clusters.OrderByDescending(c => c.Count).Take(Examples).Select(c => $"{c.Count} win(s) like {string.Join(", ", c[0].Select(m => m?.ToString() ?? "(not placed)"))}")];
+        return new Row("alternative wins", why.Count == 0, measured,
+            $"3★ arrangements with an item >{Bar.FarFromDesign} from its designed point form at most {most} cluster(s)", why);
+    }
+
+    /// <summary>
+    /// How hard the level is: the rarer a random 3★ win and the narrower the narrowest 3★ window
+    /// (against the bar's width), the harder. −log10 of the share plus −log2 of the window's share of the bar.
+    /// </summary>
+    private Difficulty Difficulty(List<(Probe Probe, Outcome Outcome)> runs)
+    {
+        var random = runs.Where(r => r.Probe.Kind == ProbeKind.Random && Placed(r.Outcome) && r.Outcome.Ended).Select(r => r.Outcome).ToList();
+        var share = (random.Count(ThreeStars) + 0.5) / (random.Count + 1.0);
+        var narrowest = double.PositiveInfinity;
+        var where = "";
+        for (var i = 0; i < designed.Length; i++)
+            foreach (var (kind, axis, step, width) in new[]
+            {
+                (ProbeKind.WindowX, "x", Bar.WindowStep, Bar.WindowWidth),
+                (ProbeKind.WindowY, "y", Bar.WindowStep, Bar.WindowWidth),
+                (ProbeKind.WindowTurn, "turn", Bar.WindowTurnStep, Bar.WindowTurn),
+            })
+            {
+                if (kind == ProbeKind.WindowTurn && !CanTurn(i)) continue;
+                var scan = Scan(runs, i, kind, step);
+                var w = Math.Max(Edge(scan, -1, ThreeStars) + Edge(scan, 1, ThreeStars), 0.5) * step / width; // half a step where the pose itself misses
+                if (w >= narrowest) continue;
+                narrowest = w;
+                where = $"item {i + 1} in {axis}";
+            }
+        if (double.IsPositiveInfinity(narrowest)) narrowest = 1;
+        return new Difficulty(-Math.Log10(share) - Math.Log2(narrowest), share, narrowest, where);
+    }
+
+    private static Dictionary<int, Outcome> Scan(List<(Probe Probe, Outcome Outcome)> runs, int item, ProbeKind kind, float step) =>
+        runs.Where(r => r.Probe.Item == item && r.Probe.Kind == kind).ToDictionary(r => (int)MathF.Round(Offset(r.Probe) / step), r => r.Outcome);
+
+    /// <summary>How many steps from the designed pose, one way, the runs go on passing.</summary>
+    private static int Edge(Dictionary<int, Outcome> scan, int dir, Func<Outcome, bool> passes)
+    {
+        var k = 0;
+        while (scan.TryGetValue(k + dir, out var o) && passes(o)) k += dir;
+        return Math.Abs(k);
     }
 
     private Row Reachable()
@@ -308,7 +409,7 @@ public sealed class LevelPlan
             ? $"all {judged.Count} runs end (slowest rest {slowest:0.0} s)"
             : $"{endless.Count} of {judged.Count} runs still move after {Bar.RunSeconds:0} s";
         if (random.Count > 0) measured += $"; random placements: {random.Count(r => !r.Outcome.Ended)} of {random.Count} still move (not judged)";
-        return new Row("every run ends", endless.Count == 0, measured, $"goal, or every body < {Bar.RestSpeed} u/s within {Bar.RunSeconds:0} s",
+        return new Row("every run ends", endless.Count == 0, measured, $"goal, or every free body < {Bar.RestSpeed} u/s and < {Bar.RestTurnSpeed}°/s against what holds it for {Bar.RestHoldSeconds:0.#} s, within {Bar.RunSeconds:0} s",
             endless.Take(Examples).Select(r => $"{r.Probe}: {Describe(r.Outcome)}{(r.Probe.Kind == ProbeKind.Rough ? " with " + string.Join(", ", r.Outcome.Placed.Select(m => m.ToString())) : "")}").ToList());
     }
 
@@ -316,8 +417,8 @@ public sealed class LevelPlan
     {
         var problems = Survey.LayoutProblems;
         return new Row("layout", problems.Length == 0, problems.Length == 0 ? "ok" : $"{problems.Length} problem(s)",
-            "stars and pieces inside 4:3 and off the buttons; start markers on target and goal", problems);
+            "stars and pieces inside 4:3 and off the buttons, designed items' turning rings off the buttons; start markers on target and goal", problems);
     }
 
-    private static string Percent(float share) => $"{share * 100:0.#} %";
+    private static string Percent(float share, string format = "0.#") => $"{(share * 100).ToString(format, System.Globalization.CultureInfo.InvariantCulture)} %";
 }

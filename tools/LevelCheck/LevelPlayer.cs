@@ -20,11 +20,9 @@ namespace Mechanova.LevelCheck;
 /// <remarks>The harness is one level world: a player plays one job at a time, on one thread at a time.</remarks>
 public sealed class LevelPlayer
 {
-    // Random drops land inside the 4:3 area, a quarter unit in from its sides, above the toolbox strip.
-    private const float RandomMargin = 0.25f;
-    private static readonly Vector2 RandomMin = new(-LevelArea.HalfWidth + RandomMargin, -3.2f);
-    private static readonly Vector2 RandomMax = new(LevelArea.HalfWidth - RandomMargin, LevelArea.HalfHeight - 0.3f);
+    // Poses drawn for one item before it is left in the toolbox, and free points tried for turning it elsewhere.
     private const int RandomTries = 30;
+    private const int StagingTries = 5;
 
     private readonly Harness h = PointerPlayer.NewHarness().ExpectErrors(); // the check collects the errors of each run itself
 
@@ -80,35 +78,88 @@ public sealed class LevelPlayer
         Run(player, items, outcome, errorsBefore, trace);
     }
 
+    /// <summary>
+    /// Places every item offered at a pose drawn uniformly over the 4:3 area, in x, y and turn; a
+    /// pose the game refuses is drawn again. A pose that fits only turned is reached as a player
+    /// reaches it: the item is dropped somewhere free, turned there and dragged into place.
+    /// </summary>
     private void PlayRandom(Job job, Outcome outcome)
     {
         var errorsBefore = h.Runtime.Errors.Count;
         var player = Start(job.Level);
-        var random = new Random(job.Seed);
+        var draws = new Draws(job.Seed);
         var items = new List<ObjectBase>();
         var placed = new List<Move>();
         foreach (var slot in Slots())
         {
             var name = slot.SceneObject.Name;
+            var strip = PointerPlayer.On(slot); // where an item goes back, even once its slot is emptied and gone
             for (var n = slot.count; n > 0; n--)
             {
                 for (var attempt = 0; attempt < RandomTries; attempt++)
                 {
-                    var at = RandomMin + new Vector2(random.NextSingle(), random.NextSingle()) * (RandomMax - RandomMin);
-                    var turn = MathF.Round(random.NextSingle() * 360f - 180f);
-                    ObjectBase item;
-                    try { item = player.TakeAndDrop(name, at); }
-                    catch (PlayException) { continue; } // the press met an item lying over the strip: try elsewhere
-                    if (!Stays(player, item)) continue;
-                    if (item.canRotate) TryTurn(player, item, turn);
+                    var at = new Vector2(draws.Between(-LevelArea.HalfWidth, LevelArea.HalfWidth), draws.Between(-LevelArea.HalfHeight, LevelArea.HalfHeight));
+                    var turn = draws.Between(-180f, 180f);
+                    outcome.Draws++;
+                    if (PlaceAt(player, name, strip, at, turn, draws) is not { } item) continue;
                     items.Add(item);
-                    placed.Add(new Move(name, at.X, at.Y, Move.Signed(item.Node.EulerAngles.Z)));
+                    var pose = item.Node.Position;
+                    placed.Add(new Move(name, pose.X, pose.Y, Move.Signed(item.Node.EulerAngles.Z)));
                     break;
                 }
             }
         }
         outcome.Placed = [.. placed];
         Run(player, items, outcome, errorsBefore);
+    }
+
+    /// <summary>The item placed at the pose, or null when the game refuses that pose.</summary>
+    private ObjectBase? PlaceAt(PointerPlayer player, string slot, Vector2 strip, Vector2 at, float turn, Draws draws)
+    {
+        ObjectBase item;
+        try { item = player.TakeAndDrop(slot, at); }
+        catch (PlayException) { return null; } // the press met an item lying over the strip: draw again
+        if (!Stays(player, item)) return item.canRotate ? TurnElsewhere(player, slot, strip, at, turn, draws) : null;
+        if (!item.canRotate || TurnInPlace(player, item, turn)) return item;
+        TakeBack(player, item, strip);
+        return null;
+    }
+
+    /// <summary>Drops the item at free points until one takes it, turns it there and drags it to <paramref name="at"/>.</summary>
+    private ObjectBase? TurnElsewhere(PointerPlayer player, string slot, Vector2 strip, Vector2 at, float turn, Draws draws)
+    {
+        for (var k = 0; k < StagingTries; k++)
+        {
+            var free = new Vector2(draws.Between(-LevelArea.HalfWidth, LevelArea.HalfWidth), draws.Between(-LevelArea.HalfHeight, LevelArea.HalfHeight));
+            ObjectBase item;
+            try { item = player.TakeAndDrop(slot, free); }
+            catch (PlayException) { continue; }
+            if (!Stays(player, item)) continue;
+            if (!TurnInPlace(player, item, turn))
+            {
+                TakeBack(player, item, strip);
+                continue;
+            }
+            var grip = PointerPlayer.Flat(item.Node.Position);
+            player.Drag(grip, at);
+            return Stays(player, item) ? item : null;
+        }
+        return null;
+    }
+
+    private bool TurnInPlace(PointerPlayer player, ObjectBase item, float turn)
+    {
+        h.StepSeconds(0.3); // the outline grows into the item's ring
+        if (!Stays(player, item)) return false;
+        try { player.TurnByRing(item, turn, 10f); }
+        catch (PlayException) { return false; } // no free spot on the ring
+        return Stays(player, item) && MathF.Abs(Move.Signed(item.Node.EulerAngles.Z - turn)) < 2f;
+    }
+
+    /// <summary>Drags a placed item back onto the toolbox strip, as a player takes back a drop.</summary>
+    private static void TakeBack(PointerPlayer player, ObjectBase item, Vector2 strip)
+    {
+        if (Stays(player, item)) player.Drag(PointerPlayer.Flat(item.Node.Position), strip);
     }
 
     /// <summary>Places one item as the move says; the reason when the game does not let it be placed so.</summary>
@@ -133,13 +184,6 @@ public sealed class LevelPlayer
         return TurnedTo(item, move.Turn) ? null : $"turned to {move.Turn:0.#}° it overlaps something, and the turn is undone";
     }
 
-    private void TryTurn(PointerPlayer player, ObjectBase item, float turn)
-    {
-        h.StepSeconds(0.3);
-        try { player.TurnByRing(item, turn, 10f); }
-        catch (PlayException) { } // no free spot on the ring: the item stays flat, as a player's would
-    }
-
     private static bool TurnedTo(ObjectBase item, float turn) =>
         MathF.Abs(Move.Signed(item.Node.EulerAngles.Z - turn)) < 0.5f;
 
@@ -162,12 +206,8 @@ public sealed class LevelPlayer
         player.Up(play);
         var frames = 2;
         var limit = (int)MathF.Round(Bar.RunSeconds / h.FrameTime);
-        var sampleFrames = (int)MathF.Round(Bar.RestSampleSeconds / h.FrameTime);
-        var samplesAtRest = (int)MathF.Round(Bar.RestHoldSeconds / Bar.RestSampleSeconds);
-        var bodies = SceneWalk.Components<RigidBody>(h.Scene);
-        var window = new Vector2[samplesAtRest + 1][];
-        for (var k = 0; k < window.Length; k++) window[k] = new Vector2[bodies.Count];
-        var samples = 0;
+        var rest = new RestWatch(h.Scene, h.FrameTime);
+        var started = false;
         var level = player.Level;
         var path = new List<float>();
         var stars = new List<string>();
@@ -184,27 +224,23 @@ public sealed class LevelPlayer
                 outcome.Ended = true;
                 break;
             }
-            if (!level.InPlayMode() || frames % sampleFrames != 0) continue;
-            Sample(bodies, window[samples++ % window.Length]);
-            if (samples >= window.Length && Fastest(bodies, window, samples, out _) < Bar.RestSpeed)
+            if (!level.InPlayMode()) continue;
+            started = true;
+            if (rest.AtRest())
             {
                 outcome.Ended = true;
-                frames -= samplesAtRest * sampleFrames;
+                frames -= (int)MathF.Round(Bar.RestHoldSeconds / h.FrameTime);
                 break;
             }
         }
-        if (samples == 0 && !outcome.Finished)
+        if (!started && !outcome.Finished)
         {
             outcome.Refused = $"pressing Play did not start the run (input is {player.State})";
             return;
         }
         outcome.Stars = level.GetStarsCollected();
         outcome.Seconds = frames * h.FrameTime;
-        if (!outcome.Ended)
-        {
-            var speed = Fastest(bodies, window, samples, out var which);
-            outcome.StillMoving = $"{which} at {speed:0.###} u/s";
-        }
+        if (!outcome.Ended) outcome.StillMoving = rest.Fastest() ?? $"every body slow, but only for the last {rest.SlowFrames * h.FrameTime:0.0#} s";
         outcome.Errors = [.. h.Runtime.Errors.Skip(errorsBefore)];
         outcome.Trace = [.. path];
         outcome.StarTimes = [.. stars];
@@ -224,37 +260,6 @@ public sealed class LevelPlayer
         }
         if (level.GetStarsCollected() > stars.Count)
             stars.Add($"star {level.GetStarsCollected()} at {frames * h.FrameTime:0.0} s");
-    }
-
-    private static void Sample(List<RigidBody> bodies, Vector2[] into)
-    {
-        for (var i = 0; i < bodies.Count; i++) into[i] = PointerPlayer.Flat(bodies[i].Node.Position);
-    }
-
-    /// <summary>
-    /// The fastest body's speed over the last <see cref="Bar.RestHoldSeconds"/>: the farthest it
-    /// strayed from where it is now, over that time. A body that only trembles in place (a
-    /// balloon pressed into a corner, a spring-loaded knob under a weight) is not moving; a
-    /// ball at the top of its bounce is.
-    /// </summary>
-    private static float Fastest(List<RigidBody> bodies, Vector2[][] window, int samples, out string which)
-    {
-        var fastest = 0f;
-        which = "";
-        if (samples == 0) return 0f; // the level never got going
-        var now = window[(samples - 1) % window.Length];
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy || b.IsKinematic) continue;
-            var strayed = 0f;
-            for (var k = 0; k < Math.Min(samples, window.Length); k++) strayed = MathF.Max(strayed, Vector2.Distance(now[i], window[k][i]));
-            var speed = strayed / Bar.RestHoldSeconds;
-            if (speed <= fastest) continue;
-            fastest = speed;
-            which = b.SceneObject.Path;
-        }
-        return fastest;
     }
 
     private List<ToolboxItemType> Slots()
@@ -282,6 +287,7 @@ public sealed class LevelPlayer
         survey.Spare = reach.Spare;
         survey.SpareAt = reach.SpareAt;
         layout.CheckPieces(pieces, problems);
+        layout.CheckRings(pieces, problems);
         survey.LayoutProblems = [.. problems];
         return survey;
     }

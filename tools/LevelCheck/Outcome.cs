@@ -11,6 +11,9 @@ public sealed class Outcome
     /// <summary>The items as they were placed (for random jobs, where they landed).</summary>
     public Move[] Placed { get; set; } = [];
 
+    /// <summary>For random jobs: the poses drawn, those the game refused included.</summary>
+    public int Draws { get; set; }
+
     public bool Finished { get; set; }
     public int Stars { get; set; }
 

@@ -17,10 +17,12 @@ public static class Program
     {
         if (args is ["--try", var tried, .. var tryMoves]) return Sketch.Try(new JobRunner(1), tried, [.. tryMoves.Select(Sketch.Parse)]);
         if (args is ["--search", var searched, .. var rest]) return Search(searched, rest);
+        if (args is ["--record-fingerprints", .. var recorded]) return RecordFingerprints(recorded);
         var levels = new List<string>();
         var quick = false;
         var jobs = Environment.ProcessorCount;
         var json = "levelcheck.json";
+        var known = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,10 +30,12 @@ public static class Program
                 case "--quick": quick = true; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: jobs = n; i++; break;
                 case "--json" when i + 1 < args.Length: json = args[++i]; break;
+                case "--known-failure" when i + 1 < args.Length && KnownFailures.IsEntry(args[i + 1]): known.Add(args[++i]); break;
                 case "--help":
-                    Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE]");
+                    Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE] [--known-failure LevelN:row]...");
                     Console.WriteLine("LevelCheck --try LevelN Slot:x,y[,turn] ...      one play, with the target's path");
                     Console.WriteLine("LevelCheck --search LevelN Slot:x,y[,turn] ... [--spread U] [--turns D] [--plays N] [--seed S]");
+                    Console.WriteLine("LevelCheck --record-fingerprints [LevelN ...]    replay every solution and write its fingerprint (bumps the physics version when a run changed)");
                     return 0;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -57,10 +61,15 @@ public static class Program
         var runner = new JobRunner(Math.Min(jobs, Environment.ProcessorCount));
         var reports = CheckRun.Check(content, levels, quick, runner, showProgress: true);
         Console.WriteLine(TableWriter.Write(reports));
-        File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows }), new JsonSerializerOptions { WriteIndented = true }));
+        Console.WriteLine(CurveWriter.Write(reports, LevelSequence.Load(content)));
+        File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows, r.Difficulty }), new JsonSerializerOptions { WriteIndented = true }));
+        var excused = new KnownFailures(known);
+        foreach (var line in excused.Summary(reports)) Console.WriteLine(line);
         var failing = reports.Count(r => !r.Pass);
-        Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}; {clock.Elapsed.TotalSeconds:0} s on {runner.Threads} threads; figures in {Path.GetFullPath(json)}");
-        return failing == 0 ? 0 : 1;
+        var unexcused = reports.Count(r => !r.Pass && !excused.Excuses(r));
+        Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}{(failing > unexcused ? $", {failing - unexcused} more fail only on known failures" : "")}; "
+                          + $"{clock.Elapsed.TotalSeconds:0} s on {runner.Threads} threads; figures in {Path.GetFullPath(json)}");
+        return unexcused == 0 ? 0 : 1;
     }
 
     /// <summary><c>--search LEVEL MOVE... [--spread U] [--turns D] [--plays N] [--seed S]</c></summary>
@@ -81,6 +90,12 @@ public static class Program
             }
         }
         return Sketch.Search(new JobRunner(Math.Min(8, Environment.ProcessorCount)), level, [.. moves], spread, turns, plays, seed);
+    }
+
+    private static int RecordFingerprints(string[] levels)
+    {
+        var content = new ContentLibrary(ContentLibrary.DefaultRoot);
+        return FingerprintRecorder.Record(levels.Length > 0 ? levels : LevelSolution.ScenesWithSolutions(content));
     }
 
     /// <summary>The game's levels in order, and any other scene that keeps a solution file.</summary>

@@ -12,7 +12,7 @@ public static class TableWriter
         var levelWidth = Math.Max(5, reports.Max(r => r.Level.Length));
         text.Append("level".PadRight(levelWidth));
         foreach (var c in columns) text.Append("  ").Append(c);
-        text.AppendLine("  verdict");
+        text.AppendLine("  difficulty  verdict");
         foreach (var r in reports)
         {
             text.Append(r.Level.PadRight(levelWidth));
@@ -21,6 +21,7 @@ public static class TableWriter
                 var row = r.Rows.FirstOrDefault(x => x.Name == c);
                 text.Append("  ").Append((row == null ? "" : row.Pass ? "ok" : "FAIL").PadRight(c.Length));
             }
+            text.Append("  ").Append((r.Difficulty == null ? "" : r.Difficulty.Score.ToString("0.00")).PadRight("difficulty".Length));
             text.AppendLine(r.Pass ? "  pass" : "  FAIL");
         }
         foreach (var r in reports)
@@ -35,6 +36,7 @@ public static class TableWriter
                 text.AppendLine($"        {"".PadRight(nameWidth)}  bar: {row.Asks}");
                 foreach (var why in row.Why) text.AppendLine($"        {"".PadRight(nameWidth)}  - {why}");
             }
+            if (r.Difficulty != null) text.AppendLine($"        {"difficulty".PadRight(nameWidth)}  {r.Difficulty}");
         }
         return text.ToString();
     }

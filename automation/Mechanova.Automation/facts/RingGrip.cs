@@ -7,6 +7,10 @@ namespace Mechanova.Automation;
 /// </summary>
 public static class RingGrip
 {
+    /// <summary>The edges of the ring's collider, as shares of the outline's size.</summary>
+    public const float Inner = 0.34f;
+    public const float Outer = 0.52f;
+
     /// <summary>The first choice, a little inside the ring's middle, as a share of the outline's size.</summary>
     public const float Middle = 0.42f;
 

@@ -9,14 +9,14 @@ namespace Mechanova.Engine.Physics;
 /// <summary>
 /// Aether's continuous collision sweeps every pair of a moving body with a wall, a kinematic
 /// piece or a bullet in every step, and makes new arrays of corners for each sweep. Its pass
-/// starts by forgetting the last step's sweeps, then sweeps every such pair once, then stops
-/// the body that would hit first, if any, and sweeps again only the pairs of the bodies it
-/// moved. Here that first round is run just before the pass (once the solver has moved the
-/// bodies and the broad phase has handed over the step's new pairs), on kept shapes, and its
-/// results are left in the contacts as the pass itself leaves them; the pass is told the
-/// forgetting is done, finds every sweep of its first round made, and goes on from there as
-/// always. The step comes out the same to the bit, and a step in which nothing is stopped
-/// makes no garbage at all.
+/// starts by forgetting the last step's sweeps, then sweeps every such pair, stops the body that
+/// would hit first, if any, forgets the sweeps of the bodies it moved, hands the broad phase
+/// their new places and goes round again, until no sweep stops short of the step's end. Each
+/// round's sweeps are made here instead, on kept shapes, at the moment just before the round
+/// (when the broad phase has handed over the new pairs: after the solver, and after each
+/// stop), in the round's order and with its bookkeeping, and left in the contacts as the pass
+/// leaves them; the pass then finds every sweep of the round made, and goes on as always. The
+/// step comes out the same to the bit, and without the garbage.
 /// </summary>
 internal sealed class ContinuousSweeps
 {
@@ -25,18 +25,32 @@ internal sealed class ContinuousSweeps
 
     internal ContinuousSweeps(World world) => this.world = world;
 
-    /// <summary>Set while the world steps: only then do new pairs come just before the pass.</summary>
-    internal bool Stepping { get; set; }
+    private bool passBegun;
 
-    /// <summary>The broad phase handed over its new pairs; within a step the continuous pass comes next.</summary>
+    /// <summary>Set while the world steps: only then do new pairs come just before a round of the pass.</summary>
+    internal bool Stepping
+    {
+        get;
+        set
+        {
+            field = value;
+            passBegun = false;
+        }
+    }
+
+    /// <summary>The broad phase handed over its new pairs; within a step a round of the continuous pass comes next.</summary>
     internal void PairsUpdated()
     {
         if (!Stepping || !nkast.Aether.Physics2D.Settings.ContinuousPhysics) return;
-        ref var stepComplete = ref StepComplete(world);
-        if (!stepComplete) return; // a pass cut into sub-steps goes on where it stopped; the game never cuts one
-        ForgetLastSweeps();
-        SweepFirstRound();
-        stepComplete = false;
+        if (!passBegun)
+        {
+            ref var stepComplete = ref StepComplete(world);
+            if (!stepComplete) return; // a pass cut into sub-steps goes on where it stopped; the game never cuts one
+            ForgetLastSweeps();
+            stepComplete = false; // the pass skips its own forgetting, which would forget this round
+            passBegun = true;
+        }
+        SweepRound();
     }
 
     /// <summary>What the pass does first after a whole step: every body's sweep starts at the step's start, no sweep is known.</summary>
@@ -60,15 +74,17 @@ internal sealed class ContinuousSweeps
     }
 
     /// <summary>
-    /// The pass's first round: the pairs it sweeps, each from the step's start to its end, and
-    /// where along the step each sweep stops, written into the contact as the pass writes it.
+    /// One round of the pass: every pair it sweeps and has no sweep of yet, in its order, each
+    /// from where its bodies' sweeps stand (the later start of the two, the other body brought
+    /// up to it, as the pass does) to the step's end, and where along the step it stops,
+    /// written into the contact as the pass writes it.
     /// </summary>
-    private void SweepFirstRound()
+    private void SweepRound()
     {
         var head = world.ContactManager.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.Enabled) continue;
+            if (!c.Enabled || SweepCount(c) > nkast.Aether.Physics2D.Settings.MaxSubSteps || IsSwept(c)) continue;
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             if (fa.IsSensor || fb.IsSensor) continue;
@@ -76,15 +92,27 @@ internal sealed class ContinuousSweeps
             var b = fb.Body;
             if (!Moving(a) && !Moving(b)) continue;
             if (!Swept(a) && !Swept(b)) continue;
+            ref var sweepA = ref SweepOf(a);
+            ref var sweepB = ref SweepOf(b);
+            var start = sweepA.Alpha0;
+            if (sweepA.Alpha0 < sweepB.Alpha0)
+            {
+                start = sweepB.Alpha0;
+                sweepA.Advance(start);
+            }
+            else if (sweepB.Alpha0 < sweepA.Alpha0)
+            {
+                start = sweepA.Alpha0;
+                sweepB.Advance(start);
+            }
             input.ProxyA = ShapeProxies.Of(fa.Shape, c.ChildIndexA);
             input.ProxyB = ShapeProxies.Of(fb.Shape, c.ChildIndexB);
-            input.SweepA = SweepOf(a);
-            input.SweepB = SweepOf(b);
+            input.SweepA = sweepA;
+            input.SweepB = sweepB;
             input.TMax = 1f;
             var toi = input;
             TimeOfImpact.CalculateTimeOfImpact(out var output, ref toi);
-            // Every sweep starts at the step's start, so where it stops is its own share of the step.
-            SweptTo(c) = output.State == TOIOutputState.Touching ? MathF.Min(output.T, 1f) : 1f;
+            SweptTo(c) = output.State == TOIOutputState.Touching ? Math.Min(start + (1f - start) * output.T, 1f) : 1f;
             SetSwept(c, true);
         }
     }
@@ -110,6 +138,9 @@ internal sealed class ContinuousSweeps
 
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_TOIFlag")]
     private static extern void SetSwept(Contact contact, bool value);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_TOIFlag")]
+    private static extern bool IsSwept(Contact contact);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_toiCount")]
     private static extern ref int SweepCount(Contact contact);

@@ -103,6 +103,9 @@ public sealed class PhysicsWorld
         CountAetherBytesSince(before);
     }
 
+    /// <summary>How many fixed steps this world has taken since the scene loaded.</summary>
+    public long StepsTaken { get; private set; }
+
     /// <summary>Takes a fixture off its body; its contacts and trigger pairs end.</summary>
     internal void RemoveFixture(Fixture fixture)
     {
@@ -143,6 +146,8 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, the overlaps of body-less colliders, then the reports.</summary>
     internal void Step()
     {
+        // Also a step the solver skips: it is a step of the world's time all the same.
+        StepsTaken++;
         Contacts.BeginStep();
         if (AtRest())
         {

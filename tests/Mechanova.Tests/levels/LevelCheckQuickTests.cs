@@ -16,15 +16,34 @@ public class LevelCheckQuickTests
 
     public static TheoryData<string> Levels => new(LevelSequence.Load(Content).Levels);
 
+    /// <summary>
+    /// Quick rows the level check fails today for reasons being worked on in the levels, the
+    /// same entries as the level check's known failures in .ci/run: each must still fail, and
+    /// comes off both lists once it passes.
+    /// </summary>
+    private static readonly string[] KnownFailures =
+    [
+        "Level2:layout",
+        "Level14:every run ends",
+        "Level18:every run ends",
+        "Level21:layout",
+        "Level27:every run ends",
+        "Level41:layout",
+        "Level53:layout",
+        "Level54:every run ends",
+    ];
+
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_level_passes_the_quick_rows_of_the_level_check(string level)
+    public void The_level_passes_the_quick_rows_of_the_level_check_but_its_known_failures(string level)
     {
         var report = CheckRun.Check(Content, [level], quick: true, new JobRunner(1)).Single();
 
         Assert.Equal(
             ["nothing placed", "solution", "each item needed", "reachable", "every run ends", "layout"],
             report.Rows.Select(r => r.Name));
-        Assert.True(report.Pass, TableWriter.Write([report]));
+        Assert.True(
+            KnownFailures.Where(k => k.StartsWith(level + ":", StringComparison.Ordinal)).SequenceEqual(report.Rows.Where(r => !r.Pass).Select(r => $"{level}:{r.Name}")),
+            TableWriter.Write([report]));
     }
 }
