@@ -19,12 +19,14 @@ public sealed class HandsOnLevel
     private const int GrowFrames = 12;
     private const int MeasuredGrowFrames = 6;
 
-    private readonly Harness h;
+    private readonly Func<Harness> newHarness;
+    private Harness h = null!;
     private readonly string level;
 
-    public HandsOnLevel(Harness harness, string level)
+    /// <summary>Each pass plays on a harness of its own, as a game opens a level afresh.</summary>
+    public HandsOnLevel(Func<Harness> newHarness, string level)
     {
-        h = harness;
+        this.newHarness = newHarness;
         this.level = level;
     }
 
@@ -48,10 +50,11 @@ public sealed class HandsOnLevel
 
     private void Play(bool measure)
     {
+        h = newHarness();
         h.Load(level);
         h.StepSeconds(1); // the interface settles in
         var placement = LevelSolution.Load(h.Content, level).Designed.Placements[0];
-        var toolbox = ToolboxManager.Instance!;
+        var toolbox = h.Scene.FindFirst<ToolboxManager>()!;
         Click(Flat(toolbox.button.Position));
         h.StepSeconds(0.3);
 
@@ -61,6 +64,7 @@ public sealed class HandsOnLevel
         h.Step();
         h.MouseMove(press + new Vector2(0f, 2f));
         h.StepSeconds(0.3); // out of the slot and grown to full size
+        var item = h.Scene.FindFirst<InputManager>()!.SelectedObject ?? throw new InvalidOperationException($"nothing came out of {level}'s {placement.Slot}");
 
         // Dragging: round and round the drop point, a little further every frame.
         var drag = Begin();
@@ -70,26 +74,19 @@ public sealed class HandsOnLevel
         h.Step();
 
         // The drop: its frame places the item, and a few steps later, once it has settled, the
-        // arrangement is kept for undo; both happen once per drop. Meanwhile the outline grows
-        // from the item's outline into its turning ring over a fifth of a second (12 frames):
-        // the frames of growth left after the undo record are the ones measured.
+        // arrangement is kept for undo (five frames on); both happen once per drop. Meanwhile the
+        // outline grows from the item's outline into its turning ring over a fifth of a second
+        // (12 frames): the last six frames of growth are the ones measured.
         h.MouseUp(placement.At);
         h.Step();
-        var history = ArrangementHistory.Instance!;
-        var records = history.UndoCount;
-        var waited = 1;
-        for (; history.UndoCount == records; waited++)
-        {
-            if (waited > GrowFrames - MeasuredGrowFrames) throw new InvalidOperationException($"the drop on {level} was not kept for undo while its outline still grew");
-            h.Step();
-        }
+        h.Step(GrowFrames - MeasuredGrowFrames);
         var grow = Begin();
         for (var i = 0; i < MeasuredGrowFrames; i++) h.Step();
         if (measure) Grow = End(grow, MeasuredGrowFrames);
         h.StepSeconds(0.3);
 
         // Turning by the ring, 40 degrees either way of the start.
-        var grip = RingGrip.Distance(InputManager.Instance!.SelectedObject!.feedbackSize);
+        var grip = RingGrip.Distance(item.feedbackSize);
         h.MouseDown(placement.At + grip * Around(90f));
         h.Step();
         if (InputManagerState() != "rotating") throw new InvalidOperationException($"the press on the ring of {level}'s {placement.Slot} item did not start a turn");
@@ -119,7 +116,7 @@ public sealed class HandsOnLevel
         h.Step();
     }
 
-    private static string InputManagerState() => InputManager.Instance!.State.ToString();
+    private string InputManagerState() => h.Scene.FindFirst<InputManager>()!.State.ToString();
 
     private static Vector2 Around(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 

@@ -1,46 +1,69 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 using Mechanova.Automation;
+using Mechanova.Engine.Content;
 
 namespace Mechanova.Bench;
 
 /// <summary>
-/// Loading a scene through the engine against a bare JSON parse of the files it reads: the
-/// scene file and, for a library that has not seen them yet, its templates and materials.
-/// A running game has read its templates once; so the load is timed with them known.
+/// Loading a scene and running its first frame through the engine, against a bare JSON parse
+/// of exactly the files that load reads. Cold, on a content library that has read nothing yet
+/// (as the game's first level): the scene file, its base, every template the load read and the
+/// materials it names. Warm, on a library that has read them once (as from the second level
+/// on): the scene, its base and the materials, which a load reads afresh; the templates are kept.
 /// </summary>
 public sealed class LoadTimes
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private LoadTimes(string scene, int files, double load, double parse)
+    private static readonly FieldInfo KeptTemplates =
+        typeof(ContentLibrary).GetField("templates", BindingFlags.NonPublic | BindingFlags.Instance)
+        ?? throw new InvalidOperationException("the content library keeps its templates elsewhere now");
+
+    private LoadTimes(string scene, Figure cold, Figure warm)
     {
         Scene = scene;
-        Files = files;
-        LoadMicros = load;
-        ParseMicros = parse;
+        Cold = cold;
+        Warm = warm;
+    }
+
+    /// <summary>The fastest load and first frame of the runs, the fastest bare parse of the same files, and how many files.</summary>
+    public readonly record struct Figure(int Files, double LoadMicros, double ParseMicros)
+    {
+        public double Ratio => LoadMicros / ParseMicros;
     }
 
     public string Scene { get; }
-    public int Files { get; }
-    public double LoadMicros { get; }
-    public double ParseMicros { get; }
-    public double Ratio => LoadMicros / ParseMicros;
+    public Figure Cold { get; }
+    public Figure Warm { get; }
 
-    public static LoadTimes Measure(Harness harness, string scene, string sceneFile, int runs)
+    public static LoadTimes Measure(Func<Harness> newHarness, string scene, string sceneFile, int runs)
     {
-        var files = FilesOf(harness.Content.Root, sceneFile);
-        // The templates are read once, as the game has by its second level; then both ways run
-        // warm, their code compiled by the optimising tier.
+        var root = newHarness().Content.Root;
+        var own = OwnFiles(root, sceneFile);
+        var warmHarness = newHarness();
+        LoadAndFrame(warmHarness, scene);
+        var templates = ((System.Collections.IDictionary)KeptTemplates.GetValue(warmHarness.Content)!).Keys.Cast<string>()
+            .Select(t => Path.Combine(root, "templates", t + ".json")).ToList();
+        List<string> coldFiles = [.. own, .. templates];
+
+        // Both ways run often first, so that their code is compiled by the optimising tier.
         for (var i = 0; i < runs; i++)
         {
-            harness.Load(scene);
-            ParseAll(files);
+            LoadAndFrame(warmHarness, scene);
+            ParseAll(coldFiles);
         }
         Thread.Sleep(500);
-        var load = FastestMicros(runs, () => harness.Load(scene));
-        var parse = FastestMicros(runs, () => ParseAll(files));
-        return new LoadTimes(scene, files.Count, load, parse);
+        var cold = new Figure(coldFiles.Count, FastestMicros(runs, () => newHarness(), h => LoadAndFrame(h, scene)), FastestMicros(runs, () => 0, _ => ParseAll(coldFiles)));
+        var warm = new Figure(own.Count, FastestMicros(runs, () => warmHarness, h => LoadAndFrame(h, scene)), FastestMicros(runs, () => 0, _ => ParseAll(own)));
+        return new LoadTimes(scene, cold, warm);
+    }
+
+    private static void LoadAndFrame(Harness h, string scene)
+    {
+        h.Load(scene);
+        h.Step();
     }
 
     private static void ParseAll(List<string> files)
@@ -48,27 +71,34 @@ public sealed class LoadTimes
         foreach (var f in files) JsonDocument.Parse(File.ReadAllBytes(f), Options).Dispose();
     }
 
-    /// <summary>The scene file and every template and material file it names, directly or through a template.</summary>
-    private static List<string> FilesOf(string root, string sceneFile)
+    /// <summary>What every load reads afresh: the scene file, its base, and the materials named in them or in their templates.</summary>
+    private static List<string> OwnFiles(string root, string sceneFile)
     {
-        var files = new List<string>();
+        var files = new List<string> { sceneFile };
+        var materials = new SortedSet<string>();
         var seen = new HashSet<string>();
         var pending = new Stack<string>([sceneFile]);
         while (pending.Count > 0)
         {
             var file = pending.Pop();
             if (!seen.Add(file)) continue;
-            files.Add(file);
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), Options);
+            if (doc.RootElement.TryGetProperty("base", out var baseName) && baseName.ValueKind == JsonValueKind.String)
+            {
+                var path = Path.Combine(root, SceneBase.Folder, baseName.GetString() + ".json");
+                files.Add(path);
+                pending.Push(path);
+            }
             foreach (var name in Strings(doc.RootElement))
             {
-                foreach (var folder in new[] { "templates", "materials" })
-                {
-                    var path = Path.Combine(root, folder, name + ".json");
-                    if (!name.Contains("..") && File.Exists(path)) pending.Push(path);
-                }
+                if (name.Contains("..")) continue;
+                var template = Path.Combine(root, "templates", name + ".json");
+                var material = Path.Combine(root, "materials", name + ".json");
+                if (File.Exists(template)) pending.Push(template);
+                if (File.Exists(material)) materials.Add(material);
             }
         }
+        files.AddRange(materials);
         return files;
     }
 
@@ -82,14 +112,15 @@ public sealed class LoadTimes
         }
     }
 
-    /// <summary>The fastest of the runs: on a machine shared with other work, the one least disturbed by it.</summary>
-    private static double FastestMicros(int runs, Action action)
+    /// <summary>The fastest of the runs, each prepared untimed: on a machine shared with other work, the one least disturbed by it.</summary>
+    private static double FastestMicros<T>(int runs, Func<T> prepare, Action<T> action)
     {
         var fastest = double.MaxValue;
         for (var i = 0; i < runs; i++)
         {
+            var prepared = prepare();
             var start = Stopwatch.GetTimestamp();
-            action();
+            action(prepared);
             fastest = Math.Min(fastest, (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency);
         }
         return fastest;

@@ -24,12 +24,14 @@ try
     var loadHarness = NewHarness();
     LoadTimes[] loads =
     [
-        LoadTimes.Measure(loadHarness, BenchScene.Name, sceneFile, Loads),
-        LoadTimes.Measure(loadHarness, RealLevel, Path.Combine(loadHarness.Content.Root, "scenes", RealLevel + ".json"), Loads),
+        LoadTimes.Measure(NewHarness, BenchScene.Name, sceneFile, Loads),
+        LoadTimes.Measure(NewHarness, RealLevel, Path.Combine(loadHarness.Content.Root, "scenes", RealLevel + ".json"), Loads),
     ];
-    Console.WriteLine($"loading a scene (fastest of {Loads}, templates already read)");
-    Console.WriteLine($"  {"",-8} {"files",6} {"load µs",10} {"parse µs",10} {"load / parse",13}");
-    foreach (var l in loads) Console.WriteLine($"  {l.Scene,-8} {l.Files,6} {l.LoadMicros,10:F0} {l.ParseMicros,10:F0} {l.Ratio,13:F1}");
+    Console.WriteLine($"loading a scene and its first frame, against a bare parse of the files the load reads (fastest of {Loads})");
+    Console.WriteLine($"  {"",-8} {"",-5} {"files",6} {"load µs",10} {"parse µs",10} {"load / parse",13}");
+    foreach (var l in loads)
+        foreach (var (kind, f) in new[] { ("cold", l.Cold), ("warm", l.Warm) })
+            Console.WriteLine($"  {l.Scene,-8} {kind,-5} {f.Files,6} {f.LoadMicros,10:F0} {f.ParseMicros,10:F0} {f.Ratio,13:F1}");
     Console.WriteLine();
 
     var engine = new EngineWorld(NewHarness());
@@ -55,11 +57,18 @@ try
     Console.WriteLine($"sleeping / awake: engine {engineSettled:P1}, raw {rawSettled:P1} (median per step)");
     Console.WriteLine();
 
-    var hands = new HandsOnLevel(NewHarness(), RealLevel).Run();
+    var hands = new HandsOnLevel(NewHarness, RealLevel).Run();
     Console.WriteLine($"{RealLevel} by the mouse: bytes allocated per frame");
     Console.WriteLine($"  {"",-24} {"frames",7} {"all",8} {"Aether",8} {"engine and game",16}");
     foreach (var (name, s) in new[] { ("dragging an item", hands.Drag), ("the outline growing", hands.Grow), ("turning it by the ring", hands.Turn) })
         Console.WriteLine($"  {name,-24} {s.Frames,7} {s.Bytes,8:F0} {s.AetherBytes,8:F0} {s.EngineBytes,16:F0}");
+    Console.WriteLine();
+
+    var levels = EveryLevelBytes.Measure(loadHarness.Content);
+    Console.WriteLine($"every level: all bytes allocated per frame on the frame's thread (mean of {100} frames, second pass)");
+    Console.WriteLine($"  {"",-8}" + string.Concat(EveryLevelBytes.States.Select(s => $" {s,11}")));
+    foreach (var row in levels)
+        Console.WriteLine($"  {row.Level,-8}" + string.Concat(row.Bytes.Select(b => $" {(b is { } v ? v.ToString("F0") : "-"),11}")));
     Console.WriteLine();
 
     Console.WriteLine("Tunnelling: a 0.1 m ball at 40 m/s against a 5 cm wall");
@@ -68,11 +77,21 @@ try
     Console.WriteLine();
 
     Console.WriteLine("figure                                  now        goal");
-    foreach (var l in loads) Console.WriteLine($"  load / parse, {l.Scene,-8}        {l.Ratio,8:F1}×     ≤ 3×");
+    foreach (var l in loads)
+        foreach (var (kind, f) in new[] { ("cold", l.Cold), ("warm", l.Warm) })
+            Console.WriteLine($"  load / parse, {l.Scene,-8} {kind}   {f.Ratio,8:F1}×     ≤ 3×    {(f.Ratio <= 3 ? "holds" : "FAILS")}: {f.LoadMicros:F0} µs against {f.ParseMicros:F0} µs for {f.Files} files");
     Console.WriteLine($"  engine / raw, awake median        {awake.engine.Median / awake.raw.Median,8:F3}    ≤ 1.10");
     Console.WriteLine($"  settled / awake, engine           {engineSettled,8:P1}    ≤ 3 %   (raw Aether alone: {rawSettled:P1})");
+    Console.WriteLine($"  settled step, engine / raw        {settled.engine.Median / settled.raw.Median,8:F3}    ≤ 0.5   (raw Aether's settled step {settled.raw.Median:F1} µs)");
     foreach (var (name, st) in new[] { ("dragging", hands.Drag), ("outline growing", hands.Grow), ("turning", hands.Turn) })
-        Console.WriteLine($"  bytes per frame {name,-16}  {st.EngineBytes,8:F0}     0       (beyond Aether's own {st.AetherBytes:F0})");
+        Console.WriteLine($"  bytes per frame {name,-16}  {st.Bytes,8:F0}     0       {(st.Bytes > 0 ? "FAILS" : "holds")}: all bytes, {st.AetherBytes:F0} of them in Aether's steps");
+    for (var s = 0; s < EveryLevelBytes.States.Length; s++)
+    {
+        var measured = levels.Where(r => r.Bytes[s] != null).ToList();
+        var over = measured.Where(r => r.Bytes[s] > 0).ToList();
+        var worst = measured.MaxBy(r => r.Bytes[s]!.Value);
+        Console.WriteLine($"  bytes per frame {EveryLevelBytes.States[s],-12}      {worst?.Bytes[s] ?? 0,8:F0}     0       {(over.Count == 0 ? "holds" : "FAILS")}: above 0 on {over.Count} of {measured.Count} levels{(over.Count > 0 ? $", most on {worst!.Level}" : "")}");
+    }
     Console.WriteLine();
 
     (StepTimes engine, StepTimes raw) Measure(string title)

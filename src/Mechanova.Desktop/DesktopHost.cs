@@ -200,10 +200,6 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// The game's screen is the window less the notice band. Each frame also takes in what the
-    /// kept files and the font have to tell, before the band is laid out for it.
-    /// </summary>
-    /// <summary>
     /// Paces the frames as the settings ask: a number a second, the monitor's vertical sync, or
     /// as fast as it goes. The physics steps stay 50 a second of game time whatever the rate.
     /// </summary>
@@ -217,6 +213,10 @@ internal sealed class DesktopHost
         pacer.Pace(Math.Max(wanted, 0));
     }
 
+    /// <summary>
+    /// The game's screen is the window less the notice band. Each frame also takes in what the
+    /// kept files and the font have to tell, before the band is laid out for it.
+    /// </summary>
     private void UpdateScreen()
     {
         storage.Poll(notices);

@@ -88,7 +88,7 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 var language = new FontLanguage(options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings));
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
 var services = new EngineServices(log, preferences, language, urls, http, audio)
-    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements));
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard()));
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

@@ -17,6 +17,7 @@ public static class Program
     {
         if (args is ["--try", var tried, .. var tryMoves]) return Sketch.Try(new JobRunner(1), tried, [.. tryMoves.Select(Sketch.Parse)]);
         if (args is ["--search", var searched, .. var rest]) return Search(searched, rest);
+        if (args is ["--record-fingerprints", .. var recorded]) return RecordFingerprints(recorded);
         var levels = new List<string>();
         var quick = false;
         var jobs = Environment.ProcessorCount;
@@ -34,6 +35,7 @@ public static class Program
                     Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE] [--known-failure LevelN:row]...");
                     Console.WriteLine("LevelCheck --try LevelN Slot:x,y[,turn] ...      one play, with the target's path");
                     Console.WriteLine("LevelCheck --search LevelN Slot:x,y[,turn] ... [--spread U] [--turns D] [--plays N] [--seed S]");
+                    Console.WriteLine("LevelCheck --record-fingerprints [LevelN ...]    replay every solution and write its fingerprint (bumps the physics version when a run changed)");
                     return 0;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -88,6 +90,12 @@ public static class Program
             }
         }
         return Sketch.Search(new JobRunner(Math.Min(8, Environment.ProcessorCount)), level, [.. moves], spread, turns, plays, seed);
+    }
+
+    private static int RecordFingerprints(string[] levels)
+    {
+        var content = new ContentLibrary(ContentLibrary.DefaultRoot);
+        return FingerprintRecorder.Record(levels.Length > 0 ? levels : LevelSolution.ScenesWithSolutions(content));
     }
 
     /// <summary>The game's levels in order, and any other scene that keeps a solution file.</summary>

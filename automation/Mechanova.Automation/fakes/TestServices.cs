@@ -16,12 +16,13 @@ public static class TestServices
         IAdvertService? adverts = null,
         IAudio? audio = null,
         IPreferences? settings = null,
-        IPreferences? arrangements = null) =>
+        IPreferences? arrangements = null,
+        IClipboard? clipboard = null) =>
         new EngineServices(log ?? new MemoryLog(),
             preferences ?? new MemoryPreferences(),
             language ?? new FixedLanguage("English"),
             urls ?? new RecordingUrlOpener(),
             http ?? new FakeHttpProbe(),
             audio ?? new RecordingAudio())
-        .Add(new GameServices(adverts ?? new FakeAdvertService(), settings ?? new MemoryPreferences(), arrangements ?? new MemoryPreferences()));
+        .Add(new GameServices(adverts ?? new FakeAdvertService(), settings ?? new MemoryPreferences(), arrangements ?? new MemoryPreferences(), clipboard ?? new MemoryClipboard()));
 }

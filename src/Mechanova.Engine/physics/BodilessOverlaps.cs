@@ -48,8 +48,10 @@ internal sealed class BodilessOverlaps
         // The interface's and the toolbox's colliders meet nothing and slide often.
         if (collider.Fixtures[0].CollidesWith == Category.None) return;
         querying = collider;
-        foreach (var f in collider.Fixtures)
+        var fixtures = collider.Fixtures;
+        for (var i = 0; i < fixtures.Count; i++)
         {
+            var f = fixtures[i];
             // The fixture's own copy of its box is not kept up to date for a body that code moves.
             f.Body.GetTransform(out Transform pose);
             for (var child = 0; child < f.Shape.ChildCount; child++)
@@ -69,12 +71,7 @@ internal sealed class BodilessOverlaps
         if (fixture.Tag is not Collider other || other == self || other.AttachedRigidBody != null || found.Contains(other)) return true;
         if (!self.IsTrigger && !other.IsTrigger) return true;
         if (PieceOf(self) == PieceOf(other)) return true;
-        // Aether's overlap test makes new arrays, as it does for the sensors of bodies: its bytes are counted as Aether's.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var touch = Touch(self, other);
-        physics.CountAetherBytesSince(before);
-        if (!touch) return true;
-        found.Add(other);
+        if (Touch(self, other)) found.Add(other);
         return true;
     }
 
@@ -123,15 +120,20 @@ internal sealed class BodilessOverlaps
     /// <summary>Two colliders' shapes overlap at their bodies' present poses, on layers that meet.</summary>
     internal static bool Touch(Collider a, Collider b)
     {
-        foreach (var fa in a.Fixtures)
-            foreach (var fb in b.Fixtures)
+        // By index: the fixtures are a read-only list, whose enumerator would be boxed.
+        var fixturesA = a.Fixtures;
+        var fixturesB = b.Fixtures;
+        for (var m = 0; m < fixturesA.Count; m++)
+            for (var n = 0; n < fixturesB.Count; n++)
             {
+                var fa = fixturesA[m];
+                var fb = fixturesB[n];
                 if ((fa.CollidesWith & fb.CollisionCategories) == 0 || (fb.CollidesWith & fa.CollisionCategories) == 0) continue;
                 fa.Body.GetTransform(out Transform ta);
                 fb.Body.GetTransform(out Transform tb);
                 for (var i = 0; i < fa.Shape.ChildCount; i++)
                     for (var j = 0; j < fb.Shape.ChildCount; j++)
-                        if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb)) return true;
+                        if (ShapeProxies.Overlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb)) return true;
             }
         return false;
     }

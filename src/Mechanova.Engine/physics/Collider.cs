@@ -101,8 +101,8 @@ public abstract class Collider : Component
     {
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(a.Shape, childA),
-            ProxyB = new DistanceProxy(b.Shape, childB),
+            ProxyA = ShapeProxies.Of(a.Shape, childA),
+            ProxyB = ShapeProxies.Of(b.Shape, childB),
             UseRadii = true,
         };
         a.Body.GetTransform(out input.TransformA);
@@ -139,7 +139,7 @@ public abstract class Collider : Component
         if (world is { TakenApart: true }) return;
         world?.Bodiless.Changed(this);
         RemoveFixtures();
-        if (ownStaticBody != null) world?.Aether.Remove(ownStaticBody);
+        if (ownStaticBody != null) world?.RemoveBody(ownStaticBody);
         ownStaticBody = null;
     }
 
@@ -180,6 +180,7 @@ public abstract class Collider : Component
             Rebuild();
             return;
         }
+        for (var i = 0; i < fixtures.Count; i++) ShapeProxies.Forget(fixtures[i].Shape);
         // Moving the body in place refreshes the fixtures' bounds in the broad phase.
         if (AttachedRigidBody != null)
         {
@@ -213,6 +214,7 @@ public abstract class Collider : Component
                     c.FixtureB.Body.Awake = true;
                 }
             }
+            world?.WakeTriggerPairsOf(f);
         }
     }
 
@@ -270,7 +272,7 @@ public abstract class Collider : Component
     {
         // A destroyed rigid body has left the world with its fixtures already.
         foreach (var f in fixtures)
-            if (f.Body?.World != null) f.Body.Remove(f);
+            if (f.Body?.World != null) world!.RemoveFixture(f);
         var hadBody = AttachedRigidBody;
         fixtures.Clear();
         hadBody?.RefreshMass();

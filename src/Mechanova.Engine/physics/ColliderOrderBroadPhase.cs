@@ -23,12 +23,24 @@ internal sealed class ColliderOrderBroadPhase : IBroadPhase
 
     public int ProxyCount => tree.ProxyCount;
 
+    /// <summary>Told when the pairs have been handed over, as the continuous pass follows that in a step.</summary>
+    internal ContinuousSweeps? Sweeps { get; set; }
+
+    /// <summary>Keeps the pairs of triggers and numbers Aether's contacts; within a step, pairs come once the contact update is over.</summary>
+    internal TriggerContacts? Triggers { get; set; }
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
+        Triggers?.DeliverAll();
         pairCount = 0;
         tree.UpdatePairs(collect);
         Array.Sort(pairs, 0, pairCount);
-        for (var i = 0; i < pairCount; i++) callback(pairs[i].ProxyA, pairs[i].ProxyB);
+        for (var i = 0; i < pairCount; i++)
+        {
+            if (Triggers != null) Triggers.Found(callback, pairs[i].ProxyA, pairs[i].ProxyB);
+            else callback(pairs[i].ProxyA, pairs[i].ProxyB);
+        }
+        Sweeps?.PairsUpdated();
     }
 
     /// <summary>Writes a pair down with its fixture of the earlier place as A, since the world keeps that side as the contact's first.</summary>
@@ -56,13 +68,38 @@ internal sealed class ColliderOrderBroadPhase : IBroadPhase
         return ((long)collider.Id << 32) | ((long)index << 16) | (uint)proxy.ChildIndex;
     }
 
+    /// <summary>A proxy was made, moved, touched or taken out since this was last cleared.</summary>
+    internal bool ProxiesChanged { get; set; }
+
     public bool TestOverlap(int proxyIdA, int proxyIdB) => tree.TestOverlap(proxyIdA, proxyIdB);
-    public int AddProxy(ref AABB aabb) => tree.AddProxy(ref aabb);
-    public void RemoveProxy(int proxyId) => tree.RemoveProxy(proxyId);
-    public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement) => tree.MoveProxy(proxyId, ref aabb, displacement);
+
+    public int AddProxy(ref AABB aabb)
+    {
+        ProxiesChanged = true;
+        return tree.AddProxy(ref aabb);
+    }
+
+    public void RemoveProxy(int proxyId)
+    {
+        ProxiesChanged = true;
+        tree.RemoveProxy(proxyId);
+    }
+
+    public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
+    {
+        ProxiesChanged = true;
+        tree.MoveProxy(proxyId, ref aabb, displacement);
+    }
+
     public void SetProxy(int proxyId, ref FixtureProxy proxy) => tree.SetProxy(proxyId, ref proxy);
     public FixtureProxy GetProxy(int proxyId) => tree.GetProxy(proxyId);
-    public void TouchProxy(int proxyId) => tree.TouchProxy(proxyId);
+
+    public void TouchProxy(int proxyId)
+    {
+        ProxiesChanged = true;
+        tree.TouchProxy(proxyId);
+    }
+
     public void GetFatAABB(int proxyId, out AABB aabb) => tree.GetFatAABB(proxyId, out aabb);
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);

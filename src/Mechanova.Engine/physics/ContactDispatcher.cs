@@ -28,11 +28,14 @@ public sealed class ContactDispatcher
     private readonly record struct Report(Collider A, Collider B, bool IsTrigger, Kind Kind);
 
     private readonly Scene scene;
-    private readonly Dictionary<(int, int), Pair> pairs = new();
-    private readonly List<Pair> touching = new();
-    private readonly Stack<Pair> pool = new();
-    private readonly List<Report> queue = new();
-    private readonly List<Report> dispatching = new();
+    // Sized for a busy level up front, so that a scene's first contacts do not grow them frame by frame.
+    private const int Capacity = 256;
+
+    private readonly Dictionary<(int, int), Pair> pairs = new(Capacity);
+    private readonly List<Pair> touching = new(Capacity);
+    private readonly Stack<Pair> pool = new(Capacity);
+    private readonly List<Report> queue = new(Capacity);
+    private readonly List<Report> dispatching = new(Capacity);
     private long step;
     private bool walkingStays;
     private bool endedWhileWalking;
@@ -44,10 +47,14 @@ public sealed class ContactDispatcher
         world.ContactManager.EndContact = Ended;
     }
 
+    /// <summary>The trigger pairs, whose reports take their place among Aether's.</summary>
+    internal TriggerContacts? Triggers { get; set; }
+
     internal void BeginStep() => step++;
 
     private bool Began(Contact contact)
     {
+        Triggers?.Reached(contact);
         if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
             Begin(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
         return true;
@@ -55,6 +62,7 @@ public sealed class ContactDispatcher
 
     private void Ended(Contact contact)
     {
+        Triggers?.Reached(contact);
         if (contact.FixtureA?.Tag is Collider a && contact.FixtureB?.Tag is Collider b) End(a, b);
     }
 
@@ -62,6 +70,10 @@ public sealed class ContactDispatcher
     internal void OverlapBegan(Collider a, Collider b) => Begin(a, b, isTrigger: true);
 
     internal void OverlapEnded(Collider a, Collider b) => End(a, b);
+
+    internal void TriggerBegan(Collider a, Collider b) => Begin(a, b, isTrigger: true);
+
+    internal void TriggerEnded(Collider a, Collider b) => End(a, b);
 
     private void Begin(Collider a, Collider b, bool isTrigger)
     {

@@ -40,16 +40,23 @@ public sealed class HingeJoint : Component, IBoundOnLoad
         world.Aether.Add(joint);
         ApplyMotor();
         joint.Enabled = SceneObject.ActiveInHierarchy;
+        world.JointsChanged();
     }
 
     internal override void ActiveChanged(bool active)
     {
-        if (joint != null) joint.Enabled = active;
+        if (joint == null) return;
+        joint.Enabled = active;
+        world?.JointsChanged();
     }
 
     internal override void Destroyed()
     {
-        if (joint != null && world is { TakenApart: false } && joint.World != null) world.Aether.Remove(joint);
+        if (joint != null && world is { TakenApart: false } && joint.World != null)
+        {
+            world.Aether.Remove(joint);
+            world.JointsChanged();
+        }
         joint = null;
     }
 
@@ -61,5 +68,6 @@ public sealed class HingeJoint : Component, IBoundOnLoad
         joint.MaxMotorTorque = motor.maxMotorTorque;
         joint.BodyA.Awake = true;
         joint.BodyB.Awake = true;
+        world?.JointsChanged();
     }
 }

@@ -19,6 +19,10 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> scaledGravity = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
+    private readonly ContinuousSweeps sweeps;
+    private readonly ColliderOrderBroadPhase broadPhase;
+    private bool jointsChanged;
+    private readonly TriggerContacts triggers;
     private readonly OverlapQuery overlaps;
     private bool bodiesNeedSorting;
     private AVector2 queryPoint;
@@ -34,9 +38,15 @@ public sealed class PhysicsWorld
         // Continuous collision stays on (Aether's default): without it a small ball at 40 m/s
         // passes through a 5 cm wall in one step. It sweeps fast bodies against static geometry
         // only; a body that must not pass through thin moving pieces is made a bullet.
-        Aether = new World(new ColliderOrderBroadPhase()) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
+        broadPhase = new ColliderOrderBroadPhase();
+        Aether = new World(broadPhase) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
+        sweeps = new ContinuousSweeps(Aether);
+        broadPhase.Sweeps = sweeps;
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
+        triggers = new TriggerContacts(Aether, broadPhase, Contacts);
+        broadPhase.Triggers = triggers;
+        Contacts.Triggers = triggers;
         Bodiless = new BodilessOverlaps(this);
         overlaps = new OverlapQuery(this);
         Aether.ContactManager.PreSolve = ApplySurfaceSpeed;
@@ -93,20 +103,90 @@ public sealed class PhysicsWorld
         CountAetherBytesSince(before);
     }
 
+    /// <summary>How many fixed steps this world has taken since the scene loaded.</summary>
+    public long StepsTaken { get; private set; }
+
+    /// <summary>Takes a fixture off its body; its contacts and trigger pairs end.</summary>
+    internal void RemoveFixture(Fixture fixture)
+    {
+        triggers.Removing(fixture);
+        fixture.Body.Remove(fixture);
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Takes a body out of the world; its contacts and trigger pairs end.</summary>
+    internal void RemoveBody(Body body)
+    {
+        triggers.Removing(body);
+        Aether.Remove(body);
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Switches a body on or off; switched off, its contacts and trigger pairs end.</summary>
+    internal void SetEnabled(Body body, bool enabled)
+    {
+        if (body.Enabled == enabled) return;
+        if (!enabled) triggers.Removing(body);
+        body.Enabled = enabled;
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Gives a body another type; its contacts and trigger pairs end, and are found again.</summary>
+    internal void SetBodyType(Body body, BodyType type)
+    {
+        if (body.BodyType == type) return;
+        triggers.Removing(body);
+        body.BodyType = type;
+        triggers.DeliverAll();
+    }
+
+    /// <summary>Wakes the bodies of a fixture's trigger pairs, as waking its contacts does.</summary>
+    internal void WakeTriggerPairsOf(Fixture fixture) => triggers.WakePairsOf(fixture);
+
     /// <summary>One fixed step: scaled gravity, the solver, bodies back into their nodes, the overlaps of body-less colliders, then the reports.</summary>
     internal void Step()
     {
+        // Also a step the solver skips: it is a step of the world's time all the same.
+        StepsTaken++;
+        Contacts.BeginStep();
+        if (AtRest())
+        {
+            // Aether's step would find nothing to do, and our bodies nothing to write back.
+            Bodiless.Update();
+            Contacts.Dispatch();
+            return;
+        }
         var g = new AVector2(Gravity.X, Gravity.Y);
         foreach (var b in scaledGravity) b.ApplyScaledGravity(g);
         foreach (var b in bodies) b.RememberPoseBeforeStep();
-        Contacts.BeginStep();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        triggers.BeforeStep();
+        sweeps.Stepping = true;
         Aether.Step(Clock.PhysicsStep);
+        sweeps.Stepping = false;
+        triggers.DeliverAll();
         CountAetherBytesSince(before);
+        broadPhase.ProxiesChanged = false;
+        jointsChanged = false;
         WriteBackPoses();
         Bodiless.Update();
         Contacts.Dispatch();
     }
+
+    /// <summary>
+    /// Every body sleeps, and since the last step no code has moved, made or taken away a shape
+    /// or changed a hinge: a step would change nothing (a force or a push wakes its body).
+    /// </summary>
+    private bool AtRest()
+    {
+        if (broadPhase.ProxiesChanged || jointsChanged) return false;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsAwake) return false;
+        return true;
+    }
+
+    /// <summary>A hinge was made, taken away, switched or driven otherwise: the next step runs whole.</summary>
+    internal void JointsChanged() => jointsChanged = true;
 
     /// <summary>
     /// The solver drives the contact's sliding speed to the belts' surface speed. With the

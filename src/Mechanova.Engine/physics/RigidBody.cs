@@ -56,7 +56,7 @@ public sealed class RigidBody : Component
         {
             isKinematic = value;
             if (body == null) return;
-            body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            world!.SetBodyType(body, value ? BodyType.Kinematic : BodyType.Dynamic);
             RefreshMass();
             body.Awake = true;
         }
@@ -131,7 +131,7 @@ public sealed class RigidBody : Component
         body.AngularDamping = angularDrag;
         body.LinearVelocity = new AVector2(velocity.X, velocity.Y);
         body.AngularVelocity = angularVelocity * MathF.PI / 180f;
-        body.Enabled = SceneObject.ActiveInHierarchy;
+        world.SetEnabled(body, SceneObject.ActiveInHierarchy);
         Depth = NodeDepth(Node);
         world.AddBody(this);
         ApplyGravityMode();
@@ -142,14 +142,14 @@ public sealed class RigidBody : Component
     {
         if (body == null) return;
         if (active) Teleport();
-        body.Enabled = active;
+        world!.SetEnabled(body, active);
     }
 
     internal override void Destroyed()
     {
         if (body == null || world == null || world.TakenApart) return;
         world.RemoveBody(this);
-        world.Aether.Remove(body);
+        world.RemoveBody(body);
         body = null;
     }
 

@@ -93,8 +93,10 @@ public sealed class BehaviourRegistry
     internal static bool ListensToStays(SceneObject obj, bool trigger)
     {
         var wanted = trigger ? Handlers.TriggerStays : Handlers.ContactStays;
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && (Info(b.GetType()).handlers & wanted) != 0) return true;
+        // By index: a pair begins here, and the read-only list's enumerator would be boxed.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && (Info(b.GetType()).handlers & wanted) != 0) return true;
         return false;
     }
 

@@ -112,11 +112,30 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         switch (button.SceneObject.Name)
         {
             case "FinishRestart":
+                if (KeptSolutions.Instance?.LeaveReplay() == true) break;
                 RestartFromFinish();
                 break;
             case "Play":
+                if (levelState == LevelState.inPlaying && KeptSolutions.Instance?.LeaveReplay() == true) break;
                 if (levelState == LevelState.inPlaying) StopLevel();
                 else if (levelState == LevelState.inPlanning) PlayLevel();
+                break;
+            case "Watch":
+                KeptSolutions.Instance?.Watch(KeptRunStore.Best);
+                break;
+            case "WatchFewest":
+                KeptSolutions.Instance?.Watch(KeptRunStore.Fewest);
+                break;
+            case "CopyCode":
+                SolutionCodes.Instance?.Copy();
+                break;
+            case "PasteCode":
+                // The pause menu closes first: the items are placed on a level the player sees, by the rules of a drop.
+                if (levelState == LevelState.inPause)
+                {
+                    UnpauseLevel();
+                    StartTask(PasteAfter(ChangeTime));
+                }
                 break;
             case "Restart":
                 // Ends by calling Restart here, which closes the pause menu.
@@ -225,6 +244,23 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         StartTask(ChangeStateAfter(LevelState.inPlaying, ChangeTime));
     }
 
+    /// <summary>
+    /// A replay: the arrangement shows out of the player's hands for a moment (no press is taken
+    /// and no item can be held), then the level plays as Play would.
+    /// </summary>
+    public void PlayAfter(float seconds)
+    {
+        levelState = LevelState.inChange;
+        StartTask(PlayLater(seconds));
+    }
+
+    private IEnumerator<Wait> PlayLater(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        levelState = LevelState.inPlanning;
+        PlayLevel();
+    }
+
     private void StopLevel()
     {
         levelState = LevelState.inChange;
@@ -273,6 +309,13 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         finish.Close();
         StopLevel();
         LevelManager.Instance?.RestartFromFinish();
+    }
+
+    private IEnumerator<Wait> PasteAfter(float time)
+    {
+        yield return Wait.Seconds(time);
+        yield return Wait.Frame; // the level is back in planning
+        SolutionCodes.Instance?.Paste();
     }
 
     /// <summary>Sets the level state once the time has passed, whatever the state is by then.</summary>

@@ -58,6 +58,7 @@ public sealed class LevelKeys : Behaviour
         if (restartButton != null && Input.KeyPressed(Key.R) && Holds(Modifier.None)) gui.RestartKey(restartButton);
         if (Input.KeyPressed(Key.T) && Holds(Modifier.None)) RunTrace.Instance?.Toggle();
         if (gui.InPlanning()) AdjustmentKeys();
+        if (gui.InPlanning()) CodeKeys();
     }
 
     /// <summary>Q and E turn the selected item, the arrows nudge it; Shift makes both finer.</summary>
@@ -75,6 +76,14 @@ public sealed class LevelKeys : Behaviour
         if (Input.KeyPressed(Key.Up)) by.Y += step;
         if (Input.KeyPressed(Key.Down)) by.Y -= step;
         if (by != Vector2.Zero) adjuster.Move(by);
+    }
+
+    /// <summary>Ctrl+C copies the arrangement's code, Ctrl+V places the clipboard's.</summary>
+    private void CodeKeys()
+    {
+        if (SolutionCodes.Instance is not { } codes || !Holds(Modifier.Control)) return;
+        if (Input.KeyPressed(Key.C)) codes.Copy();
+        else if (Input.KeyPressed(Key.V)) codes.Paste();
     }
 
     private bool Holds(Modifier modifier) => modifier switch

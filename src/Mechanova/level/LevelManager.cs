@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mechanova.Engine;
+using Mechanova.Engine.Physics;
 using Mechanova.Objects;
 using Mechanova.Platform;
 
@@ -41,6 +42,7 @@ public sealed class LevelManager : Behaviour
     private bool goalReached;
     private long goalStep;
     private bool inPlayMode;
+    private long playStartStep;
 
     /// <summary>The level manager of the level being run: the one that started last in the scene of the current world.</summary>
     public static LevelManager? Instance => Scene.Running?.Lookup<LevelManager>();
@@ -110,6 +112,8 @@ public sealed class LevelManager : Behaviour
     public void EnableScene()
     {
         inPlayMode = true;
+        playStartStep = Scene.Physics.StepsTaken;
+        FinishStep = 0;
         for (var i = 0; i < activeObjects.Count; i++) activeObjects[i].Enable();
         // A body at rest would otherwise fall asleep sooner the longer the level was planned.
         Scene.Physics.RestartSleepCounts();
@@ -159,6 +163,8 @@ public sealed class LevelManager : Behaviour
         if (goalReached) return;
         goalReached = true;
         goalStep = Time.PhysicsSteps;
+        FinishStep = PlaySteps;
+        FinishPrint = BodyFingerprint.Of(Scene);
         Interface?.GoalReached();
     }
 
@@ -204,4 +210,13 @@ public sealed class LevelManager : Behaviour
     }
 
     public bool InPlayMode() => inPlayMode;
+
+    /// <summary>The physics steps this run has taken since Play; 0 while planning.</summary>
+    public int PlaySteps => inPlayMode ? (int)(Scene.Physics.StepsTaken - playStartStep) : 0;
+
+    /// <summary>The physics steps of play after which this run reached the goal; 0 before it does.</summary>
+    public int FinishStep { get; private set; }
+
+    /// <summary>The bodies at the step the run reached the goal (<see cref="BodyFingerprint"/>).</summary>
+    public ulong FinishPrint { get; private set; }
 }

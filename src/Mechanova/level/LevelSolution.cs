@@ -19,7 +19,11 @@ public sealed class LevelSolution
     public const string Extension = ".solution.json";
 
     private static readonly HashSet<string> FileKeys = ["introduces", "solutions"];
-    private static readonly HashSet<string> SolutionKeys = ["name", "stars", "placements"];
+    private static readonly HashSet<string> SolutionKeys = ["name", "stars", "placements", "fingerprint"];
+    private static readonly HashSet<string> FingerprintKeys = ["physics", "step", "hash", "trace"];
+
+    /// <summary>Longer than any run the level check lets finish.</summary>
+    private const int MaxFingerprintStep = 100_000;
     private static readonly HashSet<string> PlacementKeys = ["slot", "at", "turn"];
 
     private LevelSolution(string scene, string? introduces, IReadOnlyList<Solution> solutions)
@@ -109,7 +113,37 @@ public sealed class LevelSolution
             throw new ContentException(file, null, field + ".placements", "expected a list of at least one placement");
         var placements = new List<SolutionPlacement>();
         foreach (var p in list.EnumerateArray()) placements.Add(ReadPlacement(p, file, $"{field}.placements[{placements.Count}]"));
-        return new Solution(name, (int)stars, placements);
+        var fingerprint = s.TryGetProperty("fingerprint", out var f) ? ReadFingerprint(f, file, field + ".fingerprint") : null;
+        return new Solution(name, (int)stars, placements, fingerprint);
+    }
+
+    private static SolutionFingerprint ReadFingerprint(JsonElement f, string file, string field)
+    {
+        if (f.ValueKind != JsonValueKind.Object) throw new ContentException(file, null, field, "expected an object with \"physics\", \"step\", \"hash\" and \"trace\"");
+        CheckKeys(f, FingerprintKeys, file, field + ".");
+        var physics = Whole(Required(f, "physics", file, field), 1, int.MaxValue, file, field + ".physics");
+        var step = Whole(Required(f, "step", file, field), 1, MaxFingerprintStep, file, field + ".step");
+        var hash = Required(f, "hash", file, field);
+        if (hash.ValueKind != JsonValueKind.String || hash.GetString() is not { Length: 16 } hex
+            || !ulong.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var print))
+            throw new ContentException(file, null, field + ".hash", "expected 16 hexadecimal digits");
+        var lines = Required(f, "trace", file, field);
+        if (lines.ValueKind != JsonValueKind.Array) throw new ContentException(file, null, field + ".trace", "expected a list of texts");
+        var trace = new List<ushort>();
+        foreach (var line in lines.EnumerateArray())
+        {
+            var text = line.ValueKind == JsonValueKind.String ? line.GetString()! : "";
+            if (text.Length == 0 || text.Length % 4 != 0 || trace.Count + text.Length / 4 > step)
+                throw new ContentException(file, null, field + ".trace", $"expected 4 hexadecimal digits for each of the {step} steps");
+            for (var i = 0; i < text.Length; i += 4)
+            {
+                if (!ushort.TryParse(text.AsSpan(i, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+                    throw new ContentException(file, null, field + ".trace", "expected hexadecimal digits");
+                trace.Add(value);
+            }
+        }
+        if (trace.Count != step) throw new ContentException(file, null, field + ".trace", $"expected a short print for each of the {step} steps, found {trace.Count}");
+        return new SolutionFingerprint((int)physics, (int)step, print, trace);
     }
 
     private static SolutionPlacement ReadPlacement(JsonElement p, string file, string field)
@@ -138,6 +172,11 @@ public sealed class LevelSolution
         v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())
             ? v.GetString()!
             : throw new ContentException(file, null, field, "expected a text that is not empty");
+
+    private static int Whole(JsonElement v, int min, int max, string file, string field) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= min && n <= max
+            ? n
+            : throw new ContentException(file, null, field, $"expected a whole number from {min} to {max}");
 
     private static float Number(JsonElement v, string file, string field)
     {

@@ -101,7 +101,10 @@ public class ObjectBase : Behaviour
     public void RotationEnded()
     {
         if (validPos) lastRot = Node.EulerAngles;
-        else Node.EulerAngles = lastRot;
+        // The node takes the angle as it is kept, in [0, 360): a ring turned to -17 degrees and a
+        // stop or a restore that puts back 343 must hand the body the same rotation, or the first
+        // run after a turn parts from every later run of the same arrangement.
+        Node.EulerAngles = lastRot;
         validPos = true;
         inputCollider?.SceneObject.SetActive(true);
         SetTriggers(false);

@@ -24,6 +24,7 @@ public sealed class KeptArrangement : Behaviour
     private ItemPose[] kept = [];
     private ItemPose[] now = [];
     private string prefix = "";
+    private bool replay;
 
     protected override void Started()
     {
@@ -31,15 +32,17 @@ public sealed class KeptArrangement : Behaviour
         prefix = Scene.Name + "/";
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
-        // The file is the player's, and the level or the window may have changed since: every
-        // item obeys the rules of a drop by hand, or waits in its slot.
-        if (Load(Services.Get<GameServices>().Arrangements, kept)) items.Restore(kept);
+        replay = KeptSolutions.Instance is { Watching: true };
+        // A replay shows a kept run; what the player plans waits untouched for the way back. The
+        // file is the player's, and the level or the window may have changed since: every item
+        // obeys the rules of a drop by hand, or waits in its slot.
+        if (!replay && Load(Services.Get<GameServices>().Arrangements, kept)) items.Restore(kept);
         items.Read(kept);
     }
 
     protected override void EveryFrame()
     {
-        if (!PlayerItems.CanArrange()) return;
+        if (replay || !PlayerItems.CanArrange()) return;
         items.Read(now);
         for (var i = 0; i < now.Length; i++)
         {
@@ -95,21 +98,24 @@ public sealed class KeptArrangement : Behaviour
         var slash = key.LastIndexOf('/');
         if (slash <= 0) return false;
         var name = key[(slash + 1)..];
-        if (name != "items" && !IsItemKey(name)) return false;
+        if (name != "items" && !IsItemKey(name) && !KeptRunStore.IsKeyName(name)) return false;
         return sceneExists(key[..slash]);
+    }
+
+    /// <summary>The name of an item's key, "3.x": its index within the bound, and one of the fields given.</summary>
+    internal static bool IsItemKey(string name, params string[] fields)
+    {
+        var dot = name.IndexOf('.');
+        if (dot <= 0 || Array.IndexOf(fields, name[(dot + 1)..]) < 0) return false;
+        var index = name[..dot];
+        return int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out var i)
+            && i < MaxKeptItems && index == i.ToString(CultureInfo.InvariantCulture);
     }
 
     // Ten times the items of any level there is, and far from a file that would stall a save.
     private const int MaxKeptItems = 1000;
 
-    private static bool IsItemKey(string name)
-    {
-        var dot = name.IndexOf('.');
-        if (dot <= 0 || name[(dot + 1)..] is not ("placed" or "x" or "y" or "turn")) return false;
-        var index = name[..dot];
-        return int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out var i)
-            && i < MaxKeptItems && index == i.ToString(CultureInfo.InvariantCulture);
-    }
+    private static bool IsItemKey(string name) => IsItemKey(name, "placed", "x", "y", "turn");
 
     private static float Number(IPreferences store, string key)
     {

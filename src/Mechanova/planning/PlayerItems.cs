@@ -79,6 +79,35 @@ public sealed class PlayerItems : Behaviour
         for (var i = 0; i < items.Count; i++) into[i] = PoseOf(i);
     }
 
+    /// <summary>
+    /// Where each item stands in the order of the level's items, the order the last drops came in
+    /// (the physics meets the pieces in that order); -1 for one in its slot.
+    /// </summary>
+    public void ReadOrder(int[] into)
+    {
+        var container = LevelManager.Instance?.activeContainer;
+        for (var i = 0; i < items.Count; i++)
+        {
+            into[i] = -1;
+            if (container == null || !(LevelManager.Instance?.IsPlaced(items[i]) ?? false)) continue;
+            for (var k = 0; k < container.ChildCount; k++)
+                if (container.GetChild(k) == items[i].Node) into[i] = k;
+        }
+    }
+
+    /// <summary>Brings every item to its pose as <see cref="Apply(ItemPose[])"/> does, dropping the placed ones in the given order.</summary>
+    public void Apply(ItemPose[] wanted, int[] order)
+    {
+        InputManager.Instance?.LetGo();
+        for (var i = 0; i < items.Count; i++)
+            if (!wanted[i].Placed) SendBack(i);
+        foreach (var i in InOrder(wanted, order)) Place(i, wanted[i].Position, wanted[i].Angles);
+    }
+
+    /// <summary>The placed items of an arrangement in the order they are to be dropped.</summary>
+    public static IEnumerable<int> InOrder(ItemPose[] wanted, int[] order) =>
+        Enumerable.Range(0, wanted.Length).Where(i => wanted[i].Placed).OrderBy(i => order[i]).ThenBy(i => i);
+
     /// <summary>Brings every item to its pose: first those going back to their slots, then the placed ones.</summary>
     public void Apply(ItemPose[] wanted)
     {

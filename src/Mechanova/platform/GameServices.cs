@@ -4,9 +4,10 @@ namespace Mechanova.Platform;
 
 /// <summary>
 /// The services the game needs beside the engine's, which the host registers with them:
-/// the adverts, and the stores of the player's settings and of the items left in each level.
+/// the adverts, the stores of the player's settings and of the items left in each level, and
+/// the desktop's clipboard.
 /// </summary>
-public sealed class GameServices(IAdvertService adverts, IPreferences settings, IPreferences arrangements)
+public sealed class GameServices(IAdvertService adverts, IPreferences settings, IPreferences arrangements, IClipboard? clipboard = null)
 {
     public IAdvertService Adverts { get; } = adverts;
 
@@ -15,4 +16,7 @@ public sealed class GameServices(IAdvertService adverts, IPreferences settings, 
 
     /// <summary>Where the player left the items of each level: a store of its own, apart from the progress.</summary>
     public IPreferences Arrangements { get; } = arrangements;
+
+    /// <summary>Text the player copies out of the game and pastes into it: solution codes.</summary>
+    public IClipboard Clipboard { get; } = clipboard ?? new MemoryClipboard();
 }

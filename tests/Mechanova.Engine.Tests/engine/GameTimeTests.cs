@@ -129,4 +129,30 @@ public class GameTimeTests
         Assert.Equal(stepsPerStep, h.Runtime.Loop.Speed);
         Assert.Equal(10 * stepsPerStep, Count("P.PhysicsStep") - before);
     }
+
+    /// <summary>
+    /// Fast-forward multiplies the steps that the frames make due; the catch-up bound counts
+    /// those due steps, not the multiplied ones, so long frames at 4× lose nothing, and a stall
+    /// drops its time openly at every speed.
+    /// </summary>
+    [Theory]
+    [InlineData(0.07f, 4, 20, 280, 0.0)]
+    [InlineData(0.1f, 4, 10, 200, 0.0)]
+    [InlineData(0.05f, 2, 10, 50, 0.0)]
+    [InlineData(0.5f, 4, 1, 20, 0.38)]
+    [InlineData(0.5f, 1, 1, 5, 0.38)]
+    public void A_faster_run_takes_every_step_its_frames_make_due_and_drops_only_a_stall_s_time_openly(float frameTime, int speed, int frames, int steps, double dropped)
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.FrameTime = frameTime;
+        h.Runtime.Loop.Speed = speed;
+        var before = h.Runtime.Clock.PhysicsSteps;
+
+        h.Step(frames);
+
+        Assert.Equal(steps, h.Runtime.Clock.PhysicsSteps - before);
+        Assert.Equal(steps, Count("P.PhysicsStep"));
+        Assert.Equal(TimeSpan.FromSeconds(dropped), h.Runtime.Loop.DroppedTime);
+        Assert.Equal(dropped > 0, h.Runtime.Loop.DroppedTimeThisFrame);
+    }
 }

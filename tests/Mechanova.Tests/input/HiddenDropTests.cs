@@ -46,4 +46,32 @@ public class HiddenDropTests
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.Equal(InputState.waitingForInput, rig.State);
     }
+
+    /// <summary>
+    /// A placed box taken off its centre and let go with the pointer in the clear: where its
+    /// centre lands decides, under the open strip (its top at y -3.7) or past the window's right
+    /// edge (x 6.667) as much as in the open.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.2f, 0f, -3.55f, false)]  // the centre under the strip
+    [InlineData(-0.15f, 0f, 6.6f, 2f, false)]  // the centre past the window's edge
+    [InlineData(0f, 0.2f, 0f, -3.4f, true)]    // the centre just above the strip
+    [InlineData(-0.15f, 0f, 6.4f, 2f, true)]   // the centre just inside the window
+    public void A_drop_is_judged_by_where_the_item_s_centre_lands_not_the_pointer_alone(float gripX, float gripY, float pointerX, float pointerY, bool stays)
+    {
+        var rig = new InputRig("input/Placing", Pointer.Mouse);
+        rig.OpenToolbox();
+        var at = new Vector2(0f, 2f);
+        var box = rig.TakeAndDrop("BoxSlot", at);
+        rig.Hold(5);
+        var grip = new Vector2(gripX, gripY);
+        var pointer = new Vector2(pointerX, pointerY);
+
+        rig.Drag(at + grip, pointer);
+        rig.Hold(2);
+
+        Assert.Equal(stays, rig.Registered.Contains(box));
+        Assert.Equal(stays ? 1 : 2, rig.Slot("BoxSlot").count);
+        if (stays) Assert.True(Vector3.Distance(new Vector3(pointer - grip, 0f), box.Node.Position) < 1e-4f, $"{box.Node.Position}");
+    }
 }

@@ -19,6 +19,8 @@ public class LevelSolutionFileTests
           ] }
         """;
 
+    private const string Fp = """{ "solutions": [ { "name": "a", "stars": 3, "placements": [ { "slot": "S", "at": [0, 0] } ], "fingerprint": """;
+
     [Fact]
     public void A_file_reads_into_solutions_in_order_with_turns_defaulting_to_flat()
     {
@@ -55,6 +57,12 @@ public class LevelSolutionFileTests
     [InlineData("""{ "solutions": [ { "name": "a", "stars": 3, "placements": [ { "slot": "S", "at": [0, 0], "angle": 5 } ] } ] }""", "solutions[0].placements[0].angle", "unknown key")]
     [InlineData("""{ "solutions": [ { "name": "a", "stars": 1, "placements": [ { "slot": "S", "at": [0, 0] } ] } ] }""", "solutions[0].stars", "the first solution is the designed one and collects 3 stars")]
     [InlineData("""{ "solutions": [ { "name": "a", "stars": 3, "placements": [ { "slot": "S", "at": [0, 0] } ] }, { "name": "b", "stars": 1, "placements": [ { "slot": "S", "at": [0, 0], "turn": null } ] } ] }""", "solutions[1].placements[0].turn", "expected a number")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "00010002" ], "seed": 1 } } ] }""", "solutions[0].fingerprint.seed", "unknown key")]
+    [InlineData(Fp + """{ "physics": 0, "step": 2, "hash": "00000000000000ff", "trace": [ "00010002" ] } } ] }""", "solutions[0].fingerprint.physics", "expected a whole number from 1 to 2147483647")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "ff", "trace": [ "00010002" ] } } ] }""", "solutions[0].fingerprint.hash", "expected 16 hexadecimal digits")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "0001" ] } } ] }""", "solutions[0].fingerprint.trace", "expected a short print for each of the 2 steps, found 1")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "000100020003" ] } } ] }""", "solutions[0].fingerprint.trace", "expected 4 hexadecimal digits for each of the 2 steps")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "0001zz02" ] } } ] }""", "solutions[0].fingerprint.trace", "expected hexadecimal digits")]
     public void A_faulty_file_is_refused_with_the_field_at_fault(string text, string? field, string problem)
     {
         var e = Assert.Throws<ContentException>(() => LevelSolution.Parse(text, "Level7"));

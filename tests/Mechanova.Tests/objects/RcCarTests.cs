@@ -167,6 +167,65 @@ public class RcCarTests
         }
     }
 
+    /// <summary>
+    /// After a reset the car's wheels are fixed again and it no longer follows a signal: no
+    /// exhaust, no hum, no motor change, until the next run wakes it.
+    /// </summary>
+    [Fact]
+    public void A_reset_car_fixes_its_wheels_and_follows_no_signal_until_the_next_run()
+    {
+        var audio = (RecordingAudio)h.Services.Audio;
+        Play();
+        h.Step(3, () => HoldKnob(0.5f));
+        Assert.True(CarEmits);
+        Assert.False(h.Get<RigidBody>("RcCar/FrontWheel").FixedAngle);
+
+        Car.Reset();
+        Controller.Reset();
+        var motor = MotorSpeed("FrontWheel");
+        Car.SetAcceloration(80f);
+        h.Step(3);
+
+        Assert.All(new[] { "RcCar/Chassis", "RcCar/FrontWheel", "RcCar/BackWheel" }, p => Assert.True(h.Get<RigidBody>(p).FixedAngle, p));
+        Assert.False(CarEmits);
+        Assert.Empty(audio.Looping);
+        Assert.Equal(motor, MotorSpeed("FrontWheel"));
+
+        Play();
+        h.Step(3, () => HoldKnob(0.5f));
+        Assert.True(CarEmits);
+        Assert.False(h.Get<RigidBody>("RcCar/BackWheel").FixedAngle);
+    }
+
+    /// <summary>
+    /// The knob's rest and press are measured from the body, wherever the design puts the body
+    /// on the controller's node: at rest no signal, half a press half the signal, and a reset
+    /// puts both back where they were designed.
+    /// </summary>
+    [Fact]
+    public void The_knob_is_measured_from_the_body_where_the_body_sits_off_the_controller_s_node()
+    {
+        var offset = new Harness(componentAssemblies: typeof(RcCar).Assembly).WithFixtures().Load("FixtureCarOffset");
+        offset.Step();
+        var controller = offset.Get<RcController>("RcController");
+        var knob = offset.Find("RcController/Knob").Node;
+        var body = offset.Find("RcController/Body").Node;
+        controller.Enable();
+        offset.StepSeconds(0.5);
+        Assert.Equal(0f, controller.GetSignalStrength());
+        Assert.Equal(0f, knob.LocalPosition.X - body.LocalPosition.X, 1e-5f);
+        Assert.Equal(RestHeight, knob.LocalPosition.Y - body.LocalPosition.Y, 1e-4f);
+
+        offset.Step(3, () => knob.LocalPosition = new Vector3(body.LocalPosition.X, body.LocalPosition.Y + RestHeight - 0.5f * Travel, 0f));
+        Assert.Equal(50f, controller.GetSignalStrength(), 0.5f);
+
+        controller.Reset();
+        Assert.Equal(new Vector3(0.5f, 0.3f, 0f), body.LocalPosition);
+        Assert.Equal(0.5f, knob.LocalPosition.X, 1e-5f);
+        Assert.Equal(0.72f, knob.LocalPosition.Y, 1e-5f);
+        Assert.Empty(offset.Runtime.Errors);
+    }
+
     [Fact]
     public void The_engine_hums_while_the_motors_turn_and_falls_silent_on_reset_and_when_the_scene_goes()
     {

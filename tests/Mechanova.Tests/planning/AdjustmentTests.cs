@@ -146,6 +146,110 @@ public class AdjustmentTests
         Assert.Equal(1.3f, plank.PlacedPosition.X, 4);
     }
 
+    /// <summary>
+    /// The grid shows only while snapping is on, a line every quarter unit across the whole view;
+    /// a wheel notch from an angle off the grid lands on the next step of 5° the way it turns.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, false, 5f)]
+    [InlineData(-1f, false, 355f)]
+    [InlineData(1f, true, 5f)] // a fine turn is a whole step too, or it would snap straight back
+    public void Snapping_draws_its_grid_while_on_and_a_wheel_turn_lands_on_a_step_of_five_degrees(float notch, bool shift, float lands)
+    {
+        var (rig, plank) = PlankAt(InTheOpen);
+        var grid = rig.H.Get<Mechanova.Engine.Render.LineRenderer>("Interface/Planning/Grid");
+        rig.Press(Key.Q, Key.LeftShift);
+        Assert.Equal(1f, plank.PlacedAngles.Z, 3);
+        Assert.False(grid.Enabled);
+
+        rig.Press(Key.G);
+        Assert.True(grid.Enabled);
+        var points = grid.Points.Take(grid.Count).ToArray();
+        Assert.True(grid.Segments);
+        Assert.True(points.Min(p => p.X) <= -6.67f && points.Max(p => p.X) >= 6.67f && points.Min(p => p.Y) <= -5f && points.Max(p => p.Y) >= 5f);
+        var columns = points.Where((p, i) => i % 2 == 0 && p.Y == points[0].Y).Select(p => p.X).Distinct().Order().ToArray();
+        Assert.All(columns.Zip(columns.Skip(1)), pair => Assert.Equal(SnapGrid.Spacing, pair.Second - pair.First, 4));
+        Assert.Equal(1f, plank.PlacedAngles.Z, 3); // switching snapping on moves nothing by itself
+
+        Wheel(rig, InTheOpen, notch, shift);
+        Assert.Equal(lands, plank.PlacedAngles.Z, 3);
+        rig.Press(Key.G);
+        Assert.False(grid.Enabled);
+    }
+
+    /// <summary>The heavy ball cannot turn: neither the wheel nor Q and E turn it, and nothing is tried.</summary>
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("Q")]
+    [InlineData("E")]
+    public void An_item_that_cannot_turn_is_turned_by_neither_wheel_nor_keys(string how)
+    {
+        var rig = new InputRig("input/Placing", Pointer.Mouse);
+        rig.OpenToolbox();
+        var at = new Vector2(1f, 2.5f);
+        var ball = rig.TakeAndDrop("BallSlot", at);
+        rig.H.Step(10);
+        Assert.False(ball.canRotate);
+        Assert.Same(ball, ItemAdjuster.Instance!.Selected);
+
+        if (how == "wheel") Wheel(rig, at, 1f);
+        else rig.Press(how == "Q" ? Key.Q : Key.E);
+
+        Assert.Equal(0f, ball.Node.EulerAngles.Z);
+        Assert.Equal(0f, ball.PlacedAngles.Z);
+        Assert.False(ItemAdjuster.Instance.Trying);
+        Assert.True(rig.Level.IsPlaced(ball));
+    }
+
+    /// <summary>An item sent back to its slot is no longer the one the keys act on: they move nothing then.</summary>
+    [Fact]
+    public void The_keys_let_go_of_an_item_once_it_is_back_in_its_slot()
+    {
+        var (rig, plank) = PlankAt(InTheOpen);
+        Assert.Same(plank, ItemAdjuster.Instance!.Selected);
+        rig.Drag(InTheOpen, rig.On(rig.Slot("PlankSlot"))); // dropped on its slot: sent back
+        rig.H.Step(5);
+        Assert.False(rig.Level.IsPlaced(plank));
+        Assert.Null(ItemAdjuster.Instance.Selected);
+
+        rig.Press(Key.Right);
+        rig.Press(Key.Q);
+        Assert.False(rig.Level.IsPlaced(plank));
+        Assert.Equal(2, rig.Slot("PlankSlot").count);
+    }
+
+    /// <summary>
+    /// The pointer takes hold of an item while a turn of it is being tried, before a physics step
+    /// has judged the try: the item is the pointer's, as it is, turned; the drop then judges it.
+    /// At frames of 5 ms a step comes every fourth frame.
+    /// </summary>
+    [Fact]
+    public void An_item_the_pointer_takes_during_a_try_goes_with_the_pointer_as_it_was_tried()
+    {
+        var (rig, plank) = PlankAt(InTheOpen);
+        rig.H.FrameTime = 0.005f;
+        var clock = rig.H.Runtime.Clock;
+        for (var steps = clock.PhysicsSteps; clock.PhysicsSteps == steps;) rig.H.Step();
+        var stepsBefore = clock.PhysicsSteps;
+        rig.H.Input.PressKey(Key.Q);
+        rig.H.Step();
+        rig.H.Input.ReleaseKey(Key.Q);
+        Assert.True(ItemAdjuster.Instance!.Trying);
+        rig.Down(InTheOpen);
+        Assert.Equal(stepsBefore, clock.PhysicsSteps); // no step has judged the try
+        Assert.False(ItemAdjuster.Instance.Trying);
+        Assert.Same(plank, rig.Selected);
+
+        var to = InTheOpen + new Vector2(0.5f, 0.5f);
+        rig.Move(to);
+        rig.H.StepSeconds(0.1);
+        rig.Up(to);
+        rig.H.StepSeconds(0.3);
+        Assert.True(rig.Level.IsPlaced(plank));
+        Assert.Equal(new Vector3(to, 0f), plank.PlacedPosition);
+        Assert.Equal(ItemAdjuster.WheelTurn, plank.PlacedAngles.Z, 3);
+    }
+
     [Fact]
     public void A_run_after_nudges_and_turns_goes_through_the_same_steps_as_the_pose_placed_directly()
     {

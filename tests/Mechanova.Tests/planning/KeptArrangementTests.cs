@@ -92,6 +92,14 @@ public class KeptArrangementTests
     [InlineData("Level2", false)]
     [InlineData("/items", false)]
     [InlineData("1", false)]
+    [InlineData("Level2/best.step", true)]
+    [InlineData("Level2/fewest.print.low", true)]
+    [InlineData("Level2/best.4.order", true)]
+    [InlineData("Level2/fewest.0.turn", true)]
+    [InlineData("Level2/4.order", false)]
+    [InlineData("Level2/best.0.z", false)]
+    [InlineData("Level2/worst.step", false)]
+    [InlineData("Gone/best.step", false)]
     public void Only_keys_of_items_of_existing_scenes_are_kept(string key, bool kept)
     {
         var scenes = new HashSet<string> { "Level2", "chapter/Level9" };

@@ -45,6 +45,47 @@ public class RunTraceTests
     }
 
     /// <summary>
+    /// The target is led by hand, a hair higher before every step (kinematic, so that nothing
+    /// else moves it), for more steps than the trace holds points, then stopped and run again
+    /// briefly. The first trace holds the last 1500 points, oldest first; the second only its own.
+    /// </summary>
+    [Fact]
+    public void A_trace_keeps_the_last_points_of_a_long_run_and_starts_afresh_with_the_next_run()
+    {
+        const float Rise = 0.0005f;
+        var rig = new Mechanova.Tests.Interface.InterfaceRig(goalOutOfReach: true);
+        var target = rig.H.Find("LevelManager/Items/TargetBall");
+        target.GetComponent<Mechanova.Engine.Physics.RigidBody>()!.IsKinematic = true;
+        var start = target.Node.Position;
+        var led = 0;
+        StandIns.BeforeEachStep.AddTo(rig.H.Scene, _ =>
+        {
+            if (rig.Level.InPlayMode()) target.Node.Position = start + new Vector3(0f, Rise * ++led, 0f);
+            else led = 0;
+        });
+
+        rig.PressAndSettle(Mechanova.Tests.Interface.Buttons.Play);
+        rig.Step(3200 - Mechanova.Tests.Interface.InterfaceRig.ChangeFrames);
+        var last = target.Node.Position.Y;
+        rig.PressAndSettle(Mechanova.Tests.Interface.Buttons.Play);
+        var line = RunTrace.Instance!.Line(0);
+        Assert.True(line.Enabled);
+        Assert.Equal(1500, line.Count);
+        var points = line.Points.Take(line.Count).Select(p => p.Y).ToArray();
+        Assert.All(points.Zip(points.Skip(1)), pair => Assert.Equal(2 * Rise, pair.Second - pair.First, 4));
+        Assert.InRange(last - points[^1], 0f, 2 * Rise + 1e-4f);
+        Assert.True(points[0] > start.Y + 0.09f, $"the oldest point kept, {points[0]}, is from the run's start");
+
+        rig.PressAndSettle(Mechanova.Tests.Interface.Buttons.Play);
+        Assert.False(line.Enabled);
+        rig.Step(60);
+        rig.PressAndSettle(Mechanova.Tests.Interface.Buttons.Play);
+        Assert.InRange(line.Count, 45, 55); // about 100 steps of the second run, a point every other step
+        Assert.All(line.Points.Take(line.Count), p => Assert.InRange(p.Y, start.Y - 0.01f, start.Y + 0.06f)); // none of the first run's
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>
     /// The target's path stands out from the sky of every chapter: drawn over the sky (the
     /// camera's sky colour in the chapter's light), it differs in luminance by at least 3:1, the
     /// contrast asked of a graphic that carries meaning.

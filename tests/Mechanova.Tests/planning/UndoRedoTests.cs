@@ -111,6 +111,87 @@ public class UndoRedoTests
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
+    /// <summary>Undo and redo change nothing while the machine runs or the pause menu is open.</summary>
+    [Theory]
+    [InlineData("playing")]
+    [InlineData("paused")]
+    public void Undo_and_redo_are_refused_outside_planning(string when)
+    {
+        var rig = new InputRig("Level8", Pointer.Mouse);
+        rig.OpenToolbox();
+        rig.TakeAndDrop("BoxSlot", BoxAt);
+        rig.H.Step(10);
+        rig.TakeAndDrop("TrampolineSlot", TrampolineAt);
+        rig.H.Step(10);
+        rig.Press(Key.Z, Key.LeftControl); // one change to undo, one to redo
+        var left = rig.Arrangement();
+        if (when == "playing") rig.PressPlay();
+        else
+        {
+            rig.Click("Interface/Buttons/Pause");
+            rig.H.StepSeconds(InterfaceChange.Wait);
+        }
+
+        foreach (var travel in new Action[] { rig.History().Undo, rig.History().Redo })
+        {
+            travel();
+            rig.H.Step(10);
+            Assert.Equal((1, 1), (rig.History().UndoCount, rig.History().RedoCount));
+            Assert.Equal(left, rig.Arrangement());
+        }
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>
+    /// The history keeps the last 200 changes: after a take and 204 fine nudges, 200 undos go
+    /// back to the box four nudges after the take, and one more does nothing.
+    /// </summary>
+    [Fact]
+    public void The_history_keeps_the_last_two_hundred_changes()
+    {
+        var rig = new InputRig("input/Placing", Pointer.Mouse);
+        rig.OpenToolbox();
+        var at = new Vector2(-1f, 3f);
+        var box = rig.TakeAndDrop("BoxSlot", at);
+        rig.H.Step(10);
+        for (var i = 0; i < 204; i++)
+        {
+            rig.Press(Key.Right, Key.LeftShift);
+            rig.H.Step(5); // settled: a change of its own, not one with the next nudge
+        }
+        Assert.Equal(200, rig.History().UndoCount);
+
+        for (var i = 0; i < 200; i++) rig.History().Undo();
+        rig.H.Step(10);
+        Assert.Equal(0, rig.History().UndoCount);
+        Assert.Equal(at.X + 4 * ItemAdjuster.FineNudge, box.PlacedPosition.X, 4);
+        var oldest = rig.Arrangement();
+        rig.History().Undo();
+        rig.H.Step(10);
+        Assert.Equal(oldest, rig.Arrangement());
+        Assert.True(rig.Level.IsPlaced(box));
+    }
+
+    /// <summary>An item brought back by undo is solid again, as a dropped one is: the machine's pieces meet it.</summary>
+    [Fact]
+    public void An_item_brought_back_by_undo_is_solid()
+    {
+        var rig = new InputRig("Level8", Pointer.Mouse);
+        rig.OpenToolbox();
+        var box = rig.TakeAndDrop("BoxSlot", BoxAt);
+        rig.H.Step(10);
+        rig.Drag(BoxAt, rig.On(rig.Slot("BoxSlot"))); // sent back
+        rig.H.Step(10);
+        Assert.False(rig.Level.IsPlaced(box));
+
+        rig.Press(Key.Z, Key.LeftControl);
+        rig.H.Step(10);
+
+        Assert.True(rig.Level.IsPlaced(box));
+        Assert.NotEmpty(box.Colliders);
+        Assert.All(box.Colliders, c => Assert.False(c.IsTrigger));
+    }
+
     [Fact]
     public void The_buttons_beside_Play_undo_and_redo()
     {

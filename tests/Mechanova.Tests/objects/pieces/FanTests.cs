@@ -100,4 +100,46 @@ public class FanTests
     [Fact]
     public void A_blow_is_the_same_at_every_frame_rate() =>
         PieceRuns.AssertSameAtTwoFrameRates(Scene, 2, null, Items + "SmallBall", Items + "Ball", Items + "Box", Items + "Floater", Items + "Crate", Items + "Balloon");
+
+    /// <summary>
+    /// A stop and a new run start the air and the sound again, as the first run did, also when
+    /// no physics step runs between the stop and the new run.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(0)]
+    public void Every_run_starts_the_fan_s_air_and_sound_again(double planned)
+    {
+        var rig = LevelRig.Load(Scene);
+        var air = rig.Get<ParticleEmitter>(Items + "Fan1/Blades");
+        var played = ((RecordingAudio)rig.Harness.Services.Audio).Played;
+        const int Fans = 8;
+        for (var run = 1; run <= 3; run++)
+        {
+            rig.Play();
+            rig.StepSeconds(0.3);
+            Assert.True(air.Emitting, $"run {run}");
+            Assert.Equal(run * Fans, played.Count(c => c == "fan/blow"));
+            rig.Stop();
+            Assert.False(air.Emitting);
+            if (planned > 0) rig.StepSeconds(planned);
+        }
+    }
+
+    /// <summary>
+    /// A body whose two halves are both in the stream is pushed once a step, as a body of one
+    /// collider of the same size and mass is: both are as fast after half a second.
+    /// </summary>
+    [Fact]
+    public void The_stream_pushes_a_body_once_a_step_however_many_of_its_colliders_it_holds()
+    {
+        var rig = LevelRig.Load("pieces/FanTwins");
+        Assert.Equal(rig.Body(Items + "Whole").Mass, rig.Body(Items + "Halves").Mass, 4);
+        rig.Play();
+        rig.StepSeconds(0.5);
+        var whole = Speed(rig, "Whole");
+        Assert.True(whole > 1f, $"the block was blown to {whole}");
+        Assert.Equal(whole, Speed(rig, "Halves"), 0.02f);
+        Assert.Empty(rig.Harness.Runtime.Errors);
+    }
 }

@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+
+namespace Mechanova.Engine.Physics;
+
+/// <summary>
+/// The distance proxies of shapes, made once per shape instead of on every test. Aether's own
+/// overlap test and its continuous collision make a proxy, with a new array of corners, for
+/// each shape of each pair every step; the same proxy kept here gives the same answers without
+/// the garbage. A shape whose corners change in place is forgotten, and made again when next asked.
+/// </summary>
+internal static class ShapeProxies
+{
+    // Aether's overlap test calls two shapes overlapping below this distance, skins included.
+    private const float OverlapDistance = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+
+    private static readonly ConditionalWeakTable<Shape, DistanceProxy[]> Proxies = new();
+
+    public static DistanceProxy Of(Shape shape, int child)
+    {
+        if (!Proxies.TryGetValue(shape, out var proxies))
+        {
+            proxies = new DistanceProxy[shape.ChildCount];
+            for (var i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(shape, i);
+            Proxies.AddOrUpdate(shape, proxies);
+        }
+        return proxies[child];
+    }
+
+    /// <summary>The shape's corners, radius or centre changed: its proxies no longer hold.</summary>
+    public static void Forget(Shape shape) => Proxies.Remove(shape);
+
+    /// <summary>Whether two shape children overlap, as Aether's overlap test (and so its sensors) judges it, to the bit.</summary>
+    public static bool Overlap(Shape a, int childA, Shape b, int childB, ref Transform poseA, ref Transform poseB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = Of(a, childA),
+            ProxyB = Of(b, childB),
+            TransformA = poseA,
+            TransformB = poseB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < OverlapDistance;
+    }
+}
