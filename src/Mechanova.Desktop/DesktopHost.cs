@@ -132,7 +132,7 @@ internal sealed class DesktopHost
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
-            layout?.Write(runtime, band.Height);
+            layout?.Write(runtime, band.Height, adverts is { IsShowing: true });
             var last = frame == options.Frames;
             if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
