@@ -7,15 +7,15 @@ public sealed record CommandLine
 {
     public const string Usage =
         """
-        Usage: Mechanova.Desktop [options]
+        Usage: Mechanova [options]
 
           --scene NAME        start in that scene instead of "MainMenu"
           --language NAME     use that system language name ("Greek", "English", ...)
-          --data-dir DIR      keep the preference file there
+          --data-dir DIR      keep the progress and settings files there (and the log, mechanova.log)
           --frames N          run N frames, then quit
           --screenshot FILE   with --frames, save the last frame as PNG
           --fixed-dt S        give every frame the same frame time in seconds
-          --window WxH        window size in pixels (default 1280x720)
+          --window WxH        window size in pixels (default: as the player left it, else 1280x720)
           --no-ads            show no adverts
           --layout-file FILE  write where the scene's controls stand on the screen to FILE,
                               one JSON line each time that changes (for window tests)
@@ -33,6 +33,9 @@ public sealed record CommandLine
     public float? FixedDt { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+
+    /// <summary>--window was given: that size wins over the one the player left, which is then not kept either.</summary>
+    public bool WindowGiven { get; init; }
     public bool NoAds { get; init; }
 
     /// <summary>Full path of the file that receives the screen layout of the controls.</summary>
@@ -96,7 +99,7 @@ public sealed record CommandLine
                 result = result with { FixedDt = dt };
                 return true;
             case "--window" when TryParseSize(value, out var width, out var height):
-                result = result with { WindowWidth = width, WindowHeight = height };
+                result = result with { WindowWidth = width, WindowHeight = height, WindowGiven = true };
                 return true;
         }
         error = option switch

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Menus;
 using Raylib_cs;
@@ -15,7 +16,9 @@ internal sealed class DesktopHost
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 240;
 
-    private readonly Func<string?> storageProblem;
+    private readonly StorageWatch storage;
+    private readonly FontLanguage language;
+    private readonly PlayerNotices notices = new();
     private readonly Runtime runtime;
     private readonly CommandLine options;
     private readonly InputPump input = new();
@@ -24,9 +27,13 @@ internal sealed class DesktopHost
     private readonly LayoutFile? layout;
     private readonly RaylibAudio audio;
 
-    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, Func<string?> storageProblem)
+    private NoticeBand? band;
+    private int frameRate = FramesPerSecond;
+
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, StorageWatch storage, FontLanguage language)
     {
-        this.storageProblem = storageProblem;
+        this.storage = storage;
+        this.language = language;
         this.runtime = runtime;
         this.audio = audio;
         this.options = options;
@@ -39,13 +46,15 @@ internal sealed class DesktopHost
     /// no display to open it on. Raylib cannot be asked afterwards: its window set-up crashes the
     /// process when the windowing system does not start, so the display is looked for first.
     /// </summary>
-    public static bool OpenWindow(CommandLine options)
+    /// <param name="kept">Where the player left the window last time, if anywhere.</param>
+    public static bool OpenWindow(CommandLine options, WindowPlace? kept)
     {
         if (!HasDisplay()) return false;
         RaylibLog.ToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Mechanova");
+        Raylib.InitWindow(kept?.Width ?? options.WindowWidth, kept?.Height ?? options.WindowHeight, "Mechanova");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (kept != null && kept.IsOn(Monitors())) Raylib.SetWindowPosition(kept.X, kept.Y);
         // Escape belongs to the game (back, pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself (FramePacer), reading events while it waits.
@@ -54,6 +63,23 @@ internal sealed class DesktopHost
     }
 
     public static void CloseWindow() => Raylib.CloseWindow();
+
+    /// <summary>The window's size and place as the player leaves it; null on the whole screen, where they are the monitor's.</summary>
+    public static WindowPlace? Place()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return null;
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            yield return ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
 
     /// <summary>The game's icon on the window (and in the task bar); a missing one leaves the system's.</summary>
     public static void SetIcon(string pngPath)
@@ -75,20 +101,24 @@ internal sealed class DesktopHost
     /// Loads the start scene, then runs until the game quits, the window is closed or the frames
     /// asked for are done; false when the screenshot asked for could not be written.
     /// </summary>
-    public bool Run(RaylibRenderer renderer)
+    public bool Run(RaylibRenderer renderer, GameFont font)
     {
+        band = new NoticeBand(font, notices);
+        storage.PostDamage(notices);
         // The scene's creation handlers may fit it to the screen, so the screen is known first.
         UpdateScreen();
         // A start scene that fails to load is shown in the window and on stderr; the game keeps running.
         runtime.Scenes.LoadNow(options.Scene);
         var saved = true;
-        using var card = new InterstitialCard(renderer.Font, runtime.Content);
-        var notice = new StorageNotice(renderer.Font, storageProblem);
+        using var card = new InterstitialCard(font, runtime.Content);
         Action draw = () =>
         {
+            // The game draws in the window below the notice band, which has its own room.
+            Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(0f, band.Height), Zoom = 1f });
             renderer.Draw();
             if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height, runtime.Services.Language.Name);
-            notice.Draw(runtime.Screen.Width);
+            Raylib.EndMode2D();
+            band.Draw(runtime.Screen.Width);
         };
         for (var frame = 1; !Raylib.WindowShouldClose() && !runtime.Scenes.QuitRequested; frame++)
         {
@@ -96,12 +126,13 @@ internal sealed class DesktopHost
             PumpInput(renderer);
             ToggleFullscreenOnKey();
             FollowFullscreen();
+            FollowFrameRate();
             adverts?.Advance(frameTime);
             audio.Update();
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
-            layout?.Write(runtime);
+            layout?.Write(runtime, band.Height);
             var last = frame == options.Frames;
             if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
@@ -118,11 +149,17 @@ internal sealed class DesktopHost
     private void PumpInput(RaylibRenderer renderer)
     {
         input.ReadClicks();
+        var top = band!.Height;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && band.Press(Raylib.GetMousePosition()))
+        {
+            runtime.Input.ReleaseMouse();
+            return;
+        }
         if (runtime.Scenes.LoadError != null)
         {
             // The panel covers whatever scene is left behind it: only its way out answers.
             var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
-                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), renderer.ErrorButton);
+                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition() - new Vector2(0f, top), renderer.ErrorButton);
             if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Scenes.LeaveLoadError();
             runtime.Input.ReleaseMouse();
             runtime.Input.ClearTouches();
@@ -134,7 +171,7 @@ internal sealed class DesktopHost
             Raylib.IsKeyPressed(KeyboardKey.Escape));
         if (!captured)
         {
-            input.Pump(runtime.Input);
+            input.Pump(runtime.Input, top);
             return;
         }
         // The card holds the pointer: whatever the game was holding is let go.
@@ -162,10 +199,32 @@ internal sealed class DesktopHost
         if (runtime.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>
+    /// The game's screen is the window less the notice band. Each frame also takes in what the
+    /// kept files and the font have to tell, before the band is laid out for it.
+    /// </summary>
+    /// <summary>
+    /// Paces the frames as the settings ask: a number a second, the monitor's vertical sync, or
+    /// as fast as it goes. The physics steps stay 50 a second of game time whatever the rate.
+    /// </summary>
+    private void FollowFrameRate()
+    {
+        var wanted = GameSettings.FrameRate(runtime.Services.Get<GameServices>().Settings);
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        if (wanted == GameSettings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        pacer.Pace(Math.Max(wanted, 0));
+    }
+
     private void UpdateScreen()
     {
-        runtime.Screen.Width = Raylib.GetScreenWidth();
-        runtime.Screen.Height = Raylib.GetScreenHeight();
+        storage.Poll(notices);
+        if (!language.Font!.Speaks(language.Wanted)) notices.Post("no font", static _ => NoticeWords.NoFont);
+        var width = Raylib.GetScreenWidth();
+        band!.Fit(width, runtime.Services.Language.Name);
+        runtime.Screen.Width = width;
+        runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight() - (int)band.Height);
     }
 
     /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>

@@ -5,12 +5,12 @@ namespace Mechanova.Desktop;
 
 /// <summary>
 /// Shows why a scene could not be loaded, word-wrapped to the window, so that a broken file is
-/// read on screen instead of taking the game down. The text is wrapped again only when the
-/// message or the window width changes.
+/// read on screen instead of taking the game down. The frame (title, button) speaks the player's
+/// language; the loader's detail stays as it is. The text is wrapped again only when the message
+/// or the window width changes.
 /// </summary>
 internal sealed class ErrorPanel
 {
-    private const string Title = "This scene could not be loaded";
     private const float FontSize = 22f;
     private const float TitleSize = 30f;
     private const float Margin = 40f;
@@ -21,22 +21,22 @@ internal sealed class ErrorPanel
     private static readonly Color ButtonColour = new(70, 130, 200, 255);
     private const float ButtonTextSize = 24f;
 
-    private readonly Font font;
+    private readonly GameFont font;
     private readonly List<string> lines = new();
     private string? wrappedMessage;
     private int wrappedWidth;
 
-    public ErrorPanel(Font font) => this.font = font;
+    public ErrorPanel(GameFont font) => this.font = font;
 
-    /// <summary>Where the way-out button was drawn last, in window pixels.</summary>
+    /// <summary>Where the way-out button was drawn last, in the game's pixels.</summary>
     public Rectangle Button { get; private set; }
 
     /// <param name="exit">The button's words: back to the menu, or quit when the menu is what failed.</param>
-    public void Draw(string message, string exit, int screenWidth, int screenHeight)
+    public void Draw(string message, string title, string exit, int screenWidth, int screenHeight)
     {
         if (!ReferenceEquals(message, wrappedMessage) || screenWidth != wrappedWidth)
         {
-            Wrap(message, screenWidth - 2 * Margin);
+            TextWrapper.Wrap(message, screenWidth - 2 * Margin, text => font.Measure(text, FontSize).X, lines);
             wrappedMessage = message;
             wrappedWidth = screenWidth;
         }
@@ -46,11 +46,11 @@ internal sealed class ErrorPanel
         var top = MathF.Max(0f, (screenHeight - height) / 2f);
         Raylib.DrawRectangleRec(new Rectangle(0, top, screenWidth, height), Backdrop);
         var y = top + Margin / 2f;
-        Raylib.DrawTextEx(font, Title, new Vector2(Margin, y), TitleSize, 0f, TitleColour);
+        font.Draw(title, new Vector2(Margin, y), TitleSize, TitleColour);
         y += TitleSize * 1.6f;
         foreach (var line in lines)
         {
-            Raylib.DrawTextEx(font, line, new Vector2(Margin, y), FontSize, 0f, TextColour);
+            font.Draw(line, new Vector2(Margin, y), FontSize, TextColour);
             y += lineHeight;
         }
         DrawButton(exit, y + Margin / 2f, buttonHeight);
@@ -58,44 +58,9 @@ internal sealed class ErrorPanel
 
     private void DrawButton(string text, float top, float height)
     {
-        var size = Raylib.MeasureTextEx(font, text, ButtonTextSize, 0f);
+        var size = font.Measure(text, ButtonTextSize);
         Button = new Rectangle(Margin, top, size.X + 2f * ButtonTextSize, height);
         Raylib.DrawRectangleRounded(Button, 0.4f, 8, ButtonColour);
-        Raylib.DrawTextEx(font, text, new Vector2(Margin + ButtonTextSize, top + (height - size.Y) / 2f), ButtonTextSize, 0f, TextColour);
+        font.Draw(text, new Vector2(Margin + ButtonTextSize, top + (height - size.Y) / 2f), ButtonTextSize, TextColour);
     }
-
-    private void Wrap(string message, float width)
-    {
-        lines.Clear();
-        foreach (var paragraph in message.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Width(candidate) > width)
-                {
-                    lines.Add(line);
-                    candidate = word;
-                }
-                line = BreakLongWord(candidate, width);
-            }
-            lines.Add(line);
-        }
-    }
-
-    /// <summary>A word wider than the window (a long path) is cut where it has to be.</summary>
-    private string BreakLongWord(string text, float width)
-    {
-        while (text.Length > 1 && Width(text) > width)
-        {
-            var fits = text.Length - 1;
-            while (fits > 1 && Width(text[..fits]) > width) fits--;
-            lines.Add(text[..fits]);
-            text = text[fits..];
-        }
-        return text;
-    }
-
-    private float Width(string text) => Raylib.MeasureTextEx(font, text, FontSize, 0f).X;
 }

@@ -1,13 +1,17 @@
 namespace Mechanova.Desktop;
 
 /// <summary>
-/// Finds a font with the Latin, Greek and Cyrillic letters of the game's four languages, the way
-/// each system offers one: fontconfig on Linux (DejaVu Sans first, then whatever sans-serif font
-/// it has for Greek and Russian), the interface fonts every Windows and macOS ships, and the
-/// usual font folders after that. Null when the machine has none of them.
+/// Finds a font that has the letters asked for: the game's own font first, then the way each
+/// system offers one: fontconfig on Linux (DejaVu Sans, then whatever sans-serif font it has for
+/// Greek and Russian), the interface fonts every Windows and macOS ships, and the usual font
+/// folders after that. Each candidate's character map is read: a file's name promises nothing.
+/// Null when the machine has none with those letters.
 /// </summary>
-internal sealed class FontLookup(FontSystem system, IFontFiles files)
+internal sealed class FontLookup(FontSystem system, IFontFiles files, string? ownFont = null)
 {
+    /// <summary>The font the game carries, under its content folder.</summary>
+    public const string OwnFont = "fonts/DejaVuSans.ttf";
+
     // Families that have all three scripts, in the order they are preferred.
     private static readonly string[] LinuxFiles = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "FreeSans.ttf"];
     private static readonly string[] WindowsFiles = ["segoeui.ttf", "arial.ttf", "tahoma.ttf"];
@@ -19,23 +23,33 @@ internal sealed class FontLookup(FontSystem system, IFontFiles files)
         "/Library/Fonts/Arial Unicode.ttf",
     ];
 
-    public static FontLookup ForThisMachine() => new(CurrentSystem(), new RealFontFiles());
+    public static FontLookup ForThisMachine(string contentRoot) =>
+        new(CurrentSystem(), new RealFontFiles(), Path.Combine(contentRoot, OwnFont));
 
-    public string? Find() => system switch
+    public string? Find(IReadOnlyCollection<int> letters)
     {
-        FontSystem.Windows => FindWindows(),
-        FontSystem.MacOS => FindMac(),
-        _ => FindLinux(),
-    };
+        foreach (var path in Candidates())
+            if (IsLoadable(path) && files.Exists(path) && files.Covers(path, letters)) return path;
+        return null;
+    }
 
-    private string? FindLinux()
+    private IEnumerable<string> Candidates()
     {
-        if (Match("DejaVu Sans") is { } dejavu && Path.GetFileName(dejavu) == LinuxFiles[0]) return dejavu;
-        // fontconfig answers every pattern with some font; one that it picks for Greek and for
-        // Russian alike has both alphabets.
-        var greek = Match("sans-serif:lang=el");
-        var russian = Match("sans-serif:lang=ru");
-        if (greek != null && greek == russian) return greek;
+        if (ownFont != null) yield return ownFont;
+        var systemFonts = system switch
+        {
+            FontSystem.Windows => WindowsFonts(),
+            FontSystem.MacOS => MacFonts(),
+            _ => LinuxFonts(),
+        };
+        foreach (var path in systemFonts) yield return path;
+    }
+
+    private IEnumerable<string> LinuxFonts()
+    {
+        // fontconfig answers every pattern with some font: the map of each decides.
+        foreach (var pattern in new[] { "DejaVu Sans", "sans-serif:lang=el", "sans-serif:lang=ru" })
+            if (files.FontconfigMatch(pattern) is { } match) yield return match;
         string[] folders =
         [
             "/usr/share/fonts",
@@ -43,41 +57,28 @@ internal sealed class FontLookup(FontSystem system, IFontFiles files)
             Path.Combine(files.Folder(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
             Path.Combine(files.Folder(Environment.SpecialFolder.UserProfile), ".fonts"),
         ];
-        return FirstUnder(folders, LinuxFiles) ?? greek ?? russian;
+        foreach (var path in Under(folders, LinuxFiles)) yield return path;
     }
 
-    private string? Match(string pattern) =>
-        files.FontconfigMatch(pattern) is { } match && IsLoadable(match) && files.Exists(match) ? match : null;
-
-    private string? FindWindows()
+    private IEnumerable<string> WindowsFonts()
     {
         var fonts = files.Folder(Environment.SpecialFolder.Fonts);
         if (fonts.Length == 0) fonts = Path.Combine(files.Folder(Environment.SpecialFolder.Windows), "Fonts");
-        foreach (var name in WindowsFiles)
-        {
-            var path = Path.Combine(fonts, name);
-            if (files.Exists(path)) return path;
-        }
-        return null;
+        return WindowsFiles.Select(name => Path.Combine(fonts, name));
     }
 
-    private string? FindMac()
-    {
-        foreach (var path in MacFiles)
-            if (files.Exists(path)) return path;
-        return FirstUnder(["/Library/Fonts", Path.Combine(files.Folder(Environment.SpecialFolder.UserProfile), "Library/Fonts")], LinuxFiles);
-    }
+    private IEnumerable<string> MacFonts() =>
+        MacFiles.Concat(Under(["/Library/Fonts", Path.Combine(files.Folder(Environment.SpecialFolder.UserProfile), "Library/Fonts")], LinuxFiles));
 
-    private string? FirstUnder(string[] folders, string[] names)
+    private IEnumerable<string> Under(string[] folders, string[] names)
     {
         foreach (var name in names)
             foreach (var folder in folders)
             {
                 // A folder of the user's that is not known on this system comes back relative: skip it.
                 if (!Path.IsPathRooted(folder)) continue;
-                foreach (var found in files.FindUnder(folder, name)) return found;
+                foreach (var found in files.FindUnder(folder, name)) yield return found;
             }
-        return null;
     }
 
     /// <summary>Raylib reads TrueType and OpenType files, not font collections.</summary>

@@ -14,18 +14,26 @@ internal sealed class FramePacer
     private const double PollInterval = 0.001;
 
     private readonly IWindowEvents events;
-    private readonly double period;
+    private double period;
     private double nextFrameAt = double.NaN;
 
     public FramePacer(IWindowEvents events, int framesPerSecond)
     {
         this.events = events;
-        period = 1.0 / framesPerSecond;
+        Pace(framesPerSecond);
+    }
+
+    /// <summary>Frames a second from now on; 0 waits for nothing (the monitor's vertical sync, or as fast as it goes).</summary>
+    public void Pace(int framesPerSecond)
+    {
+        period = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0.0;
+        nextFrameAt = double.NaN;
     }
 
     /// <summary>Called after the frame is drawn and its events read; returns when the next frame is due.</summary>
     public void WaitForNextFrame()
     {
+        if (period == 0.0) return;
         var now = events.Now;
         // A frame that ran late starts the count afresh rather than hurrying the next ones.
         nextFrameAt = double.IsNaN(nextFrameAt) || nextFrameAt + period < now ? now + period : nextFrameAt + period;

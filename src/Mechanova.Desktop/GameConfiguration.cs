@@ -11,6 +11,11 @@ internal static class GameConfiguration
     /// <summary>The folder in the user's data folder that holds the progress, the settings and the kept arrangements.</summary>
     public const string DataFolder = "Mechanova";
 
+    /// <summary>The files in the data folder: progress, settings and where each level's pieces were left.</summary>
+    public const string ProgressFile = "preferences.json";
+    public const string SettingsFile = "settings.json";
+    public const string ArrangementsFile = "arrangements.json";
+
     /// <summary>The links the system opener is given: the menus' web pages and the feedback mail.</summary>
     public static readonly string[] LinkSchemes = ["https", "http", "mailto"];
 

@@ -5,6 +5,9 @@ internal interface IFontFiles
 {
     bool Exists(string path);
 
+    /// <summary>Whether the font file has every one of the letters (Unicode code points).</summary>
+    bool Covers(string path, IReadOnlyCollection<int> letters);
+
     /// <summary>The files of that name anywhere under the folder, in a stable order; none when the folder is missing.</summary>
     IEnumerable<string> FindUnder(string folder, string fileName);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mechanova.Engine;
 using Raylib_cs;
 
@@ -18,6 +19,8 @@ internal sealed class InputPump
     private readonly X11ClickWatch? clickWatch = X11ClickWatch.Open();
     private readonly LostClicks lostClicks = new();
     private (bool Press, bool Release) lostClick;
+    // Only a focus the window had and lost counts: a window that never got one (a virtual screen) pauses nothing.
+    private bool focused;
 
     /// <summary>
     /// Looks for a click Raylib missed. Runs every frame, also in frames whose input goes to an
@@ -30,16 +33,21 @@ internal sealed class InputPump
         lostClick = lostClicks.Frame(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), clickWatch.Presses, clickWatch.Held);
     }
 
-    public void Pump(FrameInput input)
+    /// <param name="top">Where the game's part of the window starts: the notice band above it is not the game's.</param>
+    public void Pump(FrameInput input, float top)
     {
-        input.MousePosition = Raylib.GetMousePosition();
+        var offset = new Vector2(0f, top);
+        input.MousePosition = Raylib.GetMousePosition() - offset;
         if (lostClick.Release) input.ReleaseMouse();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || lostClick.Press) input.PressMouse();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleaseMouse();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.EscapePressed = true;
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused) input.FocusLost = true;
+        focused = nowFocused;
         input.WheelDelta = Raylib.GetMouseWheelMove();
         PumpKeys(input);
-        PumpTouches(input);
+        PumpTouches(input, offset);
     }
 
     private static void PumpKeys(FrameInput input)
@@ -70,14 +78,14 @@ internal sealed class InputPump
         return table.ToArray();
     }
 
-    private void PumpTouches(FrameInput input)
+    private void PumpTouches(FrameInput input, Vector2 offset)
     {
         touches.Clear();
         var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (var i = 0; i < count; i++)
         {
             var id = Raylib.GetTouchPointId(i);
-            var position = Raylib.GetTouchPosition(i);
+            var position = Raylib.GetTouchPosition(i) - offset;
             var phase = IndexOf(down, id) is var last and >= 0
                 ? (down[last].Position == position ? TouchPhase.Stationary : TouchPhase.Moved)
                 : TouchPhase.Began;

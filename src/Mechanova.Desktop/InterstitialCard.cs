@@ -27,13 +27,14 @@ internal sealed class InterstitialCard : IDisposable
     private static readonly Color HeaderText = new(255, 255, 255, 255);
     private static readonly Color BodyText = new(74, 46, 26, 255);
     private static readonly Color HintText = new(200, 200, 210, 255);
+    private static readonly Color HintPill = new(70, 130, 200, 255);
 
-    private readonly Font font;
+    private readonly GameFont font;
     private readonly TextureCache textures = new();
     private readonly string? cardPath;
     private readonly string? starPath;
 
-    public InterstitialCard(Font font, ContentLibrary content)
+    public InterstitialCard(GameFont font, ContentLibrary content)
     {
         this.font = font;
         cardPath = TexturePath(content, "menu/popup");
@@ -71,30 +72,40 @@ internal sealed class InterstitialCard : IDisposable
         var top = (height - h) / 2f;
         Raylib.DrawTexturePro(card, new Rectangle(0, 0, card.Width, card.Height), new Rectangle(left, top, w, h), Vector2.Zero, 0f, Color.White);
 
-        // The card's header band is its top 23 %.
+        // The card's header band is its top 23 %; the line, the stars and the way out share the
+        // body below it evenly, so that no part of the card is left empty.
         Centred(GameName, width / 2f, top + 0.115f * h, 0.14f * h, HeaderText, 0.9f * w);
-        Centred(words.Line, width / 2f, top + 0.42f * h, 0.055f * h, BodyText, 0.9f * w);
-        var size = 0.16f * h;
+        Centred(words.Line, width / 2f, top + 0.35f * h, 0.06f * h, BodyText, 0.88f * w);
+        var size = 0.2f * h;
         for (var i = -2; i <= 2; i++)
         {
-            var centre = new Vector2(width / 2f + i * 1.15f * size, top + 0.66f * h);
+            var centre = new Vector2(width / 2f + i * 1.15f * size, top + 0.57f * h);
             Raylib.DrawTexturePro(star, new Rectangle(0, 0, star.Width, star.Height),
                 new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size), Vector2.Zero, 0f, Color.White);
         }
-        Centred(words.CloseHint, width / 2f, top + h + 0.06f * h, 0.05f * h, HintText, width);
-        Raylib.DrawTextEx(font, words.AdTag, new Vector2(12f, 8f), 0.035f * height, 0f, HintText);
+        DrawCloseHint(words.CloseHint, width / 2f, top + 0.8f * h, 0.05f * h, 0.8f * w);
+        font.Draw(words.AdTag, new Vector2(12f, 8f), 0.035f * height, HintText);
+    }
+
+    /// <summary>How to close the card, on a pill of its own inside the card's lower part.</summary>
+    private void DrawCloseHint(string text, float x, float y, float size, float maxWidth)
+    {
+        var measured = font.Measure(text, size);
+        var pill = new Rectangle(x - MathF.Min(measured.X, maxWidth) / 2f - size, y - size, MathF.Min(measured.X, maxWidth) + 2f * size, 2f * size);
+        Raylib.DrawRectangleRounded(pill, 1f, 12, HintPill);
+        Centred(text, x, y, size, HeaderText, maxWidth);
     }
 
     /// <summary>Centred on (x, y); a line wider than <paramref name="maxWidth"/> is drawn smaller until it fits.</summary>
     private void Centred(string text, float x, float y, float size, Color colour, float maxWidth)
     {
-        var measured = Raylib.MeasureTextEx(font, text, size, 0f);
+        var measured = font.Measure(text, size);
         if (measured.X > maxWidth)
         {
             size *= maxWidth / measured.X;
-            measured = Raylib.MeasureTextEx(font, text, size, 0f);
+            measured = font.Measure(text, size);
         }
-        Raylib.DrawTextEx(font, text, new Vector2(x - measured.X / 2f, y - measured.Y / 2f), size, 0f, colour);
+        font.Draw(text, new Vector2(x - measured.X / 2f, y - measured.Y / 2f), size, colour);
     }
 
     public void Dispose() => textures.Dispose();

@@ -10,10 +10,10 @@ internal sealed unsafe class LabelPainter
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     private const float LineSpacing = 1.2f;
 
-    private readonly Font font;
+    private readonly GameFont font;
     private readonly Dictionary<TextLabel, EncodedLines> encoded = new();
 
-    public LabelPainter(Font font) => this.font = font;
+    public LabelPainter(GameFont font) => this.font = font;
 
     /// <summary>Drops the texts of a scene that has gone.</summary>
     public void Forget() => encoded.Clear();
@@ -35,9 +35,9 @@ internal sealed unsafe class LabelPainter
             for (var i = 0; i < lines.Count; i++)
             {
                 var text = (sbyte*)(bytes + lines.Start(i));
-                var width = Raylib.MeasureTextEx(font, text, size, 0f).X;
+                var width = font.Measure(text, size).X;
                 var origin = new Vector2(align * width, blockTop - i * lineHeight);
-                Raylib.DrawTextPro(font, text, anchor, origin, rotation, size, 0f, colour);
+                font.Draw(text, anchor, origin, rotation, size, colour);
             }
         }
     }

@@ -21,9 +21,9 @@ internal sealed class LayoutFile : IDisposable
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
-    public void Write(Runtime runtime)
+    public void Write(Runtime runtime, float noticeHeight = 0f)
     {
-        layout.Describe(runtime);
+        layout.Describe(runtime, noticeHeight);
         var line = layout.Written;
         if (line.SequenceEqual(last.AsSpan(0, lastLength))) return;
         Remember(line);

@@ -9,13 +9,20 @@ namespace Mechanova.Desktop;
 /// so a level finished quickly shows none. The host draws the card while it is open and hands it
 /// the pointer and the escape key: a click or escape closes it, and the game gets its input back
 /// once the closing click has been let go, so that the click presses nothing underneath.
+/// Like an advert network's frequency cap, a card once shown is not shown again for the next
+/// few finished levels: a card after every level is a card the player learns to hate.
 /// </summary>
 public sealed class LocalInterstitialService : IAdvertService
 {
     public const float LoadSeconds = 1.5f;
 
+    /// <summary>A card is shown for at most one of this many finished levels in a row.</summary>
+    public const int LevelsPerCard = 4;
+
     private readonly List<Interstitial> loading = new();
     private bool waitingForRelease;
+    // Finished levels that asked for a card since the last one was shown; the first asks get one.
+    private int askedSinceShown = LevelsPerCard - 1;
 
     public bool IsShowing { get; private set; }
 
@@ -59,7 +66,12 @@ public sealed class LocalInterstitialService : IAdvertService
         if (!loading.Contains(card)) loading.Add(card);
     }
 
-    private void Show() => IsShowing = true;
+    private void Show()
+    {
+        if (++askedSinceShown < LevelsPerCard) return;
+        askedSinceShown = 0;
+        IsShowing = true;
+    }
 
     private sealed class Interstitial(LocalInterstitialService service) : IInterstitial
     {

@@ -16,21 +16,18 @@ internal sealed class RaylibRenderer : IDisposable
 
     private readonly Runtime runtime;
     private readonly TextureCache textures = new();
-    private readonly Font font;
+    private readonly GameFont font;
     private readonly LabelPainter labels;
     private readonly ErrorPanel errors;
     private Scene? drawnScene;
 
-    public RaylibRenderer(Runtime runtime)
+    public RaylibRenderer(Runtime runtime, GameFont font)
     {
         this.runtime = runtime;
-        font = SystemFont.Load();
+        this.font = font;
         labels = new LabelPainter(font);
         errors = new ErrorPanel(font);
     }
-
-    /// <summary>The font of the scene's texts, for what the host draws over the scene.</summary>
-    public Font Font => font;
 
     public void Draw()
     {
@@ -44,17 +41,20 @@ internal sealed class RaylibRenderer : IDisposable
         }
         if (scene != null && camera != null) DrawScene(scene, camera);
         if (runtime.Scenes.LoadError is { } error)
-            errors.Draw(error, ErrorExitText(), runtime.Screen.Width, runtime.Screen.Height);
+        {
+            var language = runtime.Services.Language.Name;
+            errors.Draw(error, NoticeWords.ErrorTitle(language), ErrorExitText(language), runtime.Screen.Width, runtime.Screen.Height);
+        }
     }
 
     /// <summary>Where the load-error panel's button was drawn, to find its clicks.</summary>
     public Rectangle ErrorButton => errors.Button;
 
-    private string ErrorExitText()
+    private string ErrorExitText(string language)
     {
         var names = runtime.Scenes.SceneNames;
         var menuFailed = names.Count == 0 || runtime.Scenes.FailedScene == names[0];
-        return menuFailed ? "Quit (Esc)" : "Back to the menu (Esc)";
+        return menuFailed ? NoticeWords.Quit(language) : NoticeWords.BackToMenu(language);
     }
 
     private void DrawScene(Scene scene, Camera camera)
@@ -169,6 +169,6 @@ internal sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        if (!font.BuiltIn) Raylib.UnloadFont(font.Font);
     }
 }

@@ -8,6 +8,8 @@ internal sealed class RealFontFiles : IFontFiles
 {
     public bool Exists(string path) => File.Exists(path);
 
+    public bool Covers(string path, IReadOnlyCollection<int> letters) => FontCoverage.Read(path)?.HasAll(letters) == true;
+
     public IEnumerable<string> FindUnder(string folder, string fileName)
     {
         if (!Directory.Exists(folder)) return [];

@@ -11,7 +11,7 @@ namespace Mechanova.Desktop;
 
 /// <summary>
 /// Describes, as one JSON object, where the running scene's controls stand on the screen: the
-/// scene, the window size, the camera's world-to-pixel mapping, and the pixel rectangle of every
+/// scene, the game's part of the window (below the notice band, if one shows), the camera's world-to-pixel mapping, and the pixel rectangle of every
 /// active object a player can press, with its sprite and the words on it. Pressable means an interface button, or a collider on a
 /// physics layer that collides with no layer at all (buttons, the toolbox, the placement
 /// outline): the input finds those, the physics never does. A program that plays the real
@@ -21,6 +21,7 @@ internal sealed class ScreenLayout
 {
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter json;
+    private float top;
     private LevelSequence? levels;
 
     public ScreenLayout() => json = new Utf8JsonWriter(buffer);
@@ -28,8 +29,10 @@ internal sealed class ScreenLayout
     /// <summary>The object last written by <see cref="Describe"/>, without a line end.</summary>
     public ReadOnlySpan<byte> Written => buffer.WrittenSpan;
 
-    public void Describe(Runtime runtime)
+    /// <param name="noticeHeight">The notice band over the game's part of the window: every rectangle lies below it.</param>
+    public void Describe(Runtime runtime, float noticeHeight = 0f)
     {
+        top = noticeHeight;
         buffer.ResetWrittenCount();
         json.Reset(buffer);
         var scene = runtime.Scenes.Current;
@@ -42,6 +45,7 @@ internal sealed class ScreenLayout
         json.WriteStartObject("screen");
         json.WriteNumber("width", screen.Width);
         json.WriteNumber("height", screen.Height);
+        json.WriteNumber("top", Round(top));
         json.WriteEndObject();
         var camera = scene?.MainCamera;
         if (camera != null) WriteMapping(camera);
@@ -62,7 +66,7 @@ internal sealed class ScreenLayout
         json.WriteStartObject("worldToPixel");
         json.WriteNumber("scale", Round(camera.PixelsPerUnit));
         json.WriteNumber("x", Round(origin.X));
-        json.WriteNumber("y", Round(origin.Y));
+        json.WriteNumber("y", Round(origin.Y + top));
         json.WriteEndObject();
     }
 
@@ -108,7 +112,7 @@ internal sealed class ScreenLayout
         json.WriteString("text", TextOf(obj));
         json.WriteStartArray("rect");
         json.WriteNumberValue(Round(topLeft.X));
-        json.WriteNumberValue(Round(topLeft.Y));
+        json.WriteNumberValue(Round(topLeft.Y + top));
         json.WriteNumberValue(Round(bottomRight.X - topLeft.X));
         json.WriteNumberValue(Round(bottomRight.Y - topLeft.Y));
         json.WriteEndArray();

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Mechanova.Desktop;
 
 /// <summary>
-/// A system font with the Latin, Greek and Cyrillic letters the game's four languages need (see
-/// <see cref="FontLookup"/>). Without one, Raylib's own font is the fallback: it has only ASCII,
-/// so it is drawn with crisp pixels rather than smeared, and the player is told what to install.
+/// Loads the font of the window's texts (see <see cref="FontLookup"/>): one with the letters of
+/// all four languages, else one with the current language's. Without either, Raylib's own font
+/// is the fallback: it has only ASCII, so it is drawn with crisp pixels rather than smeared, and
+/// the game speaks English.
 /// </summary>
 internal static class SystemFont
 {
@@ -22,26 +23,35 @@ internal static class SystemFont
         (0x2010, 0x2026), // dashes, quotation marks, ellipsis
     ];
 
-    public static Font Load()
+    public static GameFont Load(string contentRoot, string language)
     {
-        var path = FontLookup.ForThisMachine().Find();
-        if (path != null)
+        var lookup = FontLookup.ForThisMachine(contentRoot);
+        if (lookup.Find(FontLetters.All) is { } full && TryLoad(full) is { } font)
+            return new GameFont(font, builtIn: false, FontLetters.Languages);
+        if (lookup.Find(FontLetters.For(language)) is { } partial && TryLoad(partial) is { } some)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return font;
-            }
-            Console.Error.WriteLine($"Font: {path} could not be read");
+            Console.Error.WriteLine($"Font: {partial} has the letters of {language} but not of every language the game speaks");
+            return new GameFont(some, builtIn: false, FontLetters.Languages.Where(l => Covers(partial, l)).ToArray());
         }
-        Console.Error.WriteLine(OperatingSystem.IsLinux()
-            ? "Font: no font with Greek and Cyrillic letters found; install one (the package fonts-dejavu-core on Debian and Ubuntu)"
-            : "Font: the system's interface font was not found; Greek and Cyrillic text will not show");
+        Console.Error.WriteLine("Font: no font with the letters of the game's languages could be loaded; the game shows English in Raylib's own font");
         var fallback = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(fallback.Texture, TextureFilter.Point);
-        return fallback;
+        return new GameFont(fallback, builtIn: true, ["English"]);
+    }
+
+    private static bool Covers(string path, string language) => FontCoverage.Read(path)?.HasAll(FontLetters.For(language)) == true;
+
+    private static Font? TryLoad(string path)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            Console.Error.WriteLine($"Font: {path} could not be read");
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static int[] Codepoints()

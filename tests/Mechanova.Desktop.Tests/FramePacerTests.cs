@@ -111,4 +111,27 @@ public class FramePacerTests
         pacer.WaitForNextFrame();
         Assert.InRange(window.Now - start, 0.1 + Frame - 1e-9, 0.1 + Frame + 0.001);
     }
+
+    /// <summary>The frame rate chosen in the settings: a rate sets the beat, 0 (vertical sync, or unlimited) waits for nothing.</summary>
+    [Theory]
+    [InlineData(120, 1.0 / 120)]
+    [InlineData(144, 1.0 / 144)]
+    [InlineData(0, 0.004)]
+    public void A_new_pace_sets_the_time_between_frames(int framesPerSecond, double between)
+    {
+        var window = new FakeWindow();
+        var pacer = new FramePacer(window, Fps);
+        pacer.WaitForNextFrame();
+        pacer.Pace(framesPerSecond);
+        var starts = new List<double>();
+        for (var i = 0; i < 5; i++)
+        {
+            starts.Add(window.Now);
+            window.RunFrame(busy: 0.004);
+            pacer.WaitForNextFrame();
+        }
+
+        for (var i = 2; i < starts.Count; i++)
+            Assert.InRange(starts[i] - starts[i - 1], between - 1e-9, between + 0.001 + 1e-9);
+    }
 }

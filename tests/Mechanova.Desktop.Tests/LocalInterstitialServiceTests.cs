@@ -99,7 +99,7 @@ public class LocalInterstitialServiceTests
     }
 
     [Fact]
-    public void The_same_interstitial_can_be_shown_again_after_it_was_closed()
+    public void The_same_interstitial_can_be_shown_again_after_it_was_closed_and_the_next_levels_passed()
     {
         var service = new LocalInterstitialService();
         var interstitial = Requested(service);
@@ -108,7 +108,27 @@ public class LocalInterstitialServiceTests
         service.CapturesInput(pressed: false, held: false, escape: true);
         Assert.False(service.IsShowing);
 
+        for (var level = 1; level < LocalInterstitialService.LevelsPerCard; level++) interstitial.Show();
+        Assert.False(service.IsShowing);
         interstitial.Show();
         Assert.True(service.IsShowing);
+    }
+
+    /// <summary>Twelve finished levels in a row, each asking for a card once it has loaded.</summary>
+    [Fact]
+    public void A_card_shows_for_at_most_one_finished_level_in_every_few()
+    {
+        var service = new LocalInterstitialService();
+        var shown = new List<int>();
+        for (var level = 1; level <= 12; level++)
+        {
+            var interstitial = Requested(service);
+            Run(service, 2f);
+            interstitial.Show();
+            if (service.IsShowing) shown.Add(level);
+            service.CapturesInput(pressed: false, held: false, escape: true);
+        }
+
+        Assert.Equal([1, 5, 9], shown);
     }
 }

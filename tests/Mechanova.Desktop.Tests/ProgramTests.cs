@@ -10,6 +10,8 @@ public class ProgramTests
     {
         var (code, stdout, stderr) = Run("--help");
         Assert.Equal(0, code);
+        Assert.StartsWith("Usage: Mechanova [options]", stdout);
+        Assert.Contains("keep the progress and settings files there", stdout);
         foreach (var option in new[] { "--scene", "--language", "--data-dir", "--frames", "--screenshot", "--fixed-dt", "--window" })
             Assert.Contains(option, stdout);
         Assert.Equal("", stderr);
@@ -21,7 +23,9 @@ public class ProgramTests
     [InlineData("--screenshot", "x.png")]
     public void ABadCommandLineExitsWithCodeTwoAndOneLine(params string[] args)
     {
-        var (code, stdout, stderr) = Run(args);
+        // Its log goes to the usual data folder: a temporary one here, not the tester's own.
+        using var home = new TempDirectory();
+        var (code, stdout, stderr) = Run(start => start.Environment["XDG_DATA_HOME"] = home.Path, args);
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         Assert.Single(stderr.TrimEnd().Split('\n'));
@@ -53,6 +57,29 @@ public class ProgramTests
         Assert.Contains("error: could not open a window", stderr);
         Assert.Contains("Preferences: could not create /dev/null/data/Mechanova", stderr);
         Assert.Equal("", stdout);
+    }
+
+    /// <summary>A windowed program has no console: what it says on stderr is kept in the data folder too, the run before beside it.</summary>
+    [LinuxFact]
+    public void What_the_game_says_is_kept_in_a_log_file_in_the_data_folder()
+    {
+        using var dataDir = new TempDirectory();
+        Run(NoDisplay, "--frames", "1", "--data-dir", dataDir.Path);
+        var (_, _, stderr) = Run(NoDisplay, "--frames", "1", "--data-dir", dataDir.Path);
+
+        Assert.Contains("error: could not open a window", stderr);
+        Assert.Contains("error: could not open a window", File.ReadAllText(dataDir.File("mechanova.log")));
+        Assert.Contains("error: could not open a window", File.ReadAllText(dataDir.File("mechanova.previous.log")));
+    }
+
+    [LinuxFact]
+    public void A_bad_command_line_is_kept_in_the_log_of_the_usual_data_folder()
+    {
+        using var home = new TempDirectory();
+        var (code, _, stderr) = Run(start => start.Environment["XDG_DATA_HOME"] = home.Path, "--bogus");
+
+        Assert.Equal(2, code);
+        Assert.Equal(stderr, File.ReadAllText(Path.Combine(home.Path, "Mechanova", "mechanova.log")));
     }
 
     /// <summary>The kept arrangements are read before the window opens, dropping the keys of levels that do not exist.</summary>

@@ -42,19 +42,61 @@ internal sealed class ContentOutput(string contentRoot)
     }
 
     /// <summary>
-    /// Wraps a PNG already written under the content folder in a Windows icon file: one 256-pixel
-    /// image, which Windows takes as PNG data inside the ICO.
+    /// Wraps a PNG already written under the content folder in a Windows icon file, at the sizes
+    /// Windows asks for (16 and 32 pixels in lists and the task bar, 48 in folders, 256 for large
+    /// icons), each as PNG data inside the ICO.
     /// </summary>
     public void WindowsIcon(string name, string pngUnderContent)
     {
-        var png = File.ReadAllBytes(Path.Combine(contentRoot, pngUnderContent));
+        int[] sizes = [16, 32, 48, 256];
+        var images = sizes.Select(size => Scaled(pngUnderContent, size)).ToArray();
         using var stream = File.Create(PrepareFile("", name));
         using var w = new BinaryWriter(stream);
-        w.Write((ushort)0); w.Write((ushort)1); w.Write((ushort)1);     // reserved, type icon, one image
-        w.Write((byte)0); w.Write((byte)0); w.Write((byte)0); w.Write((byte)0); // 256 x 256, no palette
-        w.Write((ushort)1); w.Write((ushort)32);                          // planes, bits per pixel
-        w.Write((uint)png.Length); w.Write((uint)22);                     // size of the image, where it starts
-        w.Write(png);
+        w.Write((ushort)0); w.Write((ushort)1); w.Write((ushort)sizes.Length); // reserved, type icon, image count
+        var offset = 6 + 16 * sizes.Length;
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var side = (byte)(sizes[i] % 256);                             // 0 stands for 256
+            w.Write(side); w.Write(side); w.Write((byte)0); w.Write((byte)0); // width, height, no palette
+            w.Write((ushort)1); w.Write((ushort)32);                        // planes, bits per pixel
+            w.Write((uint)images[i].Length); w.Write((uint)offset);         // size of the image, where it starts
+            offset += images[i].Length;
+        }
+        foreach (var image in images) w.Write(image);
+    }
+
+    /// <summary>The same PNG as a macOS icon file for the application bundle, at 16, 32, 128 and 256 pixels.</summary>
+    public void AppleIcon(string name, string pngUnderContent)
+    {
+        (string Type, int Size)[] entries = [("icp4", 16), ("icp5", 32), ("ic07", 128), ("ic08", 256)];
+        var images = entries.Select(e => Scaled(pngUnderContent, e.Size)).ToArray();
+        using var stream = File.Create(PrepareFile("", name));
+        using var w = new BinaryWriter(stream);
+        WriteBigEndian(w, "icns", 8 + images.Sum(image => 8 + image.Length));
+        for (var i = 0; i < entries.Length; i++)
+        {
+            WriteBigEndian(w, entries[i].Type, 8 + images[i].Length);
+            w.Write(images[i]);
+        }
+    }
+
+    private static void WriteBigEndian(BinaryWriter w, string type, int length)
+    {
+        w.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        w.Write(System.Buffers.Binary.BinaryPrimitives.ReverseEndianness((uint)length));
+    }
+
+    /// <summary>The PNG drawn at another size, with smooth sampling; its own size gives its own bytes back.</summary>
+    private byte[] Scaled(string pngUnderContent, int size)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(contentRoot, pngUnderContent));
+        using var original = SKBitmap.Decode(bytes) ?? throw new ArtGenException($"cannot read {pngUnderContent}");
+        if (original.Width == size) return bytes;
+        using var scaled = original.Resize(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKCubicResampler.Mitchell))
+            ?? throw new ArtGenException($"cannot scale {pngUnderContent} to {size} pixels");
+        using var image = SKImage.FromBitmap(scaled);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 
     /// <summary>Writes samples in -1..1 as a 16-bit mono WAV file.</summary>

@@ -3,7 +3,7 @@ using static Mechanova.ArtGen.Draw;
 
 namespace Mechanova.ArtGen;
 
-/// <summary>The program's icon: a gold cog on a patch of sky with the red target ball, as a PNG for the window and an ICO for Windows.</summary>
+/// <summary>The program's icon: a gold cog on a patch of sky with the red target ball, as a PNG for the window, an ICO for Windows and an ICNS for the macOS bundle.</summary>
 internal static class IconArt
 {
     private const int Size = 256;
@@ -12,6 +12,7 @@ internal static class IconArt
     {
         o.Sprite("icon/mechanova", Size / ContentOutput.PixelsPerUnit, Size / ContentOutput.PixelsPerUnit, Icon);
         o.WindowsIcon("icon/mechanova.ico", "sprites/icon/mechanova.png");
+        o.AppleIcon("icon/mechanova.icns", "sprites/icon/mechanova.png");
     }
 
     private static void Icon(SKCanvas c)

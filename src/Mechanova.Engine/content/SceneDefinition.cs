@@ -31,7 +31,7 @@ public sealed class SceneDefinition
     internal void Check(ContentLibrary content, string file)
     {
         checkedBuild = BuildNew(content);
-        SceneTotals.Check(checkedBuild, file);
+        SceneTotals.Check(checkedBuild, file, content);
     }
 
     private IReadOnlyList<SceneObject> BuildNew(ContentLibrary content)

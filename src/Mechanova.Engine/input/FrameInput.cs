@@ -21,6 +21,9 @@ public sealed class FrameInput
     public bool MouseUpThisFrame { get; private set; }
     public bool EscapePressed { get; set; }
 
+    /// <summary>The window lost the keyboard's focus this frame: the player went to another program.</summary>
+    public bool FocusLost { get; set; }
+
     /// <summary>Notches the mouse wheel turned this frame; positive away from the player.</summary>
     public float WheelDelta { get; set; }
 
@@ -72,6 +75,7 @@ public sealed class FrameInput
         MouseDownThisFrame = false;
         MouseUpThisFrame = false;
         EscapePressed = false;
+        FocusLost = false;
         WheelDelta = 0f;
         Array.Clear(keysPressed);
         // Ended and cancelled fingers leave; the rest carry on as stationary until moved.

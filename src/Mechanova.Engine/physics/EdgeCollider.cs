@@ -1,4 +1,4 @@
-using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Mechanova.Engine.Physics;
@@ -10,16 +10,29 @@ public sealed class EdgeCollider : Collider
 
     [Bounds(-1000, 1000)] public System.Numerics.Vector2[] Points { get => points; set { points = value; Rebuild(); } }
 
+    /// <summary>
+    /// One edge a segment, each knowing its neighbours, so that a body slides over the joints as
+    /// over one chain. Not the physics' own chain shape: its contacts share one edge for the whole
+    /// process, and worlds stepped on other threads would collide with each other's.
+    /// </summary>
     protected override void BuildFixtures(Body body, ShapeFrame frame, List<Fixture> into)
     {
         if (points.Length < 2) return;
-        if (points.Length == 2)
+        var v = points.Select(frame.ToBody).ToArray();
+        for (var i = 0; i + 1 < v.Length; i++)
         {
-            into.Add(body.CreateEdge(frame.ToBody(points[0]), frame.ToBody(points[1])));
-            return;
+            var edge = new EdgeShape(v[i], v[i + 1]);
+            if (i > 0)
+            {
+                edge.Vertex0 = v[i - 1];
+                edge.HasVertex0 = true;
+            }
+            if (i + 2 < v.Length)
+            {
+                edge.Vertex3 = v[i + 2];
+                edge.HasVertex3 = true;
+            }
+            into.Add(body.CreateFixture(edge));
         }
-        var chain = new Vertices(points.Length);
-        foreach (var p in points) chain.Add(frame.ToBody(p));
-        into.Add(body.CreateChainShape(chain));
     }
 }

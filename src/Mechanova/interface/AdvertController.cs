@@ -30,10 +30,10 @@ public sealed class AdvertController : Behaviour
         interstitial.Load(new AdRequest.Builder().Build());
     }
 
-    /// <summary>Shows the interstitial if it has finished loading; otherwise nothing happens.</summary>
+    /// <summary>Shows the interstitial if it has finished loading and the player has not turned adverts off in Settings.</summary>
     public void showInterstitial()
     {
-        if (!LoadAd) return;
+        if (!LoadAd || !Menus.GameSettings.AdvertsOn(Services.Get<GameServices>().Settings)) return;
         if (interstitial == null || !interstitial.IsLoaded) return;
         interstitial.Show();
     }

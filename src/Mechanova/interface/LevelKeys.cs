@@ -6,7 +6,9 @@ namespace Mechanova.Interface;
 
 /// <summary>
 /// The keyboard in a level, in one place: a key that stands for an interface button presses
-/// that button, just as a click on it does (the same state rules, the same pulse).
+/// that button, just as a click on it does (the same state rules, the same pulse). A level being
+/// planned pauses when the window loses the focus, as if Pause were pressed; a running machine
+/// runs on, as the level's rules allow no pause while it plays.
 /// </summary>
 public sealed class LevelKeys : Behaviour
 {
@@ -33,17 +35,20 @@ public sealed class LevelKeys : Behaviour
     public Node? restartButton;
 
     private Node?[] targets = [];
+    private Node? pause;
 
     protected override void Started()
     {
         targets = new Node?[Bindings.Length];
         for (var i = 0; i < Bindings.Length; i++) targets[i] = buttons?.Find(Bindings[i].Button);
+        pause = buttons?.Find("Pause");
     }
 
     protected override void EveryFrame()
     {
         var gui = GUIManager.Instance;
         if (gui == null) return;
+        if (Input.FocusLost && gui.InPlanning() && pause != null) gui.ReceiveInput(pause);
         for (var i = 0; i < Bindings.Length; i++)
         {
             var binding = Bindings[i];

@@ -32,9 +32,9 @@ public sealed class EndingScreen : Behaviour
     /// <summary>The heading and the thanks; English for any language the game does not speak.</summary>
     public static (string Heading, string Thanks) Words(string language) => language switch
     {
-        "Greek" => ("Τα κατάφερες!", "Ευχαριστούμε που έπαιξες το Mechanova."),
+        "Greek" => ("Τα κατάφερες!", "Ευχαριστούμε που έπαιξες το Μηχανόβα."),
         "Spanish" => ("¡Lo lograste!", "Gracias por jugar a Mechanova."),
-        "Russian" => ("Ты справился!", "Спасибо, что играл в Mechanova."),
+        "Russian" => ("Ты справился!", "Спасибо, что играл в Механову."),
         _ => ("You did it!", "Thank you for playing Mechanova."),
     };
 }

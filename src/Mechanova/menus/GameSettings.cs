@@ -6,13 +6,23 @@ namespace Mechanova.Menus;
 
 /// <summary>
 /// The player's settings, kept in the settings store under keys of their own: sound on or off,
-/// the volume, the whole screen, and a language chosen by hand instead of the system's.
+/// the volume, the whole screen, a language chosen by hand instead of the system's, and
+/// whether the card for the maker's other game may show after a finished level.
 /// </summary>
 public static class GameSettings
 {
     public const string SoundKey = "sound";
     public const string VolumeKey = "volume";
     public const string FullscreenKey = "fullscreen";
+    public const string AdvertsKey = "adverts";
+
+    /// <summary>The index in <see cref="FrameRates"/>; the physics steps are the same at every one.</summary>
+    public const string FrameRateKey = "frameRate";
+
+    /// <summary>Frames a second the window is drawn at: a number, <see cref="VSync"/> (the monitor's) or <see cref="Unlimited"/>.</summary>
+    public const int VSync = -1;
+    public const int Unlimited = 0;
+    public static readonly int[] FrameRates = [60, 120, 144, VSync, Unlimited];
 
     /// <summary>0 for the system's language, otherwise 1 + the index in <see cref="Languages"/>.</summary>
     public const string LanguageKey = "language";
@@ -28,6 +38,15 @@ public static class GameSettings
     public static int Volume(IPreferences settings) => Math.Clamp(settings.GetInt(VolumeKey, DefaultVolume), 0, MaxVolume);
 
     public static bool Fullscreen(IPreferences settings) => settings.GetInt(FullscreenKey, 0) != 0;
+
+    public static bool AdvertsOn(IPreferences settings) => settings.GetInt(AdvertsKey, 1) != 0;
+
+    /// <summary>The chosen frame rate, one of <see cref="FrameRates"/>; 60 unless chosen otherwise.</summary>
+    public static int FrameRate(IPreferences settings)
+    {
+        var choice = settings.GetInt(FrameRateKey, 0);
+        return FrameRates[choice >= 0 && choice < FrameRates.Length ? choice : 0];
+    }
 
     /// <summary>The language chosen by hand, or null for the system's.</summary>
     public static string? ChosenLanguage(IPreferences settings)

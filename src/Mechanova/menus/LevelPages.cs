@@ -11,12 +11,14 @@ namespace Mechanova.Menus;
 /// Builds the menu's level pages as the menu scene loads, from the game's chapters
 /// (<see cref="LevelSequence"/>): one page a chapter, named "LevelPage" + its number and
 /// inactive until shown, with its heading, its chapter's name, Back and Next, and one level
-/// button a level, named "Level" + the number, in two rows. The screen fitting spreads the
-/// page's buttons like every other control.
+/// button a level, named "Level" + the number, in two rows. Each page lights the menu's
+/// background in its chapter's tint while it shows, and the last page's Next, which leads
+/// nowhere, is dimmed. The screen fitting spreads the page's buttons like every other control.
 /// </summary>
 public sealed class LevelPages : Behaviour
 {
     private const float ButtonSpacing = 3f;
+    private const float LeadsNowhere = 0.35f;
     private const float RowWidth = 7.8f;
     private static readonly float[] RowY = [0.3f, -2.1f];
 
@@ -24,6 +26,7 @@ public sealed class LevelPages : Behaviour
     [Required, Carries(typeof(LevelSelectButton))] public Template? button;
     [Required] public MainMenuManager? menu;
     public ResolutionManager? screenFit;
+    public SpriteRenderer? background;
 
     private readonly List<SceneObject> pages = new();
 
@@ -36,6 +39,8 @@ public sealed class LevelPages : Behaviour
         var spread = new List<Node>();
         for (var k = 1; k <= levels.Chapters.Count; k++)
             pages.Add(BuildPage(k, levels.Chapters[k - 1], levels, spread));
+        if (pages.Count > 0 && pages[^1].Node.Find("nextButton")?.SceneObject.GetComponent<SpriteRenderer>() is { } lastNext)
+            lastNext.Color = lastNext.Color with { A = lastNext.Color.A * LeadsNowhere };
         if (screenFit != null) screenFit.toReposition = [.. screenFit.toReposition, .. spread];
         GiveMenuItsPages();
     }
@@ -47,6 +52,9 @@ public sealed class LevelPages : Behaviour
         if (built.GetComponentInChildren<PageProgress>() is { } progress) progress.page = k;
         var name = built.Node.Find("Chapter")?.SceneObject.GetComponent<TextLabel>();
         if (name != null) name.Text = chapter.Name(Services.Language.Name);
+        var light = built.AddComponent<PageLight>();
+        light.background = background;
+        light.light = chapter.Tint;
         AddSpread(built, "backButton", spread);
         AddSpread(built, "nextButton", spread);
         for (var i = 0; i < chapter.Levels.Count; i++)

@@ -9,7 +9,8 @@ namespace Mechanova.Menus;
 /// <summary>
 /// Controller of the menu scene: finds what lies under a tap or click and acts on its name —
 /// the title and page buttons (<see cref="MenuPages"/>), the rating prompt's buttons
-/// (<see cref="RatingPrompt"/>), or a level button. The device's back key quits from here.
+/// (<see cref="RatingPrompt"/>), or a level button. The device's back key quits from here, and so
+/// does the title screen's Quit.
 /// </summary>
 public sealed class MainMenuManager : Behaviour
 {
@@ -18,6 +19,10 @@ public sealed class MainMenuManager : Behaviour
     private const float TransitSeconds = 0.3f;
 
     private MenuState menuState = MenuState.WaitingForInput;
+    /// <summary>
+    /// Level pages 1 to 9 (levelSelect k is page k), given by <see cref="LevelPages"/> as the
+    /// scene loads; the pages are turned through its list, which holds one a chapter.
+    /// </summary>
     public SceneObject? levelSelect;
     public SceneObject? levelSelect2;
     public SceneObject? levelSelect3;
@@ -111,6 +116,7 @@ public sealed class MainMenuManager : Behaviour
             case "About": StartTask(Transit(node, () => Runtime.Scenes.Load("About"))); break;
             case "Help": StartTask(Transit(node, () => Runtime.Scenes.Load("Help"))); break;
             case "Settings": StartTask(Transit(node, () => SettingsMenu.Open(Runtime, "MainMenu"))); break;
+            case "Quit": StartTask(Transit(node, Runtime.Scenes.Quit)); break;
             case "cancel" or "cancelGR": audioSource?.Play(); prompt.Cancel(); break;
             case "1" or "1y": audioSource?.Play(); prompt.ChooseRating(1); break;
             case "2" or "2y": audioSource?.Play(); prompt.ChooseRating(2); break;

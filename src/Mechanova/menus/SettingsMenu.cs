@@ -6,7 +6,8 @@ using Mechanova.Platform;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The Settings scene: sound on or off, the volume, the whole screen and the language. Every
+/// The Settings scene: sound on or off, the volume, the whole screen, the language, the
+/// adverts after a finished level and the frame rate. Every
 /// change is stored and takes effect at once; Back (or Esc) returns to the scene it was opened from.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
@@ -20,6 +21,10 @@ public sealed class SettingsMenu : Behaviour
     [SceneField] private TextLabel? fullscreenValue = null;
     [SceneField] private TextLabel? languageName = null;
     [SceneField] private TextLabel? languageValue = null;
+    [SceneField] private TextLabel? advertsName = null;
+    [SceneField] private TextLabel? advertsValue = null;
+    [SceneField] private TextLabel? frameRateName = null;
+    [SceneField] private TextLabel? frameRateValue = null;
 
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
@@ -48,6 +53,12 @@ public sealed class SettingsMenu : Behaviour
     /// <summary>The system's language, then each of the game's languages in turn.</summary>
     public void nextLanguage() =>
         Change(GameSettings.LanguageKey, (Settings.GetInt(GameSettings.LanguageKey, 0) + 1) % (GameSettings.Languages.Length + 1));
+
+    /// <summary>60, 120 and 144 frames a second, the monitor's vertical sync, as fast as it goes, and round again.</summary>
+    public void nextFrameRate() =>
+        Change(GameSettings.FrameRateKey, (Array.IndexOf(GameSettings.FrameRates, GameSettings.FrameRate(Settings)) + 1) % GameSettings.FrameRates.Length);
+
+    public void toggleAdverts() => Change(GameSettings.AdvertsKey, GameSettings.AdvertsOn(Settings) ? 0 : 1);
 
     public void backPressed()
     {
@@ -78,6 +89,15 @@ public sealed class SettingsMenu : Behaviour
         Show(languageName, words.Language);
         var chosen = GameSettings.ChosenLanguage(Settings);
         Show(languageValue, chosen == null ? words.System : SettingsWords.NativeName(chosen));
+        Show(advertsName, words.Adverts);
+        Show(advertsValue, GameSettings.AdvertsOn(Settings) ? words.On : words.Off);
+        Show(frameRateName, words.FrameRate);
+        Show(frameRateValue, GameSettings.FrameRate(Settings) switch
+        {
+            GameSettings.VSync => "VSync",
+            GameSettings.Unlimited => words.Unlimited,
+            var rate => rate.ToString(CultureInfo.InvariantCulture),
+        });
     }
 
     private string OnOff(bool on)

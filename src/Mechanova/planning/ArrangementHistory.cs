@@ -80,6 +80,8 @@ public sealed class ArrangementHistory : Behaviour
         kept = from[^1];
         from.RemoveAt(from.Count - 1);
         items.Apply(kept);
+        // What the level shows now is the arrangement kept, should an item not have come back.
+        items.Read(kept);
         changing = false;
     }
 

@@ -22,10 +22,11 @@ public sealed class ItemAdjuster : Behaviour
     public const float Nudge = 0.05f;
     public const float FineNudge = 0.01f;
 
-    // A new overlap is reported as lasting from the second step on.
-    private const int TrialSteps = 2;
+    // A step reports an overlap in the very step it begins, as staying too: one step judges a try.
+    private const int TrialSteps = 1;
 
     private readonly Picker picker = new();
+    private readonly PlacementRules rules = new();
     private PlayerItems items = null!;
     private ItemPose[] last = [];
     private int selected = -1;
@@ -100,11 +101,20 @@ public sealed class ItemAdjuster : Behaviour
         Try(index, pose.Position, pose.Angles with { Z = z });
     }
 
+    /// <summary>
+    /// Tries the item at a new pose. One that would hide it (out of the window, under the strip
+    /// or a button) is refused at once, as such a drop is; overlaps are the physics' to judge.
+    /// </summary>
     private void Try(int index, Vector3 position, Vector3 angles)
     {
         var item = items[index];
-        before = items.PoseOf(index);
         selected = index;
+        if (!rules.InSight(Scene, new Vector2(position.X, position.Y)))
+        {
+            LastRefused = true;
+            return;
+        }
+        before = items.PoseOf(index);
         trying = index;
         trialSteps = 0;
         item.DragMode();

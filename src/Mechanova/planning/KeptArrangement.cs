@@ -31,7 +31,9 @@ public sealed class KeptArrangement : Behaviour
         prefix = Scene.Name + "/";
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
-        if (Load(Services.Get<GameServices>().Arrangements, kept)) items.Apply(kept);
+        // The file is the player's, and the level or the window may have changed since: every
+        // item obeys the rules of a drop by hand, or waits in its slot.
+        if (Load(Services.Get<GameServices>().Arrangements, kept)) items.Restore(kept);
         items.Read(kept);
     }
 

@@ -18,6 +18,7 @@ public sealed class PlayerItems : Behaviour
 {
     private readonly List<ObjectBase> items = new();
     private readonly List<ToolboxItemType> slots = new();
+    private readonly PlacementRules rules = new();
 
     public static PlayerItems? Instance => Scene.Running?.Lookup<PlayerItems>();
 
@@ -88,28 +89,85 @@ public sealed class PlayerItems : Behaviour
             if (wanted[i].Placed && !PoseOf(i).SameAs(wanted[i])) Place(i, wanted[i].Position, wanted[i].Angles);
     }
 
-    /// <summary>Puts an item at a pose, out of its slot if it lies there; false when it is neither placed nor in its slot.</summary>
+    /// <summary>
+    /// Brings back an arrangement from outside this level's planning (a kept file, a solution
+    /// code): every item goes where the arrangement says as a drop by hand would, so one that
+    /// may not stay there goes back to its slot instead. The items placed before count as what
+    /// the later ones must not overlap.
+    /// </summary>
+    public void Restore(ItemPose[] wanted)
+    {
+        InputManager.Instance?.LetGo();
+        for (var i = 0; i < items.Count; i++) SendBack(i);
+        for (var i = 0; i < items.Count; i++)
+            if (wanted[i].Placed) PlaceAsDropped(i, wanted[i].Position, wanted[i].Angles);
+    }
+
+    /// <summary>
+    /// Puts an item at a pose by every rule of a drop by hand: it overlaps nothing there, its
+    /// centre lies in sight, and it keeps its angle unless it can turn. False, and the item is
+    /// in its slot, when it may not stay there.
+    /// </summary>
+    public bool PlaceAsDropped(int index, Vector3 position, Vector3 angles)
+    {
+        var item = items[index];
+        if (LevelManager.Instance is not { } level || !TakeHold(item, level)) return false;
+        var turned = Node.NormalizeAngle(angles.Z) != Node.NormalizeAngle(item.Node.EulerAngles.Z);
+        item.Node.Position = position;
+        item.Node.EulerAngles = angles;
+        if ((turned && !item.canRotate) || !rules.MayStay(item))
+        {
+            ToolboxManager.Instance?.AddItem(item);
+            level.RemoveItem(item);
+            return false;
+        }
+        Settle(item, level);
+        return true;
+    }
+
+    /// <summary>Puts an item at a pose it had before, out of its slot if it lies there; false when it is neither placed nor in a slot.</summary>
     public bool Place(int index, Vector3 position, Vector3 angles)
     {
         var item = items[index];
-        var level = LevelManager.Instance;
-        if (level == null) return false;
+        if (LevelManager.Instance is not { } level || !TakeHold(item, level)) return false;
+        item.Node.Position = position;
+        item.Node.EulerAngles = angles;
+        Settle(item, level);
+        return true;
+    }
+
+    /// <summary>
+    /// The item comes into the hand's keeping, in its trigger form: out of the slot it lies in
+    /// (an item sent back goes to the first slot of its kind, which need not be the one it came
+    /// from), or where it is placed.
+    /// </summary>
+    private bool TakeHold(ObjectBase item, LevelManager level)
+    {
         if (!level.IsPlaced(item))
         {
-            if (!slots[index].Holds(item)) return false;
-            slots[index].TakeOut(item);
+            if (SlotHolding(item) is not { } slot) return false;
+            slot.TakeOut(item);
             // The size a pickup grows the item to.
             item.Node.LocalScale = Vector3.One;
         }
         item.DragMode();
-        item.Node.Position = position;
-        item.Node.EulerAngles = angles;
+        return true;
+    }
+
+    private ToolboxItemType? SlotHolding(ObjectBase item)
+    {
+        foreach (var slot in slots)
+            if (slot.Holds(item)) return slot;
+        return null;
+    }
+
+    private static void Settle(ObjectBase item, LevelManager level)
+    {
         item.Dropped();
         item.Setup();
         level.AddItem(item);
-        // A pose the player had before is no fresh drop to watch.
+        // A pose set by the planning tools is no fresh drop to watch.
         level.RemovePlacedItem();
-        return true;
     }
 
     public void SendBack(int index)

@@ -18,8 +18,13 @@ public sealed class RunTrace : Behaviour
     private const int StepsPerPoint = 2;
     private const int Capacity = 1500;
 
-    private static readonly Rgba TargetColour = new(1f, 0.95f, 0.6f, 0.55f);
-    private static readonly Rgba ItemColour = new(1f, 1f, 1f, 0.35f);
+    // The paths are dark on a light sky and light on a dark one, whichever stands out more from
+    // the level's sky in its chapter's light; the target's path is warm and strong, the items'
+    // fainter: a guide, not a part of the level.
+    private static readonly Rgba DarkTarget = new(0.45f, 0.08f, 0f, 0.9f);
+    private static readonly Rgba LightTarget = new(1f, 0.95f, 0.6f, 0.9f);
+    private static readonly Rgba DarkItem = new(0.1f, 0.14f, 0.28f, 0.55f);
+    private static readonly Rgba LightItem = new(1f, 1f, 1f, 0.55f);
 
     private readonly List<Track> tracks = new();
     private bool wasPlaying;
@@ -38,10 +43,32 @@ public sealed class RunTrace : Behaviour
     protected override void Started()
     {
         Scene.Register(this);
-        if (Scene.FindFirst<GoalManager>()?.target is { } target) tracks.Add(NewTrack(target.Node, TargetColour));
+        var sky = Sky();
+        var darkOnSky = Contrast(sky, DarkTarget) >= Contrast(sky, LightTarget);
+        if (Scene.FindFirst<GoalManager>()?.target is { } target) tracks.Add(NewTrack(target.Node, darkOnSky ? DarkTarget : LightTarget));
         if (PlayerItems.Instance is { } items)
-            for (var i = 0; i < items.Count; i++) tracks.Add(NewTrack(items[i].Node, ItemColour));
+            for (var i = 0; i < items.Count; i++) tracks.Add(NewTrack(items[i].Node, darkOnSky ? DarkItem : LightItem));
     }
+
+    /// <summary>The camera's sky in the light of the level's background.</summary>
+    private Vector3 Sky()
+    {
+        var sky = Scene.MainCamera?.Background ?? new Rgba(0.55f, 0.78f, 0.95f);
+        var light = Scene.FindPath("Background")?.GetComponent<SpriteRenderer>()?.Color ?? new Rgba(1f, 1f, 1f);
+        return new Vector3(sky.R * light.R, sky.G * light.G, sky.B * light.B);
+    }
+
+    /// <summary>How far a path of that colour drawn over the sky differs from it, as a luminance ratio (1 to 21).</summary>
+    private static float Contrast(Vector3 sky, Rgba path)
+    {
+        var drawn = Vector3.Lerp(sky, new Vector3(path.R, path.G, path.B), path.A);
+        var (a, b) = (Luminance(sky), Luminance(drawn));
+        return (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
+    }
+
+    private static float Luminance(Vector3 c) => 0.2126f * Linear(c.X) + 0.7152f * Linear(c.Y) + 0.0722f * Linear(c.Z);
+
+    private static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 
     private Track NewTrack(Node followed, Rgba colour)
     {
@@ -50,7 +77,7 @@ public sealed class RunTrace : Behaviour
         holder.Node.SetParent(Node);
         var line = holder.AddComponent<LineRenderer>();
         line.Color = colour;
-        line.Width = 0.04f;
+        line.Width = 0.05f;
         line.DrawLayer = "Piece";
         line.DrawOrder = -10;
         line.Points = new Vector2[Capacity];

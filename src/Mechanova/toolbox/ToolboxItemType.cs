@@ -21,7 +21,7 @@ public sealed class ToolboxItemType : Behaviour, IToolboxSlot
     [Bounds(0, 100)] public float width;
 
     /// <summary>What the items are cloned from; its name identifies the kind of item.</summary>
-    [Required, Carries(typeof(ObjectBase))] public Template normalTemplate = null!;
+    [Required, Carries(typeof(ObjectBase)), Clones(nameof(count))] public Template normalTemplate = null!;
 
     public SpriteRenderer? counter;
 

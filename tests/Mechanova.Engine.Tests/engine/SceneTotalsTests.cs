@@ -6,7 +6,8 @@ namespace Mechanova.Engine.Tests.Engine;
 public class SceneTotalsTests : IDisposable
 {
     private readonly TempContent content = new TempContent()
-        .Template("Cart", """{ "name": "Cart", "components": [ { "type": "RigidBody" }, { "type": "BoxCollider" } ] }""");
+        .Template("Cart", """{ "name": "Cart", "components": [ { "type": "RigidBody" }, { "type": "BoxCollider" } ] }""")
+        .Template("Nest", """{ "name": "Nest", "components": [ { "type": "Cloner", "item": "Cart", "count": 30 } ] }""");
 
     public void Dispose() => content.Dispose();
 
@@ -30,6 +31,12 @@ public class SceneTotalsTests : IDisposable
         { With("""{ "type": "ParticleEmitter", "maxParticles": 1 }"""), SceneTotals.MaxEmitters + 1, "X64", "ParticleEmitter" },
         { With("""{ "type": "ParticleEmitter", "maxParticles": 4096 }"""), 1, "", null },
         { With("""{ "type": "ParticleEmitter", "maxParticles": 2049 }"""), 2, "X1", "ParticleEmitter.maxParticles" },
+        // clones that a component says it makes count with the scene, at the field that says how many
+        { With("""{ "type": "Cloner", "item": "Cart", "count": 40 }"""), 5, "", null },
+        { With("""{ "type": "Cloner", "item": "Cart", "count": 41 }"""), 5, "X4", "Cloner.count" },
+        { With("""{ "type": "Cloner", "item": "Cart", "count": 201 }"""), 1, "X0", "Cloner.count" },
+        { With("""{ "type": "Cloner", "item": "Cart", "count": 2000000000 }"""), 1, "X0", "Cloner.count" },
+        { With("""{ "type": "Cloner", "item": "Nest", "count": 8 }"""), 1, "X0", "Cloner.count" },
     };
 
     [Theory]

@@ -70,4 +70,21 @@ public class AdvertControllerTests
         Assert.Equal(1, interstitial.LoadCount);
         Assert.Equal(1, rig.AdService.InitializeCount);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void Adverts_turned_off_in_the_settings_show_no_card_at_the_finish(int advertsSetting, int shown)
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        rig.H.Services.Get<Mechanova.Platform.GameServices>().Settings.SetInt(Mechanova.Menus.GameSettings.AdvertsKey, advertsSetting);
+        rig.AdService.Interstitials[0].IsLoaded = true;
+
+        rig.PressAndSettle(Buttons.Play);
+        rig.ReachGoal();
+        rig.Step(InterfaceRig.Frames(5.2));
+
+        Assert.Equal(shown, rig.AdService.Interstitials[0].ShowCount);
+        Assert.True(rig.FinishMenu.SceneObject.ActiveSelf);
+    }
 }

@@ -46,6 +46,23 @@ public class LevelKeysTests
         Assert.Empty(rig.H.Runtime.Errors);
     }
 
+    /// <summary>The player goes to another program: a level being planned pauses, a running or paused one stays as it is.</summary>
+    [Theory]
+    [InlineData(Start.Planning, LevelState.inPause)]
+    [InlineData(Start.Playing, LevelState.inPlaying)]
+    [InlineData(Start.Paused, LevelState.inPause)]
+    public void Losing_the_windows_focus_pauses_a_level_being_planned(Start start, LevelState after)
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        if (start == Start.Playing) rig.PressAndSettle(Buttons.Play);
+        if (start == Start.Paused) rig.PressAndSettle(Buttons.Pause);
+
+        rig.H.Input.FocusLost = true;
+        rig.Step(InterfaceRig.ChangeFrames + 1);
+
+        Assert.Equal(after, rig.State);
+    }
+
     [Fact]
     public void After_a_restart_while_planning_the_pause_menu_still_opens_and_closes_in_place()
     {

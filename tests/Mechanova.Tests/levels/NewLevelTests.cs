@@ -92,6 +92,32 @@ public sealed class NewLevelTests : IDisposable
         Assert.Empty(h.Runtime.Errors);
     }
 
+    /// <summary>A new chapter is a new page: Next goes on from the ninth page to it, and each page counts ten.</summary>
+    [Fact]
+    public void A_new_chapter_is_a_page_after_the_others()
+    {
+        var file = Path.Combine(root, LevelSequence.FileName);
+        var text = File.ReadAllText(file).Replace("        \"Level55\",\n", "");
+        var chapter = """{ "name": { "English": "More", "Greek": "Κι άλλα", "Spanish": "Más", "Russian": "Ещё" }, "tint": "#C8FFC8", "levels": ["Level55"] },""";
+        File.WriteAllText(file, text.Insert(text.LastIndexOf(']'), chapter + "\n"));
+        var game = new Menus.MenuGame(contentRoot: root).Start();
+        game.Preferences.SetInt("menuPage", 8);
+
+        game.Click("Play");
+        game.WaitForTransit();
+        game.Click("LevelPage9/nextButton");
+        game.WaitForTransit();
+
+        Assert.Equal(10, game.ShownPage());
+        Assert.Equal(9, game.Preferences.GetInt("menuPage", 0));
+        Assert.Equal("10 / 10", game.Harness.Get<TextLabel>("LevelPage10/PageProgress/Page").Text);
+        Assert.Equal("More", game.Harness.Get<TextLabel>("LevelPage10/Chapter").Text);
+        Assert.Equal("55", game.Harness.Get<LevelSelectButton>("LevelPage10/Level55").levelNumber);
+        game.Click("LevelPage10/nextButton");
+        game.WaitForTransit();
+        Assert.Equal(10, game.ShownPage());
+    }
+
     private static void Next(Harness h)
     {
         h.Step();

@@ -9,12 +9,12 @@ namespace Mechanova.Tests.Menus;
 /// <summary>The game run headless with test services, and the few gestures the menu tests need.</summary>
 internal sealed class MenuGame
 {
-    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null, IHttpProbe? probe = null)
+    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null, IHttpProbe? probe = null, string? contentRoot = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
         Services = TestServices.Create(Log, Preferences, new FixedLanguage(language), Urls, probe ?? Probe, audio: Audio);
         Probe.Online = online;
-        Harness = new Harness(services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly).WithFixtures();
+        Harness = new Harness(contentRoot: contentRoot, services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly).WithFixtures();
     }
 
     public MemoryLog Log { get; } = new();
@@ -95,11 +95,11 @@ internal sealed class MenuGame
         WaitForTransit();
     }
 
-    /// <summary>The page shown, 1 to 9, or 0 when none is.</summary>
+    /// <summary>The level page shown, from 1, or 0 when none is.</summary>
     public int ShownPage()
     {
         var shown = 0;
-        for (var k = 1; k <= 9; k++)
+        for (var k = 1; Scene.FindPath($"LevelPage{k}") != null; k++)
             if (Active($"LevelPage{k}")) shown = shown == 0 ? k : -1;
         return shown;
     }

@@ -40,6 +40,12 @@ public class SettingsTests
     [InlineData("volumeDown,volumeDown", "volume", 6, 0.6f, "VolumeValue", "6")]
     [InlineData("toggleSound,volumeDown", "volume", 7, 0f, "VolumeValue", "7")]
     [InlineData("toggleFullscreen", "fullscreen", 1, 0.8f, "FullscreenButton/Label", "On")]
+    [InlineData("nextFrameRate", "frameRate", 1, 0.8f, "FrameRateButton/Label", "120")]
+    [InlineData("nextFrameRate,nextFrameRate,nextFrameRate", "frameRate", 3, 0.8f, "FrameRateButton/Label", "VSync")]
+    [InlineData("nextFrameRate,nextFrameRate,nextFrameRate,nextFrameRate", "frameRate", 4, 0.8f, "FrameRateButton/Label", "Unlimited")]
+    [InlineData("nextFrameRate,nextFrameRate,nextFrameRate,nextFrameRate,nextFrameRate", "frameRate", 0, 0.8f, "FrameRateButton/Label", "60")]
+    [InlineData("toggleAdverts", "adverts", 0, 0.8f, "AdvertsButton/Label", "Off")]
+    [InlineData("toggleAdverts,toggleAdverts", "adverts", 1, 0.8f, "AdvertsButton/Label", "On")]
     [InlineData("nextLanguage", "language", 1, 0.8f, "LanguageButton/Label", "English")]
     [InlineData("nextLanguage,nextLanguage", "language", 2, 0.8f, "Title", "Ρυθμίσεις")]
     [InlineData("nextLanguage,nextLanguage,nextLanguage,nextLanguage", "language", 4, 0.8f, "LanguageButton/Label", "Русский")]
@@ -103,6 +109,25 @@ public class SettingsTests
         game.Harness.Input.PressKey(Mechanova.Engine.Key.Escape);
         game.Harness.Step(2);
         Assert.Equal("Level2", game.Harness.Scene.Name);
+    }
+
+    [Fact]
+    public void Each_game_s_back_returns_to_where_its_own_settings_were_opened()
+    {
+        var fromLevel = new Game().Start("Level2");
+        var fromTitle = new Game().Start("MainMenu");
+
+        SettingsMenu.Open(fromLevel.Harness.Runtime, "Level2");
+        fromLevel.Harness.Step();
+        SettingsMenu.Open(fromTitle.Harness.Runtime, "MainMenu");
+        fromTitle.Harness.Step();
+        fromLevel.Menu.backPressed();
+        fromLevel.Harness.Step();
+        fromTitle.Menu.backPressed();
+        fromTitle.Harness.Step();
+
+        Assert.Equal("Level2", fromLevel.Harness.Scene.Name);
+        Assert.Equal("MainMenu", fromTitle.Harness.Scene.Name);
     }
 
     /// <summary>A click in the menu scene: down in one frame, up in the next.</summary>

@@ -88,6 +88,34 @@ public class AdjustmentTests
         Assert.True(rig.Level.IsPlaced(plank));
     }
 
+    /// <summary>
+    /// A nudge follows the rules of a drop: the first arrow keeps the box's centre in sight, the
+    /// second would put it under the open strip (its top at y -3.7) or past the window's right
+    /// edge (x 6.667), and is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Down, 0f, -3.62f)]
+    [InlineData(Key.Right, 6.6f, 2f)]
+    public void A_nudge_that_would_hide_the_item_is_refused_as_a_drop_there_is(Key key, float x, float y)
+    {
+        var rig = new InputRig("input/Placing", Pointer.Mouse);
+        rig.OpenToolbox();
+        var box = rig.TakeAndDrop("BoxSlot", new(x, y));
+        rig.H.Step(10);
+        Assert.True(rig.Level.IsPlaced(box));
+
+        rig.Press(key);
+        Assert.False(ItemAdjuster.Instance!.LastRefused);
+        var seen = box.PlacedPosition;
+        Assert.NotEqual(new Vector3(x, y, 0f), seen);
+
+        rig.Press(key);
+        Assert.True(ItemAdjuster.Instance!.LastRefused);
+        Assert.Equal(seen, box.PlacedPosition);
+        Assert.Equal(seen, box.Node.Position);
+        Assert.True(rig.Level.IsPlaced(box));
+    }
+
     [Fact]
     public void A_turn_into_the_floor_is_refused_as_the_ring_refuses_it()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Services;
 using Mechanova.Interface;
@@ -102,5 +103,53 @@ public class HintAndCaptionTests
         rig.H.MouseMove(new(3f, 3f));
         rig.H.Step();
         Assert.False(caption.Shown);
+    }
+
+    // Where a pointer rests in Level1: on the ball under the button row, and on a slot of the strip.
+    public static TheoryData<string, float, float> RestingPlaces => new()
+    {
+        { "the ball, just under Play and Pause", -5.3f, 3.65f },
+        { "the ball moved under Undo", -3.2f, 3.7f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestingPlaces))]
+    public void A_caption_leaves_every_control_clear(string _, float x, float y)
+    {
+        var rig = new InputRig("Level1", Pointer.Mouse);
+        var ball = rig.H.Find("LevelManager/Items/TargetBall");
+        ball.Node.Position = new Vector3(x, y, 0f);
+        var caption = rig.H.Scene.FindFirst<PieceCaption>()!;
+        rig.H.Step();
+
+        rig.H.MouseMove(new Vector2(x, y));
+        rig.H.StepSeconds(0.6);
+
+        Assert.True(caption.Shown);
+        var backing = rig.H.Find("Interface/Planning/Caption");
+        var size = backing.GetComponent<SpriteRenderer>()!.Size;
+        var centre = backing.Node.Position;
+        var (low, high) = (new Vector2(centre.X, centre.Y) - size / 2f, new Vector2(centre.X, centre.Y) + size / 2f);
+        foreach (var control in Controls(rig.H.Scene))
+        {
+            if (!control.TryGetWorldBounds(out var min, out var max)) continue;
+            var overlaps = low.X < max.X && min.X < high.X && low.Y < max.Y && min.Y < high.Y;
+            Assert.False(overlaps, $"the caption at {centre} covers {control.SceneObject.Path}");
+        }
+    }
+
+    private static IEnumerable<Collider> Controls(Scene scene)
+    {
+        var layers = new[] { scene.Physics.Layers.IndexOf("GUI"), scene.Physics.Layers.IndexOf("Toolbox") };
+        var stack = new Stack<SceneObject>(scene.Roots);
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop();
+            if (!obj.ActiveInHierarchy) continue;
+            if (layers.Contains(obj.Layer))
+                foreach (var c in obj.Components)
+                    if (c is Collider { Enabled: true } collider) yield return collider;
+            for (var i = 0; i < obj.Node.ChildCount; i++) stack.Push(obj.Node.GetChild(i).SceneObject);
+        }
     }
 }

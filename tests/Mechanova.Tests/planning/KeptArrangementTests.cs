@@ -121,4 +121,73 @@ public class KeptArrangementTests
         Assert.True(float.IsFinite(item.Position.X) && float.IsFinite(item.Position.Y) && float.IsFinite(item.EulerAngles.Z), $"{item.Position} {item.EulerAngles}");
         Assert.Empty(rig.H.Runtime.Errors);
     }
+
+    /// <summary>
+    /// Level 2's two planks, kept in a file: the first where the design puts it, the second where
+    /// the case says. A kept item obeys every rule of a drop by hand, or waits in its slot.
+    /// </summary>
+    [Theory]
+    [InlineData("clear of everything", true)]
+    [InlineData("inside the floor", false)]
+    [InlineData("far off to the right", false)]
+    [InlineData("under the toolbox button", false)]
+    [InlineData("under Play", false)]
+    [InlineData("on the first plank", false)]
+    public void A_kept_item_comes_back_only_where_a_drop_by_hand_may_stay(string where, bool placed)
+    {
+        var probe = new InputRig("Level2", Pointer.Mouse);
+        var at = where switch
+        {
+            "clear of everything" => new Vector2(-0.375f, 2.625f),
+            "inside the floor" => new Vector2(0f, -3.5f),
+            "far off to the right" => new Vector2(400f, 0.5f),
+            "under the toolbox button" => probe.ToolboxButton,
+            "under Play" => probe.Button("Play"),
+            _ => new Vector2(-3.4f, 0.6f),
+        };
+        var arrangements = new MemoryPreferences();
+        Keep(arrangements, "Level2", probe.Items().Count, (0, new Vector2(-3.5f, 0.5f), 30f), (1, at, 25f));
+
+        var rig = new InputRig("Level2", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
+        var poses = rig.Arrangement();
+        rig.H.StepSeconds(0.5);
+
+        Assert.True(poses[0].Placed);
+        Assert.Equal(placed, poses[1].Placed);
+        Assert.Equal(placed ? 0 : 1, rig.Slot("PlankSlot").count);
+        rig.AssertCountsRight(rig.DesignedCounts());
+        // Nothing was pushed out of where it came back: the physics found no overlap to undo.
+        Assert.Equal(poses, rig.Arrangement());
+        Assert.Equal(new Vector3(-3.5f, 0.5f, 0f), rig.Items()[0].Node.Position);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    [Fact]
+    public void A_kept_turn_of_an_item_that_cannot_turn_sends_it_back_to_its_slot()
+    {
+        var probe = new InputRig("input/Placing", Pointer.Mouse);
+        var ball = Enumerable.Range(0, probe.Items().Count).Single(i => probe.Items().SlotOf(i).Node.Name == "BallSlot");
+        foreach (var (turn, placed) in new[] { (0f, true), (30f, false) })
+        {
+            var arrangements = new MemoryPreferences();
+            Keep(arrangements, "input/Placing", probe.Items().Count, (ball, new Vector2(0f, 2f), turn));
+            var rig = new InputRig("input/Placing", Pointer.Mouse, Services(new MemoryPreferences(), arrangements));
+            Assert.Equal(placed, rig.Arrangement()[ball].Placed);
+            rig.AssertCountsRight(rig.DesignedCounts());
+        }
+    }
+
+    /// <summary>Writes a kept arrangement as the game keeps it: the item count, then each placed item's pose as the bits of its numbers.</summary>
+    private static void Keep(IPreferences store, string scene, int count, params (int index, Vector2 at, float turn)[] placed)
+    {
+        store.SetInt(scene + "/items", count);
+        foreach (var (index, at, turn) in placed)
+        {
+            var key = $"{scene}/{index}";
+            store.SetInt(key + ".placed", 1);
+            store.SetInt(key + ".x", BitConverter.SingleToInt32Bits(at.X));
+            store.SetInt(key + ".y", BitConverter.SingleToInt32Bits(at.Y));
+            store.SetInt(key + ".turn", BitConverter.SingleToInt32Bits(turn));
+        }
+    }
 }

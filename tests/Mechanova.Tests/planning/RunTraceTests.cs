@@ -43,4 +43,35 @@ public class RunTraceTests
         rig.PressPlay();
         Assert.False(target.Enabled);
     }
+
+    /// <summary>
+    /// The target's path stands out from the sky of every chapter: drawn over the sky (the
+    /// camera's sky colour in the chapter's light), it differs in luminance by at least 3:1, the
+    /// contrast asked of a graphic that carries meaning.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(13)]
+    [InlineData(25)]
+    [InlineData(37)]
+    [InlineData(49)]
+    public void The_targets_path_can_be_seen_on_the_sky(int level)
+    {
+        var rig = new InputRig($"Level{level}", Pointer.Mouse);
+        rig.H.Step();
+        var light = rig.H.Find("Background").GetComponent<Mechanova.Engine.Render.SpriteRenderer>()!.Color;
+        var sky = rig.H.Scene.MainCamera!.Background;
+        var skyLit = new Vector3(sky.R * light.R, sky.G * light.G, sky.B * light.B);
+        var trace = RunTrace.Instance!.Line(0).Color;
+        var drawn = Vector3.Lerp(skyLit, new Vector3(trace.R, trace.G, trace.B), trace.A);
+
+        var (lighter, darker) = (MathF.Max(Luminance(skyLit), Luminance(drawn)), MathF.Min(Luminance(skyLit), Luminance(drawn)));
+        Assert.True((lighter + 0.05f) / (darker + 0.05f) >= 3f, $"the path on Level{level}'s sky has a contrast of {(lighter + 0.05f) / (darker + 0.05f):0.00}");
+    }
+
+    private static float Luminance(Vector3 c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.X) + 0.7152f * Linear(c.Y) + 0.0722f * Linear(c.Z);
+    }
 }

@@ -53,7 +53,41 @@ public class UndoRedoTests
     }
 
     /// <summary>
-    /// With snapping on, a drop off the grid is tried on it for two physics steps; an undo in
+    /// A box sent back goes to the first slot of its kind, not the one it came from; undoing the
+    /// send-back takes it out of whichever slot holds it, and redo puts it back again.
+    /// </summary>
+    [Fact]
+    public void Undoing_the_send_back_of_an_item_that_went_to_another_slot_of_its_kind_places_it_again()
+    {
+        var rig = new InputRig("planning/TwoBoxSlots", Pointer.Mouse);
+        var first = rig.Slot("BoxSlot");
+        var second = rig.Slot("SecondBoxSlot");
+        var at = new Vector2(0f, 2f);
+        rig.OpenToolbox();
+        var box = rig.TakeAndDrop("SecondBoxSlot", at);
+        rig.H.Step(10);
+        rig.Drag(at, rig.On(first)); // dropped on the toolbox: sent back, into the first box slot
+        rig.H.Step(10);
+        Assert.Equal(2, first.count);
+        Assert.Equal((2, 0), (rig.History().UndoCount, rig.History().RedoCount));
+
+        rig.Press(Key.Z, Key.LeftControl);
+        rig.H.Step(10);
+        Assert.Contains(box, rig.Registered);
+        Assert.Equal(new Vector3(at, 0f), box.Node.Position);
+        Assert.Equal(1, first.count + second.count);
+        Assert.Equal((1, 1), (rig.History().UndoCount, rig.History().RedoCount));
+
+        rig.Press(Key.Y, Key.LeftControl);
+        rig.H.Step(10);
+        Assert.DoesNotContain(box, rig.Registered);
+        Assert.Equal(2, first.count + second.count);
+        Assert.Equal((2, 0), (rig.History().UndoCount, rig.History().RedoCount));
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>
+    /// With snapping on, a drop off the grid is tried on it until a physics step has judged it; an undo in
     /// that time must not send the item back only for the end of the try to place it again.
     /// </summary>
     [Theory]
