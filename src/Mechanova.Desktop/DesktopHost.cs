@@ -134,7 +134,7 @@ internal sealed class DesktopHost
             runtime.Loop.RunFrame(frameTime, draw);
             layout?.Write(runtime, band.Height);
             var last = frame == options.Frames;
-            if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
+            if (last && options.Screenshot != null) saved = Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
             pacer.WaitForNextFrame();
@@ -221,16 +221,5 @@ internal sealed class DesktopHost
         band!.Fit(width, runtime.Services.Language.Name);
         runtime.Screen.Width = width;
         runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight() - (int)band.Height);
-    }
-
-    /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) Console.Error.WriteLine($"error: could not write the screenshot {path}");
-        return saved;
     }
 }
