@@ -19,6 +19,10 @@ public sealed class LevelKeys : Behaviour
     private static readonly Binding[] Bindings =
     [
         new(Key.F, Modifier.None, "FastForward"),
+        new(Key.S, Modifier.None, "SlowMotion"),
+        // P pauses a level being planned and freezes a running machine: each button takes it only in its own state.
+        new(Key.P, Modifier.None, "Freeze"),
+        new(Key.N, Modifier.None, "Step"),
         new(Key.Space, Modifier.None, "Play"),
         new(Key.P, Modifier.None, "Pause"),
         new(Key.Escape, Modifier.None, "Pause"),
