@@ -127,6 +127,7 @@ internal sealed class DesktopHost
             ToggleFullscreenOnKey();
             FollowFullscreen();
             FollowFrameRate();
+            FollowFocus();
             adverts?.Advance(frameTime);
             audio.Update();
             UpdateScreen();
@@ -199,6 +200,14 @@ internal sealed class DesktopHost
     /// Paces the frames as the settings ask: a number a second, the monitor's vertical sync, or
     /// as fast as it goes. The physics steps stay 50 a second of game time whatever the rate.
     /// </summary>
+    private void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused == runtime.Screen.Focused) return;
+        runtime.Screen.Focused = focused;
+        GameSettings.ApplyLoudness(runtime.Services, runtime.Screen);
+    }
+
     private void FollowFrameRate()
     {
         var wanted = GameSettings.FrameRate(runtime.Services.Get<GameServices>().Settings);
