@@ -7,8 +7,8 @@ namespace Mechanova.Interface;
 /// <summary>
 /// The keyboard in a level, in one place: a key that stands for an interface button presses
 /// that button, just as a click on it does (the same state rules, the same pulse). A level being
-/// planned pauses when the window loses the focus, as if Pause were pressed; a running machine
-/// runs on, as the level's rules allow no pause while it plays.
+/// planned pauses when the window loses the focus, as if Pause were pressed, unless the player
+/// turned that off; a running machine runs on, as the level's rules allow no pause while it plays.
 /// </summary>
 public sealed class LevelKeys : Behaviour
 {
@@ -19,6 +19,10 @@ public sealed class LevelKeys : Behaviour
     private static readonly Binding[] Bindings =
     [
         new(Key.F, Modifier.None, "FastForward"),
+        new(Key.S, Modifier.None, "SlowMotion"),
+        // P pauses a level being planned and freezes a running machine: each button takes it only in its own state.
+        new(Key.P, Modifier.None, "Freeze"),
+        new(Key.N, Modifier.None, "Step"),
         new(Key.Space, Modifier.None, "Play"),
         new(Key.P, Modifier.None, "Pause"),
         new(Key.Escape, Modifier.None, "Pause"),
@@ -48,7 +52,7 @@ public sealed class LevelKeys : Behaviour
     {
         var gui = GUIManager.Instance;
         if (gui == null) return;
-        if (Input.FocusLost && gui.InPlanning() && pause != null) gui.ReceiveInput(pause);
+        if (Input.FocusLost && gui.InPlanning() && pause != null && PausesOnFocusLoss()) gui.ReceiveInput(pause);
         for (var i = 0; i < Bindings.Length; i++)
         {
             var binding = Bindings[i];
@@ -60,6 +64,8 @@ public sealed class LevelKeys : Behaviour
         if (gui.InPlanning()) AdjustmentKeys();
         if (gui.InPlanning()) CodeKeys();
     }
+
+    private bool PausesOnFocusLoss() => Menus.GameSettings.PauseOnFocusLoss(Services.Get<Platform.GameServices>().Settings);
 
     /// <summary>Q and E turn the selected item, the arrows nudge it; Shift makes both finer.</summary>
     private void AdjustmentKeys()

@@ -81,6 +81,30 @@ public class SettingsTests
         Assert.Equal(spoken, game.Services.Language.Name);
     }
 
+    /// <summary>The sound goes quiet while another program has the focus only if the player asked so, and comes back with the focus.</summary>
+    [Theory]
+    // mute setting (absent: -1), sound on, heard while unfocused, heard again once focused
+    [InlineData(-1, 1, 0.8f, 0.8f)]
+    [InlineData(1, 1, 0f, 0.8f)]
+    [InlineData(0, 1, 0.8f, 0.8f)]
+    [InlineData(1, 0, 0f, 0f)]
+    public void Losing_the_focus_mutes_the_sound_only_when_asked(int mute, int sound, float unfocused, float refocused)
+    {
+        var game = new Game();
+        if (mute >= 0) game.Settings.SetInt(GameSettings.MuteUnfocusedKey, mute);
+        game.Settings.SetInt(GameSettings.SoundKey, sound);
+        var screen = game.Harness.Runtime.Screen;
+        GameSettings.Apply(game.Services, screen);
+
+        screen.Focused = false;
+        GameSettings.ApplyLoudness(game.Services, screen);
+        Assert.Equal(unfocused, game.Audio.Volume, 0.0001f);
+
+        screen.Focused = true;
+        GameSettings.ApplyLoudness(game.Services, screen);
+        Assert.Equal(refocused, game.Audio.Volume, 0.0001f);
+    }
+
     [Fact]
     public void The_title_screen_opens_the_settings_and_back_returns_to_it()
     {
