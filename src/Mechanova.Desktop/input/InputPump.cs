@@ -19,7 +19,7 @@ internal sealed class InputPump
 
     private readonly List<Touch> touches = new(MaxTouches * 2);
     private readonly List<Touch> down = new(MaxTouches);
-    private readonly X11ClickWatch? clickWatch = X11ClickWatch.Open();
+    private readonly IClickWatch? clickWatch = IClickWatch.Open();
     private readonly LostClicks lostClicks = new();
     private bool lostRelease;
     // Only a focus the window had and lost counts: a window that never got one (a virtual screen) pauses nothing.

@@ -4,12 +4,10 @@ namespace Mechanova.Desktop;
 
 /// <summary>
 /// Counts the left-button presses and releases that the X server sends as raw input, on a
-/// connection of its own. Raylib keeps one state per button for each read of the window's
-/// events, so a press released within the same read never shows there; the server's count
-/// tells that it happened. Raw events come whatever window has the pointer, so only those
+/// connection of its own. Raw events come whatever window has the pointer, so only those
 /// read while the pointer is over the game's window count. Only under X; elsewhere none opens.
 /// </summary>
-internal sealed unsafe partial class X11ClickWatch
+internal sealed unsafe partial class X11ClickWatch : IClickWatch
 {
     private const string LibX11 = "libX11.so.6";
     private const string LibXi = "libXi.so.6";
@@ -32,11 +30,11 @@ internal sealed unsafe partial class X11ClickWatch
         this.extension = extension;
     }
 
-    /// <summary>Presses counted so far.</summary>
-    public int Presses { get; private set; }
+    private readonly ClickCount count = new();
 
-    /// <summary>The last counted press has not been released yet.</summary>
-    public bool Held { get; private set; }
+    public int Presses => count.Presses;
+
+    public bool Held => count.Held;
 
     /// <summary>A watch on the display the game's window is on, or none when there is no X server with raw input.</summary>
     public static X11ClickWatch? Open()
@@ -83,20 +81,20 @@ internal sealed unsafe partial class X11ClickWatch
             var cookie = (EventCookie*)xevent;
             if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != extension || XGetEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton) Count(cookie->Head.EventType, pointerOnWindow);
+            if (raw->Detail == LeftButton) Take(count, cookie->Head.EventType, pointerOnWindow);
             XFreeEventData(display, cookie);
         }
     }
 
-    private void Count(int eventType, bool pointerOnWindow)
+    /// <summary>One raw event of the left button.</summary>
+    internal static void Take(ClickCount count, int eventType, bool pointerOnWindow)
     {
-        if (eventType == RawButtonRelease) Held = false;
-        else if (eventType == RawButtonPress && pointerOnWindow)
-        {
-            Presses++;
-            Held = true;
-        }
+        if (eventType == RawButtonRelease) count.Release();
+        else if (eventType == RawButtonPress) count.Press(pointerOnWindow);
     }
+
+    internal const int PressEvent = RawButtonPress;
+    internal const int ReleaseEvent = RawButtonRelease;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
