@@ -53,6 +53,8 @@ public sealed class InputManager : Behaviour, IPointerInput
     private Vector3 startingRot;
     private Vector3 startingPos;
     private Vector2 startingVector;
+    // The key cursor holds the gesture under way: the mouse leaves it alone until it ends.
+    private bool steered;
 
     public static InputManager? Instance => Scene.Running?.Lookup<InputManager>();
 
@@ -65,6 +67,7 @@ public sealed class InputManager : Behaviour, IPointerInput
 
     protected override void EveryFrame()
     {
+        if (steered) return;
         if (useTouch) TouchControls();
         else MouseControls();
     }
@@ -156,7 +159,11 @@ public sealed class InputManager : Behaviour, IPointerInput
     /// <summary>Classifies a new press by what it landed on.</summary>
     private void ScanForInput()
     {
-        if (!HasInput()) return;
+        if (HasInput()) ClassifyPress();
+    }
+
+    private void ClassifyPress()
+    {
         if (hit.Collider == null)
         {
             if (hasFeedback) HideFeedback();
@@ -374,6 +381,61 @@ public sealed class InputManager : Behaviour, IPointerInput
         inputState = InputState.waitingForInput;
     }
 
+    /// <summary>
+    /// One pass of the gesture machine with the key cursor for the pointer, at a point of the
+    /// screen: a press there is what a click there is, a release ends what the press began.
+    /// </summary>
+    internal void Steer(Vector2 screenPoint, bool press, bool release)
+    {
+        CastInputRay(screenPoint);
+        if (inputState == InputState.waitingForInput)
+        {
+            if (press) ClassifyPress();
+        }
+        else HandleState(release);
+        steered = inputState != InputState.waitingForInput;
+    }
+
+    /// <summary>Takes the next item out of a slot straight onto the key cursor, as pulling it up out of the strip does.</summary>
+    internal void TakeOut(ToolboxItemType slot, Vector2 screenPoint)
+    {
+        if (inputState != InputState.waitingForInput || !LevelInReach()) return;
+        CastInputRay(screenPoint);
+        PrepareToDrag(slot.Node, true);
+        MoveItem();
+        steered = inputState == InputState.moving;
+    }
+
+    /// <summary>Picks a placed item up onto the key cursor, which stands on it.</summary>
+    internal void PickUp(ObjectBase item, Vector2 screenPoint)
+    {
+        if (inputState != InputState.waitingForInput || !LevelInReach()) return;
+        CastInputRay(screenPoint);
+        PrepareToDrag(item.Node, false);
+        steered = inputState == InputState.moving;
+    }
+
+    /// <summary>Turns the item the key cursor carries; where it may stay is judged when it is dropped.</summary>
+    internal void TurnHeld(float degrees)
+    {
+        if (inputState != InputState.moving || selectedObject is not { canRotate: true } item) return;
+        var euler = item.Node.EulerAngles;
+        item.Node.EulerAngles = euler with { Z = Node.NormalizeAngle(euler.Z + degrees) };
+    }
+
+    /// <summary>The item the key cursor carries goes back into its slot.</summary>
+    internal void SendBackHeld()
+    {
+        if (inputState != InputState.moving || selectedObject is not { } item) return;
+        ChangeSortingOrderBy(item.SceneObject, -HeldDrawOrderRaise);
+        ReturnToToolbox(item);
+        offset = Vector3.Zero;
+        selectedItem = null;
+        itemSelectionValid = false;
+        inputState = InputState.waitingForInput;
+        steered = false;
+    }
+
     /// <summary>The pointer holds nothing: no drag, turn or toolbox gesture is under way.</summary>
     public bool IsIdle() => inputState == InputState.waitingForInput;
 
@@ -395,6 +457,7 @@ public sealed class InputManager : Behaviour, IPointerInput
         touchLiftedOnPress = false;
         offset = Vector3.Zero;
         inputState = InputState.waitingForInput;
+        steered = false;
     }
 
     private void HideFeedback()

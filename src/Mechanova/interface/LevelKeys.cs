@@ -1,12 +1,14 @@
 using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Input;
 using Mechanova.Planning;
 
 namespace Mechanova.Interface;
 
 /// <summary>
-/// The keyboard in a level, in one place: a key that stands for an interface button presses
-/// that button, just as a click on it does (the same state rules, the same pulse). A level being
+/// The keyboard and the pad in a level, in one place: a key or pad button that stands for an
+/// interface button presses that button, just as a click on it does (the same state rules, the
+/// same pulse), and the <see cref="KeyCursor"/> takes, carries and drops items. A level being
 /// planned pauses when the window loses the focus, as if Pause were pressed; a running machine
 /// runs on, as the level's rules allow no pause while it plays.
 /// </summary>
@@ -34,14 +36,35 @@ public sealed class LevelKeys : Behaviour
     /// <summary>The pause menu's Restart, which R presses while paused; while planning R restarts without the menu.</summary>
     public Node? restartButton;
 
+    private static readonly (PadButton Pad, string Button)[] PadBindings =
+    [
+        (PadButton.Y, "Play"),
+        (PadButton.Start, "Pause"),
+        (PadButton.RightTrigger, "FastForward"),
+    ];
+
+    /// <summary>The key cursor's mark; without one the keys only press buttons and adjust items.</summary>
+    public Node? cursor;
+
     private Node?[] targets = [];
+    private Node?[] padTargets = [];
     private Node? pause;
+    private KeyCursor? keyCursor;
+
+    /// <summary>The key cursor, for the help line and the tests.</summary>
+    public KeyCursor? Cursor => keyCursor;
+
+    public static LevelKeys? Instance => Scene.Running?.Lookup<LevelKeys>();
 
     protected override void Started()
     {
         targets = new Node?[Bindings.Length];
         for (var i = 0; i < Bindings.Length; i++) targets[i] = buttons?.Find(Bindings[i].Button);
+        padTargets = new Node?[PadBindings.Length];
+        for (var i = 0; i < PadBindings.Length; i++) padTargets[i] = buttons?.Find(PadBindings[i].Button);
         pause = buttons?.Find("Pause");
+        if (cursor != null) keyCursor = new KeyCursor(cursor);
+        Scene.Register(this);
     }
 
     protected override void EveryFrame()
@@ -49,6 +72,10 @@ public sealed class LevelKeys : Behaviour
         var gui = GUIManager.Instance;
         if (gui == null) return;
         if (Input.FocusLost && gui.InPlanning() && pause != null) gui.ReceiveInput(pause);
+        // B cancels what the cursor carries, and otherwise is the pad's way back, as Esc is.
+        if (!KeyCursor.Carrying && Input.Pad.Pressed(PadButton.B) && pause != null) gui.ReceiveInput(pause);
+        for (var i = 0; i < PadBindings.Length; i++)
+            if (padTargets[i] is { } button && Input.Pad.Pressed(PadBindings[i].Pad)) gui.ReceiveInput(button);
         for (var i = 0; i < Bindings.Length; i++)
         {
             var binding = Bindings[i];
@@ -59,16 +86,21 @@ public sealed class LevelKeys : Behaviour
         if (Input.KeyPressed(Key.T) && Holds(Modifier.None)) RunTrace.Instance?.Toggle();
         if (gui.InPlanning()) AdjustmentKeys();
         if (gui.InPlanning()) CodeKeys();
+        keyCursor?.Frame(Scene, Input);
     }
 
-    /// <summary>Q and E turn the selected item, the arrows nudge it; Shift makes both finer.</summary>
+    /// <summary>
+    /// Q and E (the shoulder buttons) turn the selected item, the arrows nudge it while the key
+    /// cursor is away; Shift makes both finer. What the cursor carries it turns itself.
+    /// </summary>
     private void AdjustmentKeys()
     {
-        if (ItemAdjuster.Instance is not { } adjuster || Input.ControlHeld) return;
-        var fine = Input.ShiftHeld;
+        if (ItemAdjuster.Instance is not { } adjuster || Input.ControlHeld || KeyCursor.Carrying) return;
+        var fine = Controls.Fine(Input);
         var turn = fine ? ItemAdjuster.FineTurn : ItemAdjuster.WheelTurn;
-        if (Input.KeyPressed(Key.Q)) adjuster.Turn(turn);
-        else if (Input.KeyPressed(Key.E)) adjuster.Turn(-turn);
+        if (Controls.Pressed(Input, ControlAction.TurnLeft)) adjuster.Turn(turn);
+        else if (Controls.Pressed(Input, ControlAction.TurnRight)) adjuster.Turn(-turn);
+        if (keyCursor is { Shown: true }) return;
         var step = fine ? ItemAdjuster.FineNudge : ItemAdjuster.Nudge;
         var by = Vector2.Zero;
         if (Input.KeyPressed(Key.Left)) by.X -= step;
