@@ -50,9 +50,13 @@ public sealed class LevelKeys : Behaviour
     private Node?[] padTargets = [];
     private Node? pause;
     private KeyCursor? keyCursor;
+    private PanelKeys? panelKeys;
 
     /// <summary>The key cursor, for the help line and the tests.</summary>
     public KeyCursor? Cursor => keyCursor;
+
+    /// <summary>The focus on the pause menu and the finish panel, for the tests.</summary>
+    public ButtonFocus? PanelFocus => panelKeys?.Focus;
 
     public static LevelKeys? Instance => Scene.Running?.Lookup<LevelKeys>();
 
@@ -87,6 +91,8 @@ public sealed class LevelKeys : Behaviour
         if (gui.InPlanning()) AdjustmentKeys();
         if (gui.InPlanning()) CodeKeys();
         keyCursor?.Frame(Scene, Input);
+        panelKeys ??= new PanelKeys(Scene, gui);
+        panelKeys.Frame(Input, gui);
     }
 
     /// <summary>
