@@ -160,7 +160,7 @@ internal sealed class DesktopHost
             // The panel covers whatever scene is left behind it: only its way out answers.
             var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
                 && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition() - new Vector2(0f, top), renderer.ErrorButton);
-            if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Scenes.LeaveLoadError();
+            if (clicked || Dismissed()) runtime.Scenes.LeaveLoadError();
             runtime.Input.ReleaseMouse();
             runtime.Input.ClearTouches();
             return;
@@ -168,7 +168,7 @@ internal sealed class DesktopHost
         var captured = adverts != null && adverts.CapturesInput(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+            Dismissed());
         if (!captured)
         {
             input.Pump(runtime.Input, top);
@@ -178,6 +178,11 @@ internal sealed class DesktopHost
         runtime.Input.ReleaseMouse();
         runtime.Input.ClearTouches();
     }
+
+    /// <summary>The way out of a card or a panel without a pointer: Esc or Enter, or the pad's A or B.</summary>
+    private static bool Dismissed() =>
+        Raylib.IsKeyPressed(KeyboardKey.Escape) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
 
     /// <summary>F11 and Alt+Enter toggle the whole screen in every scene, and the choice is kept.</summary>
     private void ToggleFullscreenOnKey()

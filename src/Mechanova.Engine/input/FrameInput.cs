@@ -37,8 +37,12 @@ public sealed class FrameInput
 
     public bool KeyHeld(Key key) => keysHeld[(int)key];
 
+    /// <summary>Some key went down or repeated this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
+
     public void PressKey(Key key)
     {
+        AnyKeyPressed = true;
         keysPressed[(int)key] = true;
         keysHeld[(int)key] = true;
     }
@@ -86,6 +90,7 @@ public sealed class FrameInput
         FocusLost = false;
         WheelDelta = 0f;
         Array.Clear(keysPressed);
+        AnyKeyPressed = false;
         // Ended and cancelled fingers leave; the rest carry on as stationary until moved.
         touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < touches.Count; i++)

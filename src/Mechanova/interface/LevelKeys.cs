@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mechanova.Engine;
+using Mechanova.Engine.Render;
 using Mechanova.Input;
+using Mechanova.Platform;
 using Mechanova.Planning;
 
 namespace Mechanova.Interface;
@@ -49,8 +51,13 @@ public sealed class LevelKeys : Behaviour
     private Node?[] targets = [];
     private Node?[] padTargets = [];
     private Node? pause;
+    /// <summary>The line of keys for the moment; without one no line shows.</summary>
+    public TextLabel? keyLine;
+
     private KeyCursor? keyCursor;
     private PanelKeys? panelKeys;
+    private KeyLine? line;
+    private KeyLine.Situation situation;
 
     /// <summary>The key cursor, for the help line and the tests.</summary>
     public KeyCursor? Cursor => keyCursor;
@@ -68,6 +75,7 @@ public sealed class LevelKeys : Behaviour
         for (var i = 0; i < PadBindings.Length; i++) padTargets[i] = buttons?.Find(PadBindings[i].Button);
         pause = buttons?.Find("Pause");
         if (cursor != null) keyCursor = new KeyCursor(cursor);
+        if (keyLine != null) line = new KeyLine(keyLine, keyLine.SceneObject.Node.Parent?.SceneObject.GetComponent<SpriteRenderer>(), Services.Get<GameServices>().Settings, Services.Language.Name);
         Scene.Register(this);
     }
 
@@ -93,7 +101,26 @@ public sealed class LevelKeys : Behaviour
         keyCursor?.Frame(Scene, Input);
         panelKeys ??= new PanelKeys(Scene, gui);
         panelKeys.Frame(Input, gui);
+        line?.Frame(Scene, Input, Situation(gui));
     }
+
+    /// <summary>The line for a change between states is the one before it.</summary>
+    private KeyLine.Situation Situation(GUIManager gui)
+    {
+        situation = gui.State switch
+        {
+            LevelState.inPause or LevelState.inGoal => KeyLine.Situation.Panel,
+            LevelState.inPlaying => KeyLine.Situation.Running,
+            LevelState.inPlanning when KeyCursor.Carrying => KeyLine.Situation.Carrying,
+            LevelState.inPlanning when keyCursor is { Shown: true } => KeyLine.Situation.Cursor,
+            LevelState.inPlanning => KeyLine.Situation.Planning,
+            _ => situation,
+        };
+        return situation;
+    }
+
+    /// <summary>For the tests: what the line of keys says now.</summary>
+    public string KeyLineText => line?.Text ?? "";
 
     /// <summary>
     /// Q and E (the shoulder buttons) turn the selected item, the arrows nudge it while the key
