@@ -127,14 +127,15 @@ internal sealed class DesktopHost
             ToggleFullscreenOnKey();
             FollowFullscreen();
             FollowFrameRate();
+            FollowFocus();
             adverts?.Advance(frameTime);
             audio.Update();
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
-            layout?.Write(runtime, band.Height);
+            layout?.Write(runtime, band.Height, adverts is { IsShowing: true });
             var last = frame == options.Frames;
-            if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
+            if (last && options.Screenshot != null) saved = Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
             pacer.WaitForNextFrame();
@@ -148,9 +149,9 @@ internal sealed class DesktopHost
     /// </summary>
     private void PumpInput(RaylibRenderer renderer)
     {
-        input.ReadClicks();
+        input.Read();
         var top = band!.Height;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && band.Press(Raylib.GetMousePosition()))
+        if (input.Pressed && band.Press(input.Pointer))
         {
             runtime.Input.ReleaseMouse();
             return;
@@ -158,17 +159,13 @@ internal sealed class DesktopHost
         if (runtime.Scenes.LoadError != null)
         {
             // The panel covers whatever scene is left behind it: only its way out answers.
-            var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
-                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition() - new Vector2(0f, top), renderer.ErrorButton);
-            if (clicked || Dismissed()) runtime.Scenes.LeaveLoadError();
+            var clicked = input.Pressed && Raylib.CheckCollisionPointRec(input.Pointer - new Vector2(0f, top), renderer.ErrorButton);
+            if (clicked || input.Dismissed) runtime.Scenes.LeaveLoadError();
             runtime.Input.ReleaseMouse();
             runtime.Input.ClearTouches();
             return;
         }
-        var captured = adverts != null && adverts.CapturesInput(
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Dismissed());
+        var captured = adverts != null && adverts.CapturesInput(input.Pressed, input.Held, input.Dismissed);
         if (!captured)
         {
             input.Pump(runtime.Input, top);
@@ -178,11 +175,6 @@ internal sealed class DesktopHost
         runtime.Input.ReleaseMouse();
         runtime.Input.ClearTouches();
     }
-
-    /// <summary>The way out of a card or a panel without a pointer: Esc or Enter, or the pad's A or B.</summary>
-    private static bool Dismissed() =>
-        Raylib.IsKeyPressed(KeyboardKey.Escape) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt))
-        || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
 
     /// <summary>F11 and Alt+Enter toggle the whole screen in every scene, and the choice is kept.</summary>
     private void ToggleFullscreenOnKey()
@@ -208,6 +200,14 @@ internal sealed class DesktopHost
     /// Paces the frames as the settings ask: a number a second, the monitor's vertical sync, or
     /// as fast as it goes. The physics steps stay 50 a second of game time whatever the rate.
     /// </summary>
+    private void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused == runtime.Screen.Focused) return;
+        runtime.Screen.Focused = focused;
+        GameSettings.ApplyLoudness(runtime.Services, runtime.Screen);
+    }
+
     private void FollowFrameRate()
     {
         var wanted = GameSettings.FrameRate(runtime.Services.Get<GameServices>().Settings);
@@ -230,16 +230,5 @@ internal sealed class DesktopHost
         band!.Fit(width, runtime.Services.Language.Name);
         runtime.Screen.Width = width;
         runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight() - (int)band.Height);
-    }
-
-    /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) Console.Error.WriteLine($"error: could not write the screenshot {path}");
-        return saved;
     }
 }

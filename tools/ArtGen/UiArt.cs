@@ -15,6 +15,10 @@ internal static class UiArt
         o.Sprite("ui/levelselect", 1, 1, c => IconButton(c, Palette.Purple, GridIcon(), roundness: 1.5f));
         o.Sprite("ui/next", 1, 1, c => IconButton(c, Palette.Green, ArrowIcon(pointsRight: true)));
         o.Sprite("ui/fastforward", 1, 1, c => Draw(c, Sprite.FastForward));
+        o.Sprite("ui/slowmotion", 1, 1, c => Draw(c, Sprite.SlowMotion));
+        o.Sprite("ui/freeze", 1, 1, c => Draw(c, Sprite.Freeze));
+        o.Sprite("ui/resume", 1, 1, c => Draw(c, Sprite.Resume));
+        o.Sprite("ui/step", 1, 1, c => Draw(c, Sprite.Step));
         o.Sprite("ui/undo", 1, 1, c => Draw(c, Sprite.Undo));
         o.Sprite("ui/redo", 1, 1, c => Draw(c, Sprite.Redo));
         o.Sprite("ui/snap", 1, 1, c => Draw(c, Sprite.Snap));
@@ -32,7 +36,7 @@ internal static class UiArt
     }
 
     /// <summary>The planning tools' buttons, also drawn on the help page that tells of them.</summary>
-    public enum Sprite { Undo, Redo, Snap, FastForward, Hint }
+    public enum Sprite { Undo, Redo, Snap, FastForward, Hint, SlowMotion, Freeze, Resume, Step }
 
     public static void Draw(SKCanvas c, Sprite sprite)
     {
@@ -43,6 +47,10 @@ internal static class UiArt
             case Sprite.Snap: IconButton(c, Palette.Iron, SnapIcon()); break;
             case Sprite.FastForward: IconButton(c, Palette.Teal, FastForwardIcon()); break;
             case Sprite.Hint: IconButton(c, Palette.Gold, HintIcon()); break;
+            case Sprite.SlowMotion: IconButton(c, Palette.Teal, SlowMotionIcon()); break;
+            case Sprite.Freeze: IconButton(c, Palette.SteelBlue, FreezeIcon(), roundness: 1.5f); break;
+            case Sprite.Resume: IconButton(c, Palette.SteelBlue, PlayIcon()); break;
+            case Sprite.Step: IconButton(c, Palette.SteelBlue, StepIcon()); break;
         }
     }
 
@@ -85,6 +93,50 @@ internal static class UiArt
         path.AddPoly([new(26, 30), new(26, 64), new(48, 47)], close: true);
         path.AddPoly([new(51, 30), new(51, 64), new(73, 47)], close: true);
         return path.Detach();
+    }
+
+    /// <summary>Half of fast-forward's pair, with a trail of two far-apart dots: the same way, slower.</summary>
+    private static SKPath SlowMotionIcon()
+    {
+        using var head = Polygon(new(46, 30), new(70, 47), new(46, 64));
+        using var trail = new SKPathBuilder();
+        trail.MoveTo(22, 47); trail.LineTo(22.5f, 47);
+        trail.MoveTo(35, 47); trail.LineTo(35.5f, 47);
+        using var line = trail.Detach();
+        using var dots = StrokeShape(line, 4f, SKStrokeCap.Round);
+        return Union(head, dots);
+    }
+
+    /// <summary>A snowflake, unlike the pause's bars: the machine is held, the level is not paused.</summary>
+    private static SKPath FreezeIcon()
+    {
+        const float cx = 50, cy = 47, r = 19, twig = 7;
+        using var lines = new SKPathBuilder();
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = MathF.PI / 2 + i * MathF.PI / 3;
+            var (dx, dy) = (MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+            lines.MoveTo(cx - dx, cy - dy); lines.LineTo(cx + dx, cy + dy);
+            foreach (var end in new[] { -1f, 1f })
+            {
+                var (ex, ey) = (cx + end * dx * 0.62f, cy + end * dy * 0.62f);
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var twigAngle = angle + side * MathF.PI / 4 + (end < 0 ? MathF.PI : 0);
+                    lines.MoveTo(ex, ey); lines.LineTo(ex + MathF.Cos(twigAngle) * twig, ey + MathF.Sin(twigAngle) * twig);
+                }
+            }
+        }
+        using var flake = lines.Detach();
+        return StrokeShape(flake, 3f, SKStrokeCap.Round);
+    }
+
+    /// <summary>One step on: a bar the triangle stops at.</summary>
+    private static SKPath StepIcon()
+    {
+        using var head = Polygon(new(32, 30), new(56, 47), new(32, 64));
+        using var bar = RoundRect(59, 30, 68, 64, 2.5f);
+        return Union(head, bar);
     }
 
     /// <summary>A half-turn arrow: back (undo) bends to the left, forward (redo) to the right.</summary>

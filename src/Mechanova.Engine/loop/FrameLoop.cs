@@ -12,6 +12,8 @@ public sealed class FrameLoop
     private readonly Runtime runtime;
     private long accumulatedTicks;
     private int speed = 1;
+    private int slowdown = 1;
+    private int stepsAsked;
 
     internal FrameLoop(Runtime runtime) => this.runtime = runtime;
 
@@ -25,6 +27,30 @@ public sealed class FrameLoop
     {
         get => speed;
         set => speed = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// Steps' worth of frame time that each due step waits for: 2 is half speed. Slower runs
+    /// take the same steps of the same fixed length, only further apart, so a slow run is the
+    /// same run as one at normal speed.
+    /// </summary>
+    public int Slowdown
+    {
+        get => slowdown;
+        set => slowdown = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// While frozen no frame time makes a step due and no step runs but those asked for by
+    /// StepOnce; the time that was already due stays as it was, so that a run frozen and
+    /// resumed goes through the same steps as one never frozen.
+    /// </summary>
+    public bool Frozen { get; set; }
+
+    /// <summary>While frozen, runs one physics step in the next frame; otherwise nothing.</summary>
+    public void StepOnce()
+    {
+        if (Frozen) stepsAsked++;
     }
 
     /// <summary>True when this frame came too late for the catch-up and game time was dropped.</summary>
@@ -59,15 +85,31 @@ public sealed class FrameLoop
 
     private void RunPhysicsSteps(Scene scene)
     {
-        accumulatedTicks += runtime.Clock.FrameTicks;
-        var steps = 0;
-        while (accumulatedTicks >= Clock.PhysicsStepTicks && steps < MaxStepsPerFrame)
+        if (Frozen)
         {
-            accumulatedTicks -= Clock.PhysicsStepTicks;
+            RunAskedSteps(scene);
+            return;
+        }
+        stepsAsked = 0;
+        accumulatedTicks += runtime.Clock.FrameTicks;
+        var dueTicks = DueStepTicks;
+        var steps = 0;
+        while (accumulatedTicks >= dueTicks && steps < MaxStepsPerFrame)
+        {
+            accumulatedTicks -= dueTicks;
             steps++;
             for (var i = 0; i < speed; i++) RunPhysicsStep(scene);
         }
         DropBeyondCatchUp();
+    }
+
+    private long DueStepTicks => Clock.PhysicsStepTicks * slowdown;
+
+    private void RunAskedSteps(Scene scene)
+    {
+        var steps = Math.Min(stepsAsked, MaxStepsPerFrame);
+        stepsAsked = 0;
+        for (var i = 0; i < steps; i++) RunPhysicsStep(scene);
     }
 
     /// <summary>
@@ -78,7 +120,7 @@ public sealed class FrameLoop
     private void DropBeyondCatchUp()
     {
         var wasDropping = DroppedTimeThisFrame;
-        var dropped = Math.Max(0, accumulatedTicks - Clock.PhysicsStepTicks);
+        var dropped = Math.Max(0, accumulatedTicks - DueStepTicks);
         DroppedTimeThisFrame = dropped > 0;
         if (!DroppedTimeThisFrame) return;
         accumulatedTicks -= dropped;

@@ -15,4 +15,7 @@ public sealed class Screen
 
     /// <summary>Whether the game wants the whole screen; the host follows it.</summary>
     public bool Fullscreen { get; set; }
+
+    /// <summary>Whether the window has the keyboard's focus, kept up to date by the host.</summary>
+    public bool Focused { get; set; } = true;
 }

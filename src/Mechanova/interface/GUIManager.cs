@@ -95,15 +95,27 @@ public sealed class GUIManager : Behaviour, ILevelInterface
         StartTask(ShowMarkers(2f));
     }
 
+    private static bool PaceControl(string name)
+    {
+        switch (name)
+        {
+            case "FastForward": PlaySpeed.Instance?.Cycle(); return true;
+            case "SlowMotion": PlaySpeed.Instance?.ToggleSlowMotion(); return true;
+            case "Freeze": RunFreeze.Instance?.Toggle(); return true;
+            case "Step": RunFreeze.Instance?.Step(); return true;
+            default: return false;
+        }
+    }
+
     /// <summary>A press of an interface button, recognised by its name.</summary>
     public void ReceiveInput(Node button)
     {
         // A dimmed planning tool does nothing, not even its press animation.
         if (button.SceneObject.GetComponent<PlanningTool>() is { } tool && !tool.Usable()) return;
         // The speed changes no state of the level, so it is taken also while the level changes.
-        if (button.SceneObject.Name == "FastForward")
+        // The pace and the freeze change no state of the level, so they are taken also while the level changes.
+        if (PaceControl(button.SceneObject.Name))
         {
-            button.SceneObject.GetComponent<PlaySpeed>()?.Cycle();
             motion.Pulse(button);
             return;
         }

@@ -11,8 +11,8 @@ namespace Mechanova.Interface;
 /// The keyboard and the pad in a level, in one place: a key or pad button that stands for an
 /// interface button presses that button, just as a click on it does (the same state rules, the
 /// same pulse), and the <see cref="KeyCursor"/> takes, carries and drops items. A level being
-/// planned pauses when the window loses the focus, as if Pause were pressed; a running machine
-/// runs on, as the level's rules allow no pause while it plays.
+/// planned pauses when the window loses the focus, as if Pause were pressed, unless the player
+/// turned that off; a running machine runs on, as the level's rules allow no pause while it plays.
 /// </summary>
 public sealed class LevelKeys : Behaviour
 {
@@ -23,6 +23,10 @@ public sealed class LevelKeys : Behaviour
     private static readonly Binding[] Bindings =
     [
         new(Key.F, Modifier.None, "FastForward"),
+        new(Key.S, Modifier.None, "SlowMotion"),
+        // P pauses a level being planned and freezes a running machine: each button takes it only in its own state.
+        new(Key.P, Modifier.None, "Freeze"),
+        new(Key.N, Modifier.None, "Step"),
         new(Key.Space, Modifier.None, "Play"),
         new(Key.P, Modifier.None, "Pause"),
         new(Key.Escape, Modifier.None, "Pause"),
@@ -83,7 +87,7 @@ public sealed class LevelKeys : Behaviour
     {
         var gui = GUIManager.Instance;
         if (gui == null) return;
-        if (Input.FocusLost && gui.InPlanning() && pause != null) gui.ReceiveInput(pause);
+        if (Input.FocusLost && gui.InPlanning() && pause != null && PausesOnFocusLoss()) gui.ReceiveInput(pause);
         // B cancels what the cursor carries, and otherwise is the pad's way back, as Esc is.
         if (!KeyCursor.Carrying && Input.Pad.Pressed(PadButton.B) && pause != null) gui.ReceiveInput(pause);
         for (var i = 0; i < PadBindings.Length; i++)
@@ -103,6 +107,8 @@ public sealed class LevelKeys : Behaviour
         panelKeys.Frame(Input, gui);
         line?.Frame(Scene, Input, Situation(gui));
     }
+
+    private bool PausesOnFocusLoss() => Menus.GameSettings.PauseOnFocusLoss(Services.Get<Platform.GameServices>().Settings);
 
     /// <summary>The line for a change between states is the one before it.</summary>
     private KeyLine.Situation Situation(GUIManager gui)

@@ -1,11 +1,12 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Level;
 
 namespace Mechanova.Interface;
 
 /// <summary>
 /// A level button that works only while the player plans (and, for some, while the machine
-/// runs): it stands dimmed, and takes no press, whenever pressing it would do nothing.
+/// runs, or only then): it stands dimmed, and takes no press, whenever pressing it would do nothing.
 /// </summary>
 public sealed class PlanningTool : Behaviour
 {
@@ -13,6 +14,9 @@ public sealed class PlanningTool : Behaviour
 
     /// <summary>Also works while the machine runs (fast-forward); none of them works under the pause menu.</summary>
     public bool worksWhilePlaying;
+
+    /// <summary>Works only while the machine runs (freeze and step), not while the player plans.</summary>
+    public bool onlyWhilePlaying;
 
     private SpriteRenderer? sprite;
     private bool shownUsable = true;
@@ -30,6 +34,8 @@ public sealed class PlanningTool : Behaviour
     public bool Usable()
     {
         if (GUIManager.Instance is not { } gui) return true;
+        // The machine already runs while the run's buttons slide in.
+        if (onlyWhilePlaying) return gui.State is LevelState.inPlaying or LevelState.inChange && (LevelManager.Instance?.InPlayMode() ?? false);
         return gui.State == LevelState.inPlanning
             || (worksWhilePlaying && gui.State is LevelState.inPlaying or LevelState.inChange);
     }

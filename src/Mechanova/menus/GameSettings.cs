@@ -6,8 +6,9 @@ namespace Mechanova.Menus;
 
 /// <summary>
 /// The player's settings, kept in the settings store under keys of their own: sound on or off,
-/// the volume, the whole screen, a language chosen by hand instead of the system's, and
-/// whether the card for the maker's other game may show after a finished level.
+/// the volume, the whole screen, a language chosen by hand instead of the system's, whether
+/// the card for the maker's other game may show after a finished level, and what the game does
+/// while another program has the focus.
 /// </summary>
 public static class GameSettings
 {
@@ -23,6 +24,12 @@ public static class GameSettings
     public const int VSync = -1;
     public const int Unlimited = 0;
     public static readonly int[] FrameRates = [60, 120, 144, VSync, Unlimited];
+
+    /// <summary>A level being planned pauses when the window loses the focus: on unless turned off.</summary>
+    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
+
+    /// <summary>No sound while another program has the focus: off unless turned on.</summary>
+    public const string MuteUnfocusedKey = "muteUnfocused";
 
     /// <summary>0 for the system's language, otherwise 1 + the index in <see cref="Languages"/>.</summary>
     public const string LanguageKey = "language";
@@ -41,6 +48,10 @@ public static class GameSettings
 
     public static bool AdvertsOn(IPreferences settings) => settings.GetInt(AdvertsKey, 1) != 0;
 
+    public static bool PauseOnFocusLoss(IPreferences settings) => settings.GetInt(PauseOnFocusLossKey, 1) != 0;
+
+    public static bool MuteUnfocused(IPreferences settings) => settings.GetInt(MuteUnfocusedKey, 0) != 0;
+
     /// <summary>The chosen frame rate, one of <see cref="FrameRates"/>; 60 unless chosen otherwise.</summary>
     public static int FrameRate(IPreferences settings)
     {
@@ -58,8 +69,15 @@ public static class GameSettings
     /// <summary>Puts the stored settings into effect: the loudness of every sound and the screen.</summary>
     public static void Apply(EngineServices services, Screen screen)
     {
+        ApplyLoudness(services, screen);
+        screen.Fullscreen = Fullscreen(services.Get<GameServices>().Settings);
+    }
+
+    /// <summary>The loudness of every sound, silent while unfocused if the player asked so; again each time the focus comes or goes.</summary>
+    public static void ApplyLoudness(EngineServices services, Screen screen)
+    {
         var settings = services.Get<GameServices>().Settings;
-        services.Audio.Volume = SoundOn(settings) ? Volume(settings) / (float)MaxVolume : 0f;
-        screen.Fullscreen = Fullscreen(settings);
+        var heard = SoundOn(settings) && (screen.Focused || !MuteUnfocused(settings));
+        services.Audio.Volume = heard ? Volume(settings) / (float)MaxVolume : 0f;
     }
 }

@@ -63,6 +63,23 @@ public class LevelKeysTests
         Assert.Equal(after, rig.State);
     }
 
+    /// <summary>The pause on focus loss is the player's to turn off; absent from the settings, it is on.</summary>
+    [Theory]
+    [InlineData(-1, LevelState.inPause)]
+    [InlineData(1, LevelState.inPause)]
+    [InlineData(0, LevelState.inPlanning)]
+    public void The_pause_on_focus_loss_follows_its_setting(int setting, LevelState after)
+    {
+        var rig = new InterfaceRig(goalOutOfReach: true);
+        var settings = rig.H.Services.Get<Mechanova.Platform.GameServices>().Settings;
+        if (setting >= 0) settings.SetInt(Mechanova.Menus.GameSettings.PauseOnFocusLossKey, setting);
+
+        rig.H.Input.FocusLost = true;
+        rig.Step(InterfaceRig.ChangeFrames + 1);
+
+        Assert.Equal(after, rig.State);
+    }
+
     [Fact]
     public void After_a_restart_while_planning_the_pause_menu_still_opens_and_closes_in_place()
     {

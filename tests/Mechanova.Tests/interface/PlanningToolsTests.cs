@@ -7,7 +7,8 @@ namespace Mechanova.Tests.Interface;
 
 /// <summary>
 /// The planning tools stand bright only while a press of them does something: Undo, Redo and
-/// Snap while planning, fast-forward while planning and while the machine runs.
+/// Snap while planning, fast-forward while planning and while the machine runs. While it runs,
+/// the freeze, the single step and slow motion stand in the places of Undo, Redo and Snap.
 /// </summary>
 public class PlanningToolsTests
 {
@@ -22,10 +23,12 @@ public class PlanningToolsTests
         Click(h, "Play");
         h.StepSeconds(1.0);
         AssertLook(h, "playing", undo: false, redo: false, snap: false, fastForward: true);
+        AssertRunTools(h, shown: true);
 
         Click(h, "Play"); // Stop
         h.StepSeconds(1.0);
         AssertLook(h, "stopped", undo: true, redo: true, snap: true, fastForward: true);
+        AssertRunTools(h, shown: false);
 
         Click(h, "Pause");
         h.StepSeconds(1.0);
@@ -52,13 +55,32 @@ public class PlanningToolsTests
         Assert.Equal(before, snap.On);
     }
 
+    /// <summary>A tool that is not shown counts as not usable; one shown must look as it works.</summary>
     private static void AssertLook(Harness h, string when, bool undo, bool redo, bool snap, bool fastForward)
     {
         foreach (var (name, usable) in new[] { ("Undo", undo), ("Redo", redo), ("Snap", snap), ("FastForward", fastForward) })
         {
+            if (!h.Find("Interface/Buttons/" + name).ActiveInHierarchy)
+            {
+                Assert.False(usable, $"{when}: {name} is not shown though a press of it works");
+                continue;
+            }
             var alpha = h.Get<SpriteRenderer>("Interface/Buttons/" + name).Color.A;
             if (usable) Assert.True(alpha == Bright, $"{when}: {name} is dimmed (alpha {alpha}) though a press of it works");
             else Assert.True(alpha < 0.5f, $"{when}: {name} stands bright (alpha {alpha}) though a press of it does nothing");
+        }
+    }
+
+    private static void AssertRunTools(Harness h, bool shown)
+    {
+        foreach (var (run, planning) in new[] { ("Freeze", "Undo"), ("Step", "Redo"), ("SlowMotion", "Snap") })
+        {
+            var tool = h.Find("Interface/Buttons/" + run);
+            var place = h.Find("Interface/Buttons/" + planning);
+            Assert.True(tool.ActiveInHierarchy == shown, $"{run} shown: {tool.ActiveInHierarchy}");
+            Assert.True(place.ActiveInHierarchy == !shown, $"{planning} shown: {place.ActiveInHierarchy}");
+            Assert.Equal(place.Node.LocalPosition, tool.Node.LocalPosition);
+            if (shown) Assert.Equal(Bright, h.Get<SpriteRenderer>("Interface/Buttons/" + run).Color.A);
         }
     }
 
