@@ -16,12 +16,14 @@ public sealed class ButtonFocus
 {
     private const float FrameMargin = 0.12f;
 
+    private readonly Scene scene;
     private readonly SpriteRenderer frame;
     private Node? focused;
     private bool shown;
 
     public ButtonFocus(Scene scene, Sprite sprite, int drawOrder = 90)
     {
+        this.scene = scene;
         var holder = new SceneObject("ButtonFocus");
         scene.Add(holder);
         frame = holder.AddComponent<SpriteRenderer>();
@@ -49,9 +51,10 @@ public sealed class ButtonFocus
             {
                 if (!shown || focused == null)
                 {
-                    // The first press only shows where the focus is.
+                    // The first press only shows where the focus is: on the button nearest the
+                    // middle of the screen, where a screen keeps what matters most.
                     shown = true;
-                    focused ??= FirstInReadingOrder(buttons);
+                    focused ??= NearestTheMiddle(buttons);
                 }
                 else if (step != Vector2.Zero) focused = Nearest(buttons, focused, step) ?? focused;
                 else if (tab != 0) focused = InReadingOrder(buttons, focused, tab);
@@ -108,6 +111,16 @@ public sealed class ButtonFocus
                 best = b;
             }
         }
+        return best;
+    }
+
+    private Node NearestTheMiddle(IReadOnlyList<Node> buttons)
+    {
+        var camera = scene.MainCamera;
+        var middle = camera == null ? Vector2.Zero : new Vector2(camera.Node.Position.X, camera.Node.Position.Y);
+        var best = buttons[0];
+        foreach (var b in buttons)
+            if (Vector2.Distance(Centre(b), middle) < Vector2.Distance(Centre(best), middle)) best = b;
         return best;
     }
 

@@ -49,7 +49,9 @@ public class MenuKeysTests
         var h = game.Harness;
         var menu = game.Scene.FindFirst<MainMenuManager>()!;
 
-        TabTo(h, () => menu.Focus, "Play");
+        // The first key only shows the focus, on the button in the middle of the screen.
+        Tap(h, Key.Tab);
+        Assert.Equal("Play", menu.Focus.Focused?.SceneObject.Name);
         Tap(h, Key.Enter);
         game.WaitForTransit();
         Assert.Equal(1, game.ShownPage());
