@@ -55,6 +55,7 @@ public sealed class LevelKeys : Behaviour
     private Node?[] targets = [];
     private Node?[] padTargets = [];
     private Node? pause;
+    private Node? play;
     /// <summary>The line of keys for the moment; without one no line shows.</summary>
     public TextLabel? keyLine;
 
@@ -78,6 +79,7 @@ public sealed class LevelKeys : Behaviour
         padTargets = new Node?[PadBindings.Length];
         for (var i = 0; i < PadBindings.Length; i++) padTargets[i] = buttons?.Find(PadBindings[i].Button);
         pause = buttons?.Find("Pause");
+        play = buttons?.Find("Play");
         if (cursor != null) keyCursor = new KeyCursor(cursor);
         if (keyLine != null) line = new KeyLine(keyLine, keyLine.SceneObject.Node.Parent?.SceneObject.GetComponent<SpriteRenderer>(), Services.Get<GameServices>().Settings, Services.Language.Name);
         Scene.Register(this);
@@ -90,12 +92,14 @@ public sealed class LevelKeys : Behaviour
         if (Input.FocusLost && gui.InPlanning() && pause != null && PausesOnFocusLoss()) gui.ReceiveInput(pause);
         // B cancels what the cursor carries, and otherwise is the pad's way back, as Esc is.
         if (!KeyCursor.Carrying && Input.Pad.Pressed(PadButton.B) && pause != null) gui.ReceiveInput(pause);
+        // Play waits while the key cursor carries an item: the machine never starts with one in hand.
+        var carrying = KeyCursor.Carrying;
         for (var i = 0; i < PadBindings.Length; i++)
-            if (padTargets[i] is { } button && Input.Pad.Pressed(PadBindings[i].Pad)) gui.ReceiveInput(button);
+            if (padTargets[i] is { } button && Input.Pad.Pressed(PadBindings[i].Pad) && !(carrying && button == play)) gui.ReceiveInput(button);
         for (var i = 0; i < Bindings.Length; i++)
         {
             var binding = Bindings[i];
-            if (targets[i] is { } button && Input.KeyPressed(binding.Key) && Holds(binding.Modifier))
+            if (targets[i] is { } button && Input.KeyPressed(binding.Key) && Holds(binding.Modifier) && !(carrying && button == play))
                 gui.ReceiveInput(button);
         }
         if (restartButton != null && Input.KeyPressed(Key.R) && Holds(Modifier.None)) gui.RestartKey(restartButton);

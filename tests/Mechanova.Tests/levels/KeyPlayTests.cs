@@ -58,4 +58,52 @@ public class KeyPlayTests
         Assert.Equal(3, rig.Level.GetStarsCollected());
         Assert.Empty(rig.H.Runtime.Errors);
     }
+
+    /// <summary>The keys can ask for Play with an item on the cursor, which a mouse holding one cannot: it waits for the drop.</summary>
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void Play_waits_while_the_cursor_carries_an_item(Device device)
+    {
+        var rig = new InputRig("Level1", Pointer.Mouse);
+        var hands = new Hands(rig.H, device);
+        hands.Take(rig.Slot("PlankSlot"));
+        var plank = rig.Selected!;
+
+        hands.Play();
+        rig.H.StepSeconds(GUIManager.ChangeTime);
+        Assert.Equal(LevelState.inPlanning, rig.LevelState);
+
+        hands.Confirm();
+        Assert.Contains(plank, rig.Registered);
+        hands.Play();
+        rig.H.StepSeconds(GUIManager.ChangeTime);
+        Assert.Equal(LevelState.inPlaying, rig.LevelState);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
+
+    /// <summary>The pad pulled out while it carries an item, and plugged in again: nothing is stuck, and it goes on where it was.</summary>
+    [Fact]
+    public void A_pad_unplugged_and_plugged_in_again_goes_on_where_it_was()
+    {
+        var rig = new InputRig("Level1", Pointer.Mouse);
+        var hands = new Hands(rig.H, Device.Pad);
+        var pad = rig.H.Input.Pad;
+        hands.Take(rig.Slot("PlankSlot"));
+        var plank = rig.Selected!;
+        pad.SetStick(new System.Numerics.Vector2(0f, 1f));
+        pad.SetTriggers(1f, 0f);
+        rig.H.Step(3);
+
+        pad.Disconnect();
+        rig.H.StepSeconds(1);
+        var cursor = LevelKeys.Instance!.Cursor!.Position;
+        rig.H.StepSeconds(1);
+        Assert.Equal(cursor, LevelKeys.Instance!.Cursor!.Position); // the stick let go with the pad
+        Assert.DoesNotContain(plank, rig.Registered); // still on the cursor
+
+        hands.Confirm(); // plugged in again, A drops it
+        Assert.Contains(plank, rig.Registered);
+        Assert.Empty(rig.H.Runtime.Errors);
+    }
 }
