@@ -90,6 +90,7 @@ internal sealed class Playthrough
             var layout = Resize(shape, l => l.Planning);
             if (layout == null) { checks.Fail("resize:" + scene + at, "the level did not settle in the new window size"); continue; }
             ExpectInside(layout, $"inside:{scene}-planning{at}", PlanningControls(layout));
+            if (shape == Aspect.Portrait) ExpectRowAboveLevel(layout, "above-level:" + scene + at);
             if (ClickTo("ToolboxButton", l => l.ToolboxOpen, "click:ToolboxButton-open" + at))
             {
                 ClickTo("ToolboxButton", l => !l.ToolboxOpen, "click:ToolboxButton-close" + at);
@@ -136,6 +137,15 @@ internal sealed class Playthrough
             ClickTo("Play", OnPage(1), "click:Play@title-again");
             ClickTo("LevelPage1/Level1", l => l.Scene == scene && l.Planning, "click:Level1-again");
         }
+    }
+
+    /// <summary>In a tall window the button row stands in the sky above the level, off its walls and top.</summary>
+    private void ExpectRowAboveLevel(Layout layout, string name)
+    {
+        var levelTop = layout.ToPixel(0, Mechanova.Menus.DesignArea.Height / 2).Y;
+        var row = layout.Controls.Where(c => c.Path.StartsWith("Interface/Buttons/", StringComparison.Ordinal) && !c.Path.Contains("/PauseMenu/")).ToList();
+        checks.Check(name, row.Count > 0 && row.All(c => c.Rect.Bottom <= levelTop),
+            $"the button row reaches below the level's top at y = {levelTop}: {Describe(row.Where(c => c.Rect.Bottom > levelTop))}");
     }
 
     /// <summary>A control that another covers is not in the layout, so that no click goes through the cover.</summary>
