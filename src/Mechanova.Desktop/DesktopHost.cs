@@ -133,9 +133,9 @@ internal sealed class DesktopHost
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
-            layout?.Write(runtime, band.Height);
+            layout?.Write(runtime, band.Height, adverts is { IsShowing: true });
             var last = frame == options.Frames;
-            if (last && options.Screenshot != null) saved = SaveScreenshot(options.Screenshot);
+            if (last && options.Screenshot != null) saved = Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
             pacer.WaitForNextFrame();
@@ -149,9 +149,9 @@ internal sealed class DesktopHost
     /// </summary>
     private void PumpInput(RaylibRenderer renderer)
     {
-        input.ReadClicks();
+        input.Read();
         var top = band!.Height;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && band.Press(Raylib.GetMousePosition()))
+        if (input.Pressed && band.Press(input.Pointer))
         {
             runtime.Input.ReleaseMouse();
             return;
@@ -159,17 +159,13 @@ internal sealed class DesktopHost
         if (runtime.Scenes.LoadError != null)
         {
             // The panel covers whatever scene is left behind it: only its way out answers.
-            var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
-                && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition() - new Vector2(0f, top), renderer.ErrorButton);
-            if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Scenes.LeaveLoadError();
+            var clicked = input.Pressed && Raylib.CheckCollisionPointRec(input.Pointer - new Vector2(0f, top), renderer.ErrorButton);
+            if (clicked || input.EscapePressed) runtime.Scenes.LeaveLoadError();
             runtime.Input.ReleaseMouse();
             runtime.Input.ClearTouches();
             return;
         }
-        var captured = adverts != null && adverts.CapturesInput(
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+        var captured = adverts != null && adverts.CapturesInput(input.Pressed, input.Held, input.EscapePressed);
         if (!captured)
         {
             input.Pump(runtime.Input, top);
@@ -234,16 +230,5 @@ internal sealed class DesktopHost
         band!.Fit(width, runtime.Services.Language.Name);
         runtime.Screen.Width = width;
         runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight() - (int)band.Height);
-    }
-
-    /// <summary>Reads back the frame just drawn; the batch is flushed first, as EndDrawing would.</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) Console.Error.WriteLine($"error: could not write the screenshot {path}");
-        return saved;
     }
 }

@@ -77,6 +77,32 @@ public class ScreenLayoutTests
         Assert.DoesNotContain("NextLevel", names); // the finish menu is inactive until the goal
     }
 
+    /// <summary>A press reaches only what is on top: a control a cover hides is not listed, its cover is.</summary>
+    [Theory]
+    // the state, what must be listed, what must not
+    [InlineData("planning", "Buttons/Play,Buttons/Pause,ToolboxButton", "")]
+    [InlineData("paused", "Buttons/Pause,PauseMenu/Restart,PauseMenu/LevelSelect", "Buttons/Play")]
+    [InlineData("playing", "Buttons/Play", "Buttons/Pause")]
+    [InlineData("card", "", "Buttons/Play,Buttons/Pause,ToolboxButton")]
+    public void Only_what_a_press_reaches_is_listed(string state, string listed, string hidden)
+    {
+        var game = Game("Level2", 1280, 720);
+        var gui = game.Get<Mechanova.Interface.GUIManager>("Interface");
+        if (state == "paused") gui.ReceiveInput(game.Find("Interface/Buttons/Pause").Node);
+        if (state == "playing") gui.ReceiveInput(game.Find("Interface/Buttons/Play").Node);
+        game.StepSeconds(1.5);
+        var layout = new ScreenLayout();
+        layout.Describe(game.Runtime, cardShowing: state == "card");
+        var paths = JsonDocument.Parse(layout.Written.ToArray()).RootElement.GetProperty("controls").EnumerateArray()
+            .Select(c => c.GetProperty("path").GetString()!).ToList();
+
+        foreach (var end in listed.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Contains(paths, p => p.EndsWith(end, StringComparison.Ordinal));
+        foreach (var end in hidden.Split(",", StringSplitOptions.RemoveEmptyEntries))
+            Assert.DoesNotContain(paths, p => p.EndsWith(end, StringComparison.Ordinal));
+        if (state == "card") Assert.Empty(paths);
+    }
+
     [Fact]
     public void The_file_gets_a_line_only_when_the_layout_changes()
     {

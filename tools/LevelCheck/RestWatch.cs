@@ -17,11 +17,13 @@ namespace Mechanova.LevelCheck;
 /// body rolling to and fro is its speed at the span's middle, so turning round is still seen.
 ///
 /// A body may be still relative to what holds it and yet move in the world, or turn in place for
-/// ever: it is judged against what holds it, the slowest way. That is the body a hinge pins it
-/// to (a knob on a carried arm), a moving kinematic piece it touches (a crate on a lift), and a
-/// running belt it touches, whose surface turns a ball pressed against it: there only the body's
-/// place must be still. A body turned by a hinge's motor is judged by its place alone, for the
-/// motor turns it for ever. Kinematic bodies are the level's machinery, not free bodies.
+/// ever: it is judged against what holds it, the slowest way. It rides along with the body a
+/// hinge pins it to (a knob on a carried arm) and with a kinematic piece it touches (a crate on a
+/// lift): there it must be still in that body's frame. Pressed against anything but the level's
+/// own still geometry (a running belt, a motor wheel's rim, a held knob), it may be turned in
+/// place for as long as that runs: there only its place must be still. A body turned by a
+/// hinge's motor is judged by its place alone, for the motor turns it for ever. Kinematic bodies
+/// are the level's machinery, not free bodies, and are not judged.
 /// </remarks>
 public sealed class RestWatch
 {
@@ -109,7 +111,8 @@ public sealed class RestWatch
     {
         var b = bodies[i];
         var (now, then) = (Now(i), Then(i));
-        var best = ((now.At - then.At).Length() / span, motorTurned[i] ? 0f : Move.Signed(now.Angle - then.Angle) / span);
+        var place = (now.At - then.At).Length() / span;
+        var best = (place, motorTurned[i] ? 0f : Move.Signed(now.Angle - then.Angle) / span);
         if (Slow(best)) return best;
         foreach (var (body, other, motor) in hinges)
         {
@@ -121,9 +124,9 @@ public sealed class RestWatch
         {
             var holder = c.AttachedRigidBody;
             var belt = c.SurfaceSpeed != 0f;
-            if (!(belt || holder is { IsKinematic: true }) || holder == b || !Touches(b, c)) continue;
-            var against = holder == null ? (best.Item1, 0f) : Against(i, index[holder], motorTurned[i]);
-            best = Least(best, belt ? (against.Item1, 0f) : against);
+            if (!(belt || holder != null) || holder == b || !Touches(b, c)) continue;
+            if (holder is { IsKinematic: true }) best = Least(best, Against(i, index[holder], motorTurned[i]));
+            best = Least(best, (place, 0f)); // pressed in place, and turned by what presses it
             if (Slow(best)) return best;
         }
         return best;

@@ -97,11 +97,13 @@ internal sealed class Playthrough
                 var away = game.WaitFor(l => l.Playing && ToolboxParts(l).All(c => c.Rect.OutsideWindow(l.Width, l.Height)), timeoutSeconds: 2);
                 var seen = game.Layout;
                 checks.Check("hidden:toolbox-playing" + at, away != null, "the toolbox did not leave the window on Play: " + Describe(ToolboxParts(seen).Where(c => !c.Rect.OutsideWindow(seen.Width, seen.Height))));
+                ExpectCovered("Buttons/Pause", l => l.Playing, "covered:Pause-under-Stop" + at);
                 ClickTo("Buttons/Play", l => l.Planning, "click:Stop" + at);
             }
             if (ClickTo("Buttons/Pause", l => l.Paused, "click:Pause" + at))
             {
                 ExpectInside(game.Layout, $"inside:{scene}-paused{at}", PausedControls(game.Layout));
+                ExpectCovered("Buttons/Play", l => l.Paused, "covered:Play-under-Restart" + at);
                 ClickTo("Buttons/Pause", l => l.Planning, "click:Unpause" + at);
             }
         }
@@ -124,6 +126,13 @@ internal sealed class Playthrough
             ClickTo("Play", OnPage(1), "click:Play@title-again");
             ClickTo("LevelPage1/Level1", l => l.Scene == scene && l.Planning, "click:Level1-again");
         }
+    }
+
+    /// <summary>A control that another covers is not in the layout, so that no click goes through the cover.</summary>
+    private void ExpectCovered(string hidden, Func<Layout, bool> state, string name)
+    {
+        var layout = game.WaitFor(l => state(l) && l.Find(hidden) == null, timeoutSeconds: 2);
+        checks.Check(name, layout != null, $"{hidden} is listed as pressable while another control covers it: {Describe(game.Layout.Controls.Where(c => c.Path.EndsWith(hidden, StringComparison.Ordinal)))}");
     }
 
     /// <summary>

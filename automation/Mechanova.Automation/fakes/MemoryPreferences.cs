@@ -3,7 +3,8 @@ using Mechanova.Engine.Services;
 namespace Mechanova.Automation;
 
 /// <summary>Preference store that never touches the disk; counts saves so tests can see them.</summary>
-public sealed class MemoryPreferences : IPreferences
+/// <param name="onlyRises">The keys <see cref="ClearRising"/> forgets; none unless given.</param>
+public sealed class MemoryPreferences(Func<string, bool>? onlyRises = null) : IPreferences
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
 
@@ -20,4 +21,9 @@ public sealed class MemoryPreferences : IPreferences
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void Save() => SaveCount++;
+
+    public void ClearRising()
+    {
+        foreach (var key in values.Keys.Where(onlyRises ?? (static _ => false)).ToList()) values.Remove(key);
+    }
 }

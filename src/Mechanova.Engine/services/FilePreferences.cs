@@ -8,11 +8,16 @@ namespace Mechanova.Engine.Services;
 /// in place, and a file that cannot be read is set aside for inspection rather than deleted: the
 /// player's progress is worth more than a clean folder. Two copies of the game may share the
 /// folder: a save takes the folder's lock, reads what the other copy saved and merges by key,
-/// so that neither loses what the other finished.
+/// so that neither loses what the other finished. The keys that only rise can be cleared all at
+/// once (<see cref="ClearRising"/>); the file counts such clearings, so that a copy that still
+/// holds the old values learns of it and does not raise them again.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
     internal const string FileName = "preferences.json";
+
+    /// <summary>How often the rising keys were cleared; kept in the file beside the values, whatever the store keeps.</summary>
+    public const string ClearingsKey = "clearings";
 
     // Long enough for the other copy to finish a save of a few hundred bytes on a slow disk.
     private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(5);
@@ -28,6 +33,8 @@ public sealed class FilePreferences : IPreferences
     private readonly string tempPath;
     private readonly string lockPath;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private int clearingsSeen;
+    private bool clearingPending;
 
     /// <param name="directory">The data folder; created when missing.</param>
     /// <param name="log">Where the store says what went wrong; not the game's own log lines.</param>
@@ -44,13 +51,15 @@ public sealed class FilePreferences : IPreferences
     {
         this.log = log;
         this.onlyRises = onlyRises ?? (static _ => false);
-        this.keeps = keeps ?? (static _ => true);
+        var kept = keeps ?? (static _ => true);
+        this.keeps = key => key == ClearingsKey || kept(key);
         this.directory = directory;
         path = Path.Combine(directory, fileName);
         backupPath = path + ".bak";
         tempPath = path + ".tmp";
         lockPath = path + ".lock";
         values = CreateDirectory(directory) ? LoadLocked() : new Dictionary<string, int>(StringComparer.Ordinal);
+        clearingsSeen = GetInt(ClearingsKey);
     }
 
     /// <summary>
@@ -74,6 +83,21 @@ public sealed class FilePreferences : IPreferences
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>
+    /// Forgets every key that only rises. The next save takes them off the disk and out of the
+    /// backup too, and does not merge back what the disk holds of them; another copy of the game
+    /// on the folder drops its own at its next save, keeping only what it set since its last one.
+    /// </summary>
+    public void ClearRising()
+    {
+        foreach (var key in values.Keys.Where(onlyRises).ToList())
+        {
+            values.Remove(key);
+            changed.Remove(key);
+        }
+        clearingPending = true;
+    }
+
+    /// <summary>
     /// Under the folder's lock: merges what is on the disk, writes the temp file to the disk,
     /// replaces the old file with it and flushes the folder, so a crash at any point leaves
     /// either the old file or its .bak holding the previous values.
@@ -95,11 +119,14 @@ public sealed class FilePreferences : IPreferences
                 else
                 {
                     File.Move(tempPath, path);
-                    KeepFirstBackup();
                 }
+                // The first save has no older file to keep; after a clearing the older one holds what was cleared.
+                if (!File.Exists(backupPath) || clearingPending) BackUpNewFile();
                 if (FolderSync.Flush(directory) is { } problem) Report($"Preferences: {directory}: {problem}");
             }
             changed.Clear();
+            clearingPending = false;
+            clearingsSeen = GetInt(ClearingsKey);
             Problem = null;
             reported.Clear();
         }
@@ -158,15 +185,39 @@ public sealed class FilePreferences : IPreferences
     private static bool HeldElsewhere(IOException e) =>
         OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
-    /// <summary>Keys this copy did not change take the disk's value; keys that only rise keep the higher one.</summary>
+    /// <summary>
+    /// Keys this copy did not change take the disk's value; keys that only rise keep the higher
+    /// one, unless this copy cleared them (then the disk's are the cleared ones) or another copy
+    /// cleared them since this one last saved (then this copy's are).
+    /// </summary>
     private void MergeFromDisk()
     {
-        foreach (var (key, onDisk) in Read())
+        var disk = Read();
+        var clearingsOnDisk = disk.GetValueOrDefault(ClearingsKey);
+        if (clearingPending)
         {
-            if (onlyRises(key))
-                values[key] = values.TryGetValue(key, out var mine) ? Math.Max(mine, onDisk) : onDisk;
+            var last = Math.Max(clearingsSeen, clearingsOnDisk);
+            values[ClearingsKey] = last == int.MaxValue ? last : last + 1;
+        }
+        else if (clearingsOnDisk > clearingsSeen)
+        {
+            foreach (var key in values.Keys.Where(key => onlyRises(key) && !changed.Contains(key)).ToList())
+                values.Remove(key);
+        }
+        foreach (var (key, onDisk) in disk)
+        {
+            if (key == ClearingsKey)
+            {
+                if (!clearingPending) values[key] = onDisk;
+            }
+            else if (onlyRises(key))
+            {
+                if (!clearingPending) values[key] = values.TryGetValue(key, out var mine) ? Math.Max(mine, onDisk) : onDisk;
+            }
             else if (!changed.Contains(key))
+            {
                 values[key] = onDisk;
+            }
         }
     }
 
@@ -184,11 +235,11 @@ public sealed class FilePreferences : IPreferences
     }
 
     /// <summary>
-    /// The very first save has no older file to keep, so the backup starts as a copy of it: from
-    /// then on one damaged file never loses the progress. Copied after the rename, so that a crash
-    /// here leaves the new file whole.
+    /// The backup as a copy of the file just saved: at the very first save, so that from then on
+    /// one damaged file never loses the progress, and after a clearing, so that no damage brings
+    /// back what was cleared. Copied after the rename, so that a crash here leaves the new file whole.
     /// </summary>
-    private void KeepFirstBackup()
+    private void BackUpNewFile()
     {
         File.Copy(path, backupPath, overwrite: true);
         using var backup = new FileStream(backupPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);

@@ -7,4 +7,7 @@ public interface IPreferences
     void SetInt(string key, int value);
     bool HasKey(string key);
     void Save();
+
+    /// <summary>Forgets every key whose value only ever rises (the best scores), for good: also on the disk at the next save.</summary>
+    void ClearRising();
 }

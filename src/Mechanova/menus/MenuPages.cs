@@ -11,7 +11,7 @@ namespace Mechanova.Menus;
 /// </summary>
 internal sealed class MenuPages
 {
-    private const string PageKey = "menuPage";
+    internal const string PageKey = "menuPage";
 
     private readonly MainMenuManager menu;
 

@@ -9,6 +9,8 @@ namespace Mechanova.Menus;
 /// The Settings scene: sound on or off, the volume, the whole screen, the language, the
 /// adverts after a finished level and the frame rate. Every
 /// change is stored and takes effect at once; Back (or Esc) returns to the scene it was opened from.
+/// Progress can be reset here too, after a question: the stars of every level go, the settings and
+/// kept arrangements stay.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
 {
@@ -25,6 +27,10 @@ public sealed class SettingsMenu : Behaviour
     [SceneField] private TextLabel? advertsValue = null;
     [SceneField] private TextLabel? frameRateName = null;
     [SceneField] private TextLabel? frameRateValue = null;
+    [SceneField] private TextLabel? progressName = null;
+    [SceneField] private TextLabel? resetLabel = null;
+    [SceneField] private SceneObject? confirmButton = null;
+    [SceneField] private TextLabel? confirmLabel = null;
 
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
@@ -60,6 +66,22 @@ public sealed class SettingsMenu : Behaviour
 
     public void toggleAdverts() => Change(GameSettings.AdvertsKey, GameSettings.AdvertsOn(Settings) ? 0 : 1);
 
+    /// <summary>
+    /// Asks first: the question shows with its Reset beside, and this button becomes its Cancel,
+    /// so that a double press keeps the stars.
+    /// </summary>
+    public void resetPressed() => Asking(!Asking());
+
+    /// <summary>Forgets the stars for good (on the disk and in its backup too) and opens the level pages at the first.</summary>
+    public void confirmReset()
+    {
+        var progress = Services.Preferences;
+        progress.ClearRising();
+        progress.SetInt(MenuPages.PageKey, 0);
+        progress.Save();
+        Asking(false);
+    }
+
     public void backPressed()
     {
         var back = Runtime.Kept<ReturnScene>().Name;
@@ -67,6 +89,14 @@ public sealed class SettingsMenu : Behaviour
     }
 
     private Engine.Services.IPreferences Settings => Services.Get<GameServices>().Settings;
+
+    private bool Asking() => confirmButton is { ActiveSelf: true };
+
+    private void Asking(bool asking)
+    {
+        confirmButton?.SetActive(asking);
+        ShowValues();
+    }
 
     private void Change(string key, int value)
     {
@@ -79,7 +109,8 @@ public sealed class SettingsMenu : Behaviour
     private void ShowValues()
     {
         var words = SettingsWords.For(Services.Language.Name);
-        Show(title, words.Title);
+        // The question stands in the title, where it is read first, while its row keeps its name.
+        Show(title, Asking() ? words.ResetQuestion : words.Title);
         Show(soundName, words.Sound);
         Show(soundValue, GameSettings.SoundOn(Settings) ? words.On : words.Off);
         Show(volumeName, words.Volume);
@@ -98,6 +129,9 @@ public sealed class SettingsMenu : Behaviour
             GameSettings.Unlimited => words.Unlimited,
             var rate => rate.ToString(CultureInfo.InvariantCulture),
         });
+        Show(progressName, words.Progress);
+        Show(resetLabel, Asking() ? words.Cancel : words.Reset);
+        Show(confirmLabel, words.Reset);
     }
 
     private string OnOff(bool on)

@@ -1,12 +1,17 @@
 namespace Mechanova.Menus;
 
 /// <summary>The settings screen's words in the four languages; any other language reads English.</summary>
-public sealed record SettingsWords(string Title, string Sound, string Volume, string Fullscreen, string Language, string Adverts, string FrameRate, string Unlimited, string On, string Off, string System)
+public sealed record SettingsWords(string Title, string Sound, string Volume, string Fullscreen, string Language, string Adverts, string FrameRate, string Unlimited, string On, string Off, string System,
+    string Progress, string Reset, string ResetQuestion, string Cancel)
 {
-    private static readonly SettingsWords English = new("Settings", "Sound", "Volume", "Full screen", "Language", "Adverts", "Frame rate", "Unlimited", "On", "Off", "System");
-    private static readonly SettingsWords Greek = new("Ρυθμίσεις", "Ήχος", "Ένταση", "Πλήρης οθόνη", "Γλώσσα", "Διαφημίσεις", "Καρέ ανά δευτ.", "Απεριόριστα", "Ναι", "Όχι", "Συστήματος");
-    private static readonly SettingsWords Spanish = new("Ajustes", "Sonido", "Volumen", "Pantalla completa", "Idioma", "Anuncios", "Fotogramas/s", "Sin límite", "Sí", "No", "Del sistema");
-    private static readonly SettingsWords Russian = new("Настройки", "Звук", "Громкость", "Полный экран", "Язык", "Реклама", "Частота кадров", "Без предела", "Вкл.", "Выкл.", "Системный");
+    private static readonly SettingsWords English = new("Settings", "Sound", "Volume", "Full screen", "Language", "Adverts", "Frame rate", "Unlimited", "On", "Off", "System",
+        "Progress", "Reset", "Erase all stars?", "Cancel");
+    private static readonly SettingsWords Greek = new("Ρυθμίσεις", "Ήχος", "Ένταση", "Πλήρης οθόνη", "Γλώσσα", "Διαφημίσεις", "Καρέ ανά δευτ.", "Απεριόριστα", "Ναι", "Όχι", "Συστήματος",
+        "Πρόοδος", "Μηδενισμός", "Σβήσιμο αστεριών;", "Άκυρο");
+    private static readonly SettingsWords Spanish = new("Ajustes", "Sonido", "Volumen", "Pantalla completa", "Idioma", "Anuncios", "Fotogramas/s", "Sin límite", "Sí", "No", "Del sistema",
+        "Progreso", "Reiniciar", "¿Borrar estrellas?", "Cancelar");
+    private static readonly SettingsWords Russian = new("Настройки", "Звук", "Громкость", "Полный экран", "Язык", "Реклама", "Частота кадров", "Без предела", "Вкл.", "Выкл.", "Системный",
+        "Прогресс", "Сбросить", "Стереть звёзды?", "Отмена");
 
     public static SettingsWords For(string language) => language switch
     {

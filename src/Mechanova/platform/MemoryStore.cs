@@ -1,4 +1,5 @@
 using Mechanova.Engine.Services;
+using Mechanova.Level;
 
 namespace Mechanova.Platform;
 
@@ -14,4 +15,9 @@ public sealed class MemoryStore : IPreferences
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void Save() { }
+
+    public void ClearRising()
+    {
+        foreach (var key in values.Keys.Where(ProgressKeys.OnlyRise).ToList()) values.Remove(key);
+    }
 }

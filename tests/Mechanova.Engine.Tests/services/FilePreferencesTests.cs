@@ -493,6 +493,85 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(kept, b.GetInt(key));
     }
 
+    private FilePreferences OpenRising() => new(dir.Path, log, onlyRises: key => key.All(char.IsAsciiDigit));
+
+    private string[] RisingKeysOnDisk(string file) =>
+        File.ReadAllText(dir.File(file)).Split('"').Where((part, i) => i % 2 == 1 && part.All(char.IsAsciiDigit)).ToArray();
+
+    /// <summary>
+    /// A clearing of the best scores holds at the next save and the next start, with the file
+    /// gone and only its backup left, and after the copy that cleared saves again.
+    /// </summary>
+    [Fact]
+    public void Cleared_rising_keys_stay_cleared_on_the_disk_in_the_backup_and_after_the_next_save()
+    {
+        var store = OpenRising();
+        store.SetInt("1", 3);
+        store.SetInt("2", 2);
+        store.SetInt("menuPage", 4);
+        store.Save();
+        store.Save(); // the backup now holds the stars as well
+
+        store.ClearRising();
+        store.Save();
+        store.SetInt("played", 7);
+        store.Save();
+
+        var reloaded = OpenRising();
+        Assert.False(reloaded.HasKey("1") || reloaded.HasKey("2"));
+        Assert.Equal(4, reloaded.GetInt("menuPage"));
+        Assert.Equal(7, reloaded.GetInt("played"));
+        Assert.Empty(RisingKeysOnDisk(Main));
+        File.Delete(dir.File(Main));
+        Assert.False(OpenRising().HasKey("1"));
+    }
+
+    /// <summary>Another copy opened before the clearing saves its own stars into the same folder afterwards.</summary>
+    [Theory]
+    // what the other copy finishes before saving (or nothing), and the stars then kept per level
+    [InlineData("", "")]
+    [InlineData("3:1", "3:1")]
+    [InlineData("1:1", "1:1")]
+    public void A_copy_that_loaded_before_a_clearing_keeps_only_what_it_set_since(string finished, string kept)
+    {
+        SaveValues(("1", 3), ("2", 3));
+        var other = OpenRising();
+        var clearing = OpenRising();
+        clearing.ClearRising();
+        clearing.Save();
+
+        foreach (var entry in finished.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            other.SetInt(entry.Split(':')[0], int.Parse(entry.Split(':')[1], CultureInfo.InvariantCulture));
+        other.SetInt("played", 9);
+        other.Save();
+        clearing.Save();
+
+        var expected = kept.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(entry => entry.Split(':')).ToDictionary(e => e[0], e => int.Parse(e[1], CultureInfo.InvariantCulture));
+        foreach (var store in new[] { OpenRising(), other, clearing })
+        {
+            foreach (var level in new[] { "1", "2", "3" })
+                Assert.Equal(expected.GetValueOrDefault(level, -99), store.GetInt(level, -99));
+            Assert.Equal(9, store.GetInt("played"));
+        }
+    }
+
+    [Fact]
+    public void A_clearing_also_clears_what_another_copy_saved_after_this_one_loaded()
+    {
+        var clearing = OpenRising();
+        var other = OpenRising();
+        other.SetInt("1", 3);
+        other.Save();
+
+        clearing.ClearRising();
+        clearing.Save();
+
+        Assert.False(OpenRising().HasKey("1"));
+        other.Save();
+        Assert.False(OpenRising().HasKey("1"));
+        Assert.False(other.HasKey("1"));
+    }
+
     [Fact]
     public void The_last_copy_to_set_an_ordinary_key_wins()
     {

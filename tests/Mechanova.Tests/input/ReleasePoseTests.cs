@@ -129,6 +129,30 @@ public class ReleasePoseTests
         Assert.Contains(plank, rig.Registered);
     }
 
+    /// <summary>
+    /// Level 34's belt, three units long, turned by its ring until an end reaches into the floor
+    /// or the slope: the validity the last step left read clear there, and the turn was taken.
+    /// The angle it is let go at is judged itself.
+    /// </summary>
+    [Theory]
+    [InlineData(2.8081748f, -2.398653f, -83f)]
+    [InlineData(-3.4594462f, -2.3915417f, 157f)]
+    public void A_ring_turn_that_ends_reaching_into_the_level_is_refused(float x, float y, float turn)
+    {
+        var rig = new InputRig("Level34", Pointer.Mouse);
+        rig.OpenToolbox();
+        var belt = rig.TakeAndDrop("BeltSlot", new(x, y));
+        Assert.True(rig.Level.IsPlaced(belt));
+        rig.H.StepSeconds(0.3);
+
+        rig.TurnItemByRing(belt, turn);
+        rig.H.Step(3);
+
+        Assert.Equal(0f, belt.Node.EulerAngles.Z);
+        Assert.Equal(0f, belt.PlacedAngles.Z);
+        Assert.True(rig.Level.IsPlaced(belt));
+    }
+
     private static Vector2 Around(Vector2 centre, float degrees)
     {
         var r = degrees * MathF.PI / 180f;

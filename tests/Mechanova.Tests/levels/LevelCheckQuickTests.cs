@@ -30,7 +30,6 @@ public class LevelCheckQuickTests
         "Level27:every run ends",
         "Level41:layout",
         "Level53:layout",
-        "Level54:every run ends",
     ];
 
     [Theory]

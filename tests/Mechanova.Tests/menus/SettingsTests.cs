@@ -154,6 +154,59 @@ public class SettingsTests
         Assert.Equal("MainMenu", fromTitle.Harness.Scene.Name);
     }
 
+    /// <summary>
+    /// The reset asks first, and a second press where Reset was cancels; confirmed, the stars go
+    /// for good, on the disk too, while the settings file and the kept arrangements stay as they were.
+    /// </summary>
+    [Fact]
+    public void The_progress_reset_asks_first_and_clears_only_the_progress_for_good()
+    {
+        using var folder = new TempDirectory();
+        FilePreferences Progress() => new(folder.Path, new MemoryLog(), onlyRises: Mechanova.Level.ProgressKeys.OnlyRise);
+        var progress = Progress();
+        progress.SetInt("1", 3);
+        progress.SetInt("2", 1);
+        progress.SetInt(MenuPages.PageKey, 3);
+        progress.Save();
+        var settings = new FilePreferences(folder.Path, new MemoryLog(), "settings.json");
+        settings.SetInt(GameSettings.VolumeKey, 4);
+        settings.Save();
+        var arrangements = new MemoryPreferences(Mechanova.Level.ProgressKeys.OnlyRise);
+        arrangements.SetInt("7", 1);
+        var settingsBytes = File.ReadAllBytes(Path.Combine(folder.Path, "settings.json"));
+        var harness = new Harness(services: TestServices.Create(preferences: progress, settings: settings, arrangements: arrangements),
+            componentAssemblies: typeof(SettingsMenu).Assembly);
+        harness.Load("Settings");
+        harness.Step();
+        var reset = new System.Numerics.Vector2(1.6f, -2.5f);
+
+        Click(harness, reset);
+        Assert.Equal("Erase all stars?", harness.Get<TextLabel>("Title").Text);
+        Click(harness, reset);
+        Assert.Equal("Settings", harness.Get<TextLabel>("Title").Text);
+        Assert.Equal(3, Progress().GetInt("1"));
+
+        Click(harness, reset);
+        Click(harness, new System.Numerics.Vector2(-0.2f, -2.5f));
+        Assert.False(progress.HasKey("1"));
+        Assert.Equal("Settings", harness.Get<TextLabel>("Title").Text);
+        progress.Save();
+
+        var reloaded = Progress();
+        Assert.False(reloaded.HasKey("1") || reloaded.HasKey("2"));
+        Assert.Equal(0, reloaded.GetInt(MenuPages.PageKey));
+        Assert.Equal(settingsBytes, File.ReadAllBytes(Path.Combine(folder.Path, "settings.json")));
+        Assert.Equal(1, arrangements.GetInt("7"));
+    }
+
+    private static void Click(Harness h, System.Numerics.Vector2 at)
+    {
+        h.MouseDown(at);
+        h.Step();
+        h.MouseUp(at);
+        h.Step();
+    }
+
     /// <summary>A click in the menu scene: down in one frame, up in the next.</summary>
     private sealed class MenuGameClicks(Harness h)
     {

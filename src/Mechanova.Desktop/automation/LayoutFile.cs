@@ -21,9 +21,9 @@ internal sealed class LayoutFile : IDisposable
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
-    public void Write(Runtime runtime, float noticeHeight = 0f)
+    public void Write(Runtime runtime, float noticeHeight = 0f, bool cardShowing = false)
     {
-        layout.Describe(runtime, noticeHeight);
+        layout.Describe(runtime, noticeHeight, cardShowing);
         var line = layout.Written;
         if (line.SequenceEqual(last.AsSpan(0, lastLength))) return;
         Remember(line);

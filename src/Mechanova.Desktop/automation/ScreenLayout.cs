@@ -5,6 +5,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Ui;
+using Mechanova.Input;
 using Mechanova.Level;
 
 namespace Mechanova.Desktop;
@@ -14,8 +15,10 @@ namespace Mechanova.Desktop;
 /// scene, the game's part of the window (below the notice band, if one shows), the camera's world-to-pixel mapping, and the pixel rectangle of every
 /// active object a player can press, with its sprite and the words on it. Pressable means an interface button, or a collider on a
 /// physics layer that collides with no layer at all (buttons, the toolbox, the placement
-/// outline): the input finds those, the physics never does. A program that plays the real
-/// window reads this to know where to click.
+/// outline): the input finds those, the physics never does. Only what a press would reach is
+/// listed: nothing under the load-error panel or the advert card, and no control whose middle
+/// lies under another control that the input picks first (Play under the pause menu, Pause
+/// tucked behind Stop). A program that plays the real window reads this to know where to click.
 /// </summary>
 internal sealed class ScreenLayout
 {
@@ -23,6 +26,8 @@ internal sealed class ScreenLayout
     private readonly Utf8JsonWriter json;
     private float top;
     private LevelSequence? levels;
+    private readonly Picker picker = new();
+    private readonly List<Collider> under = new();
 
     public ScreenLayout() => json = new Utf8JsonWriter(buffer);
 
@@ -30,7 +35,8 @@ internal sealed class ScreenLayout
     public ReadOnlySpan<byte> Written => buffer.WrittenSpan;
 
     /// <param name="noticeHeight">The notice band over the game's part of the window: every rectangle lies below it.</param>
-    public void Describe(Runtime runtime, float noticeHeight = 0f)
+    /// <param name="cardShowing">The advert card covers the scene and takes every press.</param>
+    public void Describe(Runtime runtime, float noticeHeight = 0f, bool cardShowing = false)
     {
         top = noticeHeight;
         buffer.ResetWrittenCount();
@@ -51,9 +57,10 @@ internal sealed class ScreenLayout
         if (camera != null) WriteMapping(camera);
         else json.WriteNull("worldToPixel");
         json.WriteString("error", runtime.Scenes.LoadError);
+        json.WriteBoolean("card", cardShowing);
         json.WriteStartArray("controls");
-        if (scene != null && camera != null)
-            foreach (var root in scene.Roots) WriteControls(root, camera, scene.Physics.Layers);
+        if (scene != null && camera != null && runtime.Scenes.LoadError == null && !cardShowing)
+            foreach (var root in scene.Roots) WriteControls(scene, root, camera);
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
@@ -70,11 +77,40 @@ internal sealed class ScreenLayout
         json.WriteEndObject();
     }
 
-    private void WriteControls(SceneObject obj, Camera camera, LayerTable layers)
+    private void WriteControls(Scene scene, SceneObject obj, Camera camera)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (TryGetPressable(obj, layers, out var min, out var max)) WriteControl(obj, camera, layers, min, max);
-        for (var i = 0; i < obj.Node.ChildCount; i++) WriteControls(obj.Node.GetChild(i).SceneObject, camera, layers);
+        var layers = scene.Physics.Layers;
+        if (TryGetPressable(obj, layers, out var min, out var max) && !Covered(scene, obj)) WriteControl(obj, camera, layers, min, max);
+        for (var i = 0; i < obj.Node.ChildCount; i++) WriteControls(scene, obj.Node.GetChild(i).SceneObject, camera);
+    }
+
+    /// <summary>
+    /// A press in the middle of each of its colliders that lies on it lands on another control,
+    /// the one drawn on top. An interface button takes its presses itself, under anything.
+    /// </summary>
+    private bool Covered(Scene scene, SceneObject obj)
+    {
+        var controls = ControlLayers(scene.Physics.Layers);
+        var judged = false;
+        foreach (var component in obj.Components)
+        {
+            if (component is not Collider collider || !collider.TryGetWorldBounds(out var low, out var high)) continue;
+            var middle = (low + high) / 2f;
+            scene.Physics.CollidersAt(middle, controls, under);
+            if (!under.Contains(collider)) continue;
+            judged = true;
+            if (picker.TopAt(scene, middle, controls, out var hit) && hit.Collider.SceneObject == obj) return false;
+        }
+        return judged;
+    }
+
+    private static LayerMask ControlLayers(LayerTable layers)
+    {
+        var bits = 0u;
+        for (var i = 0; i < layers.Names.Count; i++)
+            if (layers.CollisionBits(i) == 0) bits |= 1u << i;
+        return new LayerMask(bits);
     }
 
     private static bool TryGetPressable(SceneObject obj, LayerTable layers, out Vector2 min, out Vector2 max)

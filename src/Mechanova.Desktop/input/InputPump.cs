@@ -5,8 +5,11 @@ using Raylib_cs;
 namespace Mechanova.Desktop;
 
 /// <summary>
-/// Copies this frame's mouse, wheel, keys and touches into the engine's frame input. Raylib
-/// only reports the fingers that are down, so the phases come from comparing with the last frame.
+/// The window's input, read once a frame: the left button with the clicks Raylib missed put
+/// back (see <see cref="LostClicks"/>), for whatever takes the pointer this frame (the notice
+/// band, the error panel, the advert card), and the copy of the mouse, wheel, keys and touches
+/// into the engine's frame input. Raylib only reports the fingers that are down, so the phases
+/// come from comparing with the last frame.
 /// </summary>
 internal sealed class InputPump
 {
@@ -18,30 +21,50 @@ internal sealed class InputPump
     private readonly List<Touch> down = new(MaxTouches);
     private readonly X11ClickWatch? clickWatch = X11ClickWatch.Open();
     private readonly LostClicks lostClicks = new();
-    private (bool Press, bool Release) lostClick;
+    private bool lostRelease;
     // Only a focus the window had and lost counts: a window that never got one (a virtual screen) pauses nothing.
     private bool focused;
 
+    /// <summary>The left button went down this frame, by Raylib's word or by a click it missed.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>The left button is held, as Raylib has it.</summary>
+    public bool Held { get; private set; }
+
+    public bool EscapePressed { get; private set; }
+
+    /// <summary>The pointer in window pixels.</summary>
+    public Vector2 Pointer { get; private set; }
+
     /// <summary>
-    /// Looks for a click Raylib missed. Runs every frame, also in frames whose input goes to an
-    /// error panel or a card rather than the game, so that the count of clicks stays right.
+    /// Reads this frame's button, escape key and pointer. Runs every frame, also in frames whose
+    /// input goes to an error panel or a card rather than the game, so that the count of clicks stays right.
     /// </summary>
-    public void ReadClicks()
+    public void Read()
     {
-        if (clickWatch == null) return;
-        clickWatch.Read(Raylib.IsCursorOnScreen());
-        lostClick = lostClicks.Frame(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), clickWatch.Presses, clickWatch.Held);
+        var raylibPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        Pointer = Raylib.GetMousePosition();
+        var lost = (Press: false, Release: false);
+        if (clickWatch != null)
+        {
+            clickWatch.Read(Raylib.IsCursorOnScreen());
+            lost = lostClicks.Frame(raylibPressed, Held, clickWatch.Presses, clickWatch.Held);
+        }
+        Pressed = raylibPressed || lost.Press;
+        lostRelease = lost.Release;
     }
 
     /// <param name="top">Where the game's part of the window starts: the notice band above it is not the game's.</param>
     public void Pump(FrameInput input, float top)
     {
         var offset = new Vector2(0f, top);
-        input.MousePosition = Raylib.GetMousePosition() - offset;
-        if (lostClick.Release) input.ReleaseMouse();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || lostClick.Press) input.PressMouse();
+        input.MousePosition = Pointer - offset;
+        if (lostRelease) input.ReleaseMouse();
+        if (Pressed) input.PressMouse();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleaseMouse();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.EscapePressed = true;
+        if (EscapePressed) input.EscapePressed = true;
         var nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused) input.FocusLost = true;
         focused = nowFocused;
