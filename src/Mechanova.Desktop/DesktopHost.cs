@@ -160,12 +160,12 @@ internal sealed class DesktopHost
         {
             // The panel covers whatever scene is left behind it: only its way out answers.
             var clicked = input.Pressed && Raylib.CheckCollisionPointRec(input.Pointer - new Vector2(0f, top), renderer.ErrorButton);
-            if (clicked || input.EscapePressed) runtime.Scenes.LeaveLoadError();
+            if (clicked || input.Dismissed) runtime.Scenes.LeaveLoadError();
             runtime.Input.ReleaseMouse();
             runtime.Input.ClearTouches();
             return;
         }
-        var captured = adverts != null && adverts.CapturesInput(input.Pressed, input.Held, input.EscapePressed);
+        var captured = adverts != null && adverts.CapturesInput(input.Pressed, input.Held, input.Dismissed);
         if (!captured)
         {
             input.Pump(runtime.Input, top);

@@ -6,7 +6,7 @@ namespace Mechanova.ArtGen;
 /// <summary>
 /// The placement outlines: a square while dragging, a ring with arrows for turning, each solid
 /// for a valid place and dashed for an invalid one, and the tick and cross beside them. The
-/// game's sprites are drawn white for the game to colour with the player's palette.
+/// outline's sprites are drawn white for the game to colour with the player's palette.
 /// </summary>
 internal static class FeedbackArt
 {
@@ -20,6 +20,9 @@ internal static class FeedbackArt
         o.Sprite("feedback/rotate_invalid", 1, 1, c => RotateOutline(c, SKColors.White, valid: false));
         o.Sprite("feedback/mark_valid", 1, 1, c => Mark(c, SKColors.White, valid: true));
         o.Sprite("feedback/mark_invalid", 1, 1, c => Mark(c, SKColors.White, valid: false));
+        // Green in their own right: the keys' focus ring on buttons and the cursor in a level.
+        o.Sprite("feedback/drag_green", 1, 1, c => DragOutline(c, Palette.FeedbackGreen, valid: false));
+        o.Sprite("feedback/rotate_green", 1, 1, c => RotateOutline(c, Palette.FeedbackGreen, valid: true));
     }
 
     public static void DragOutline(SKCanvas c, SKColor color, bool valid)
@@ -38,7 +41,7 @@ internal static class FeedbackArt
     {
         const float cx = 50, cy = 50, r = 38;
         using (var circle = Circle(cx, cy, r))
-        using (var faint = Stroke(color.WithAlpha(valid ? (byte)150 : (byte)110), valid ? 2.5f : 2f))
+        using (var faint = Stroke(color.WithAlpha(110), 2f))
         using (var dash = valid ? null : Dashes(circle, 12f))
         {
             faint.PathEffect = dash;

@@ -8,7 +8,9 @@ namespace Mechanova.WindowPlayer;
 /// One session with the real window, as a player has it: the title, the level page, every
 /// level that has a solution placed by hand and played to its finish, then the other screens.
 /// On the way the window changes shape, every control is clicked and checked to answer, and
-/// every screen is photographed and checked for controls cut off by the window's edge.
+/// every screen is photographed and checked for controls cut off by the window's edge. A few
+/// levels are played by the keys alone instead: items taken by their numbers, the key cursor
+/// walked and turned by the arrows and Q and E, dropped by Enter, the machine started by Space.
 /// </summary>
 internal sealed class Playthrough
 {
@@ -28,6 +30,14 @@ internal sealed class Playthrough
 
     private static IEnumerable<Control> FinishControls(Layout l) =>
         Named(l, FinishMenu).Concat(l.Controls.Where(c => c.Path.Contains("/FinishMenu/"))).Distinct();
+
+    // Levels played by the keys alone: one without turns, one with them.
+    private static readonly int[] KeyedLevels = [2, 13];
+
+    // The key cursor's steps and turns, and how many fine ones make a coarse one.
+    private const double CursorStep = 0.0125;
+    private const int FinePerCoarse = 10;
+    private const double FineTurn = 0.5;
 
     private readonly Game game;
     private readonly Checks checks;
@@ -80,6 +90,7 @@ internal sealed class Playthrough
             var layout = Resize(shape, l => l.Planning);
             if (layout == null) { checks.Fail("resize:" + scene + at, "the level did not settle in the new window size"); continue; }
             ExpectInside(layout, $"inside:{scene}-planning{at}", PlanningControls(layout));
+            if (shape == Aspect.Portrait) ExpectRowAboveLevel(layout, "above-level:" + scene + at);
             if (ClickTo("ToolboxButton", l => l.ToolboxOpen, "click:ToolboxButton-open" + at))
             {
                 ClickTo("ToolboxButton", l => !l.ToolboxOpen, "click:ToolboxButton-close" + at);
@@ -126,6 +137,15 @@ internal sealed class Playthrough
             ClickTo("Play", OnPage(1), "click:Play@title-again");
             ClickTo("LevelPage1/Level1", l => l.Scene == scene && l.Planning, "click:Level1-again");
         }
+    }
+
+    /// <summary>In a tall window the button row stands in the sky above the level, off its walls and top.</summary>
+    private void ExpectRowAboveLevel(Layout layout, string name)
+    {
+        var levelTop = layout.ToPixel(0, Mechanova.Menus.DesignArea.Height / 2).Y;
+        var row = layout.Controls.Where(c => c.Path.StartsWith("Interface/Buttons/", StringComparison.Ordinal) && !c.Path.Contains("/PauseMenu/")).ToList();
+        checks.Check(name, row.Count > 0 && row.All(c => c.Rect.Bottom <= levelTop),
+            $"the button row reaches below the level's top at y = {levelTop}: {Describe(row.Where(c => c.Rect.Bottom > levelTop))}");
     }
 
     /// <summary>A control that another covers is not in the layout, so that no click goes through the cover.</summary>
@@ -179,17 +199,24 @@ internal sealed class Playthrough
             checks.Fail("start:" + scene, "the level did not come up in planning");
             return false;
         }
-        if (!ClickTo("ToolboxButton", l => l.ToolboxOpen, $"click:ToolboxButton@{scene}")) return false;
-        PhotographEverywhere(scene + "-planning", l => PlanningControls(l).Concat(l.Slots), endIn: shape);
+        if (KeyedLevels.Contains(number))
+        {
+            if (!PlayByKeys(scene, solution)) return false;
+        }
+        else
+        {
+            if (!ClickTo("ToolboxButton", l => l.ToolboxOpen, $"click:ToolboxButton@{scene}")) return false;
+            PhotographEverywhere(scene + "-planning", l => PlanningControls(l).Concat(l.Slots), endIn: shape);
 
-        for (var i = 0; i < solution.Placements.Count; i++)
-            if (!Place(scene, i, solution.Placements[i])) return false;
+            for (var i = 0; i < solution.Placements.Count; i++)
+                if (!Place(scene, i, solution.Placements[i])) return false;
 
-        // The run itself goes at four times the speed: the same run, sooner, and fast-forward
-        // is tried in every level on the way.
-        ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward")?.Text == "2×", $"click:FastForward-2x@{scene}");
-        ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward")?.Text == "4×", $"click:FastForward-4x@{scene}");
-        if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play@{scene}")) return false;
+            // The run itself goes at four times the speed: the same run, sooner, and fast-forward
+            // is tried in every level on the way.
+            ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward")?.Text == "2×", $"click:FastForward-2x@{scene}");
+            ClickTo("Buttons/FastForward", l => l.Find("Buttons/FastForward")?.Text == "4×", $"click:FastForward-4x@{scene}");
+            if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play@{scene}")) return false;
+        }
         var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
         if (!checks.Check("finish:" + scene, finished != null, "the level did not reach its finish screen with the solution placed"))
         {
@@ -209,6 +236,66 @@ internal sealed class Playthrough
         }
         if (nextScene == null) return true;
         return ClickTo("FinishMenu/NextLevel", l => l.Scene == nextScene && l.Planning, $"click:NextLevel@{scene}");
+    }
+
+    /// <summary>
+    /// The solution placed and played with the keys alone. The key cursor starts in the middle
+    /// of the view, (0, 0) in every level, and stays where each item was dropped.
+    /// </summary>
+    private bool PlayByKeys(string scene, Solution solution)
+    {
+        var cursor = (X: 0L, Y: 0L);
+        for (var i = 0; i < solution.Placements.Count; i++)
+        {
+            var placement = solution.Placements[i];
+            var name = $"{scene}:{i + 1}";
+            var number = SlotNumber(game.Layout, placement.Slot);
+            if (!checks.Check("keys-slot:" + name, number is > 0 and <= 9, $"no slot \"{placement.Slot}\" that a number key reaches")) return false;
+            var keys = new List<string> { number.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            keys.AddRange(TurnKeys(placement.Turn));
+            var to = (X: (long)Math.Round(placement.At.X / CursorStep), Y: (long)Math.Round(placement.At.Y / CursorStep));
+            keys.AddRange(StepKeys(to.X - cursor.X, "Right", "Left"));
+            keys.AddRange(StepKeys(to.Y - cursor.Y, "Up", "Down"));
+            keys.Add("Return");
+            cursor = to;
+            Input.Keys(keys);
+            var layout = game.Layout;
+            var target = layout.ToPixel(placement.At.X, placement.At.Y);
+            var dropped = game.WaitFor(l => l.Outline is { } o && o.Rect.Width > 4 && Near(o.Rect.Centre, target, 3), timeoutSeconds: 3, settleSeconds: 0.4);
+            if (!checks.Check("keys-drop:" + name, dropped != null, $"no outline on an item at {target} after the keys carried it there from {placement.Slot}"))
+            {
+                shots.Take(Input.Window, $"{scene}-keys-not-dropped");
+                return false;
+            }
+        }
+        shots.Take(Input.Window, $"{scene}-placed-by-keys");
+        Input.Keys(["f", "f", "space"]);
+        return checks.Check("keys-play:" + scene, game.WaitFor(RunsOrReachedGoal, timeoutSeconds: 5) != null, "Space did not start the machine");
+    }
+
+    /// <summary>The number key of a slot: its place on the strip from the left, counting the slots that still hold items.</summary>
+    private static int SlotNumber(Layout layout, string slot)
+    {
+        var slots = layout.Slots
+            .Where(c => c.Path.Split('/') is var parts && parts.Length >= 2 && parts[^2] == "ItemContainer")
+            .OrderBy(c => c.Rect.X)
+            .Select(c => c.Name)
+            .ToList();
+        return slots.IndexOf(slot) + 1;
+    }
+
+    private static IEnumerable<string> StepKeys(long fine, string forward, string back)
+    {
+        var key = fine >= 0 ? forward : back;
+        var n = Math.Abs(fine);
+        return Enumerable.Repeat(key, (int)(n / FinePerCoarse)).Concat(Enumerable.Repeat("shift+" + key, (int)(n % FinePerCoarse)));
+    }
+
+    private static IEnumerable<string> TurnKeys(double turn)
+    {
+        var key = turn > 0 ? "q" : "e";
+        var n = (int)Math.Round(Math.Abs(turn) / FineTurn);
+        return Enumerable.Repeat(key, n / FinePerCoarse).Concat(Enumerable.Repeat("shift+" + key, n % FinePerCoarse));
     }
 
     /// <summary>

@@ -71,5 +71,24 @@ internal sealed class Xdo
         Run("keydown", key, "sleep", S(HoldSeconds), "keyup", key);
     }
 
+    /// <summary>
+    /// Keys one after another in one go, each held a moment and let go ("shift+Right" holds
+    /// Shift round it), so that the game sees every press in a frame of its own.
+    /// </summary>
+    public void Keys(IEnumerable<string> keys)
+    {
+        Run("windowfocus", "--sync", Window);
+        var args = new List<string>();
+        foreach (var key in keys)
+        {
+            var parts = key.Split('+');
+            foreach (var p in parts) args.AddRange(["keydown", p]);
+            args.AddRange(["sleep", S(StepSeconds)]);
+            for (var i = parts.Length - 1; i >= 0; i--) args.AddRange(["keyup", parts[i]]);
+            args.AddRange(["sleep", S(StepSeconds)]);
+        }
+        Run([.. args]);
+    }
+
     public void Resize(int width, int height) => Run("windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 }

@@ -7,15 +7,27 @@ namespace Mechanova.Desktop;
 /// <summary>
 /// The window's input, read once a frame: the left button with the clicks Raylib missed put
 /// back (see <see cref="LostClicks"/>), for whatever takes the pointer this frame (the notice
-/// band, the error panel, the advert card), and the copy of the mouse, wheel, keys and touches
-/// into the engine's frame input. Raylib only reports the fingers that are down, so the phases
+/// band, the error panel, the advert card), and the copy of the mouse, wheel, keys, touches
+/// and the first gamepad into the engine's frame input. Raylib only reports the fingers that are down, so the phases
 /// come from comparing with the last frame.
 /// </summary>
 internal sealed class InputPump
 {
     private const int MaxTouches = 10;
 
+    private const int FirstPad = 0;
+
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
+
+    private static readonly (GamepadButton Raylib, PadButton Engine)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
 
     private readonly List<Touch> touches = new(MaxTouches * 2);
     private readonly List<Touch> down = new(MaxTouches);
@@ -33,6 +45,9 @@ internal sealed class InputPump
 
     public bool EscapePressed { get; private set; }
 
+    /// <summary>The way out of a card or a panel without a pointer: Esc or Enter, or the pad's A or B.</summary>
+    public bool Dismissed { get; private set; }
+
     /// <summary>The pointer in window pixels.</summary>
     public Vector2 Pointer { get; private set; }
 
@@ -45,6 +60,9 @@ internal sealed class InputPump
         var raylibPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         Held = Raylib.IsMouseButtonDown(MouseButton.Left);
         EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        Dismissed = EscapePressed || enter
+            || Raylib.IsGamepadButtonPressed(FirstPad, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(FirstPad, GamepadButton.RightFaceRight);
         Pointer = Raylib.GetMousePosition();
         var lost = (Press: false, Release: false);
         if (clickWatch != null)
@@ -70,6 +88,7 @@ internal sealed class InputPump
         focused = nowFocused;
         input.WheelDelta = Raylib.GetMouseWheelMove();
         PumpKeys(input);
+        PumpPad(input.Pad);
         PumpTouches(input, offset);
     }
 
@@ -83,17 +102,39 @@ internal sealed class InputPump
         }
     }
 
+    /// <summary>A pad plugged in or out between two frames is taken up or let go in the next.</summary>
+    private static void PumpPad(GamePad pad)
+    {
+        if (!Raylib.IsGamepadAvailable(FirstPad))
+        {
+            if (pad.Connected) pad.Disconnect();
+            return;
+        }
+        pad.Connect();
+        foreach (var (raylib, engine) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(FirstPad, raylib)) pad.Press(engine);
+            else pad.Release(engine);
+        }
+        // Raylib's stick is down positive and its triggers rest at -1.
+        pad.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(FirstPad, GamepadAxis.LeftY)));
+        pad.SetTriggers(Trigger(GamepadAxis.LeftTrigger), Trigger(GamepadAxis.RightTrigger));
+    }
+
+    private static float Trigger(GamepadAxis axis) => (Raylib.GetGamepadAxisMovement(FirstPad, axis) + 1f) / 2f;
+
     private static (KeyboardKey, Key)[] BuildKeyTable()
     {
         var table = new List<(KeyboardKey, Key)>();
         for (var k = Key.A; k <= Key.Z; k++) table.Add((KeyboardKey.A + (k - Key.A), k));
         for (var k = Key.F1; k <= Key.F12; k++) table.Add((KeyboardKey.F1 + (k - Key.F1), k));
+        for (var k = Key.Digit1; k <= Key.Digit9; k++) table.Add((KeyboardKey.One + (k - Key.Digit1), k));
         table.AddRange([
             (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
-            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Delete, Key.Delete),
             (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
             (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
             (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mechanova.Engine;
 
 /// <summary>
-/// This frame's pointer and keyboard input, pointer positions in screen pixels (top-left
+/// This frame's pointer, keyboard and gamepad input, pointer positions in screen pixels (top-left
 /// origin), filled by the host or by a test before the frame runs. "Down", "up" and "pressed"
 /// hold for the frame in which they happen.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class FrameInput
     private readonly List<Touch> touches = new();
     private readonly bool[] keysHeld = new bool[KeyCount];
     private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly GamePad pad = new();
 
     public Vector2 MousePosition { get; set; }
     public bool MouseHeld { get; private set; }
@@ -36,8 +37,12 @@ public sealed class FrameInput
 
     public bool KeyHeld(Key key) => keysHeld[(int)key];
 
+    /// <summary>Some key went down or repeated this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
+
     public void PressKey(Key key)
     {
+        AnyKeyPressed = true;
         keysPressed[(int)key] = true;
         keysHeld[(int)key] = true;
     }
@@ -46,6 +51,9 @@ public sealed class FrameInput
     public void RepeatKey(Key key) => PressKey(key);
 
     public void ReleaseKey(Key key) => keysHeld[(int)key] = false;
+
+    /// <summary>The first gamepad: its buttons, stick and triggers; all at rest while none is plugged in.</summary>
+    public GamePad Pad => pad;
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -70,14 +78,19 @@ public sealed class FrameInput
 
     public void ClearTouches() => touches.Clear();
 
+    /// <summary>Before the frame's behaviours run: the pad's stick and triggers become button presses.</summary>
+    internal void BeginFrame(float frameTime) => pad.BeginFrame(frameTime);
+
     internal void EndFrame()
     {
+        pad.EndFrame();
         MouseDownThisFrame = false;
         MouseUpThisFrame = false;
         EscapePressed = false;
         FocusLost = false;
         WheelDelta = 0f;
         Array.Clear(keysPressed);
+        AnyKeyPressed = false;
         // Ended and cancelled fingers leave; the rest carry on as stationary until moved.
         touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < touches.Count; i++)

@@ -63,6 +63,7 @@ public sealed class FrameLoop
     {
         using var world = runtime.Enter();
         runtime.Clock.BeginFrame(frameTime);
+        runtime.Input.BeginFrame(frameTime);
         var scene = runtime.Scenes.Current;
         if (scene != null)
         {

@@ -51,6 +51,8 @@ public sealed partial class InputManager : Behaviour, IPointerInput
     private Vector3 startingRot;
     private Vector3 startingPos;
     private Vector2 startingVector;
+    // The key cursor holds the gesture under way: the mouse leaves it alone until it ends.
+    private bool steered;
 
     public static InputManager? Instance => Scene.Running?.Lookup<InputManager>();
 
@@ -63,6 +65,7 @@ public sealed partial class InputManager : Behaviour, IPointerInput
 
     protected override void EveryFrame()
     {
+        if (steered) return;
         if (useTouch) TouchControls();
         else MouseControls();
     }
@@ -154,7 +157,11 @@ public sealed partial class InputManager : Behaviour, IPointerInput
     /// <summary>Classifies a new press by what it landed on.</summary>
     private void ScanForInput()
     {
-        if (!HasInput()) return;
+        if (HasInput()) ClassifyPress();
+    }
+
+    private void ClassifyPress()
+    {
         if (hit.Collider == null)
         {
             if (hasFeedback) HideFeedback();
@@ -235,6 +242,7 @@ public sealed partial class InputManager : Behaviour, IPointerInput
         touchLiftedOnPress = false;
         offset = Vector3.Zero;
         inputState = InputState.waitingForInput;
+        steered = false;
     }
 
     private void HideFeedback()

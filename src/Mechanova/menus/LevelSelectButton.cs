@@ -23,6 +23,9 @@ public sealed class LevelSelectButton : Behaviour
     public SceneObject[] stars = [];
 
     private bool islocked;
+
+    /// <summary>The level does not open yet: the keys pass over its button.</summary>
+    public bool IsLocked => islocked;
     private bool inAnimation;
 
     protected override void Started()

@@ -56,6 +56,7 @@ public sealed class MainMenuManager : Behaviour
     private readonly Picker picker = new();
     private MenuPages pages = null!;
     private RatingPrompt prompt = null!;
+    private MenuButtons keys = null!;
 
     protected override void Created()
     {
@@ -65,12 +66,18 @@ public sealed class MainMenuManager : Behaviour
         prompt = new RatingPrompt(this);
     }
 
+    protected override void Started() => keys = new MenuButtons(Scene, RatePopUp);
+
     protected override void EveryFrame()
     {
         if (useTouch) TouchControls();
         else MouseControls();
+        if (menuState == MenuState.WaitingForInput && keys.Frame(Input) is { } pressed) Press(pressed);
         if (Input.EscapePressed) Runtime.Scenes.Quit();
     }
+
+    /// <summary>The keys' and the pad's focus over the menu's buttons, for the tests.</summary>
+    public ButtonFocus Focus => keys.Focus;
 
     private void TouchControls()
     {
@@ -104,7 +111,12 @@ public sealed class MainMenuManager : Behaviour
     {
         if (!HasInput()) return;
         if (hit.Collider == null) return;
-        var node = hit.Node;
+        Press(hit.Node);
+    }
+
+    /// <summary>A press of a button of the menu, by a click on it or by the keys.</summary>
+    private void Press(Node node)
+    {
         switch (node.Name)
         {
             case "Play":

@@ -7,7 +7,8 @@ namespace Mechanova.Menus;
 /// Fits a scene laid out for a 4:3 screen to the real one: spreads the listed nodes out
 /// horizontally by the aspect ratio and places the toolbox strip. A window narrower than the
 /// layout (portrait included) shows more height instead, so that the whole 4:3 area stays in
-/// view. The toolbox moves with the view's right edge. It fits again whenever the window's size changes, and starts before the other
+/// view; there the level's button row goes up into the sky the taller view shows above the
+/// layout, off the level's walls. The toolbox moves with the view's right edge. It fits again whenever the window's size changes, and starts before the other
 /// behaviours so that they see the fitted positions.
 /// </summary>
 [StartOrder(-100)]
@@ -15,6 +16,17 @@ public sealed class ResolutionManager : Behaviour
 {
     public Node[] toReposition = [];
     public Node? toolbox;
+
+    /// <summary>Nodes that go up by <see cref="SkyLift"/> where the view shows that much room above the layout.</summary>
+    public Node[] toLift = [];
+
+    /// <summary>
+    /// How far the button row goes up: from just under the layout's top edge, with its speed
+    /// labels below the buttons, to just above it.
+    /// </summary>
+    public const float SkyLift = 1.4f;
+
+    private float lifted;
     private float scaleFactor;
 
     /// <summary>Each listed node's x in the 4:3 layout, before any fitting.</summary>
@@ -63,6 +75,12 @@ public sealed class ResolutionManager : Behaviour
             node.Position = new Vector3(p.X + designX[i] * (newScale - scaleFactor), p.Y, p.Z);
         }
         scaleFactor = newScale;
+
+        var roomAbove = (DesignArea.HeightsShown(aspect) - 1f) * designHeight / 2f;
+        var lift = roomAbove >= SkyLift ? SkyLift : 0f;
+        foreach (var node in toLift)
+            if (node != null) node.Position += new Vector3(0f, lift - lifted, 0f);
+        lifted = lift;
 
         // The toolbox keeps its distance from the view's right edge, which the fit moves by half
         // the layout's width per unit of spread: its strip, closed, waits just past that edge.

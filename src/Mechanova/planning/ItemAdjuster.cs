@@ -69,6 +69,14 @@ public sealed class ItemAdjuster : Behaviour
             TurnItem(index, Input.WheelDelta * (Input.ShiftHeld ? FineTurn : WheelTurn));
     }
 
+    /// <summary>The keys act on this placed item from now on, as if the player had pressed it.</summary>
+    public void Select(ObjectBase item)
+    {
+        if (trying >= 0) return;
+        var index = items.IndexOf(item);
+        if (index >= 0 && items.PoseOf(index).Placed) selected = index;
+    }
+
     /// <summary>Turns the selected item by degrees, counter-clockwise positive.</summary>
     public void Turn(float degrees)
     {

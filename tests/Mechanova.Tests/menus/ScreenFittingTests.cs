@@ -101,6 +101,44 @@ public class ScreenFittingTests
         }
     }
 
+    /// <summary>
+    /// In a window taller than the layout the button row stands in the sky above the level, clear
+    /// of its walls and top, whether the window started so or was turned so; elsewhere it stays.
+    /// </summary>
+    [Theory]
+    // the window, and whether the row stands above the level
+    [InlineData(720, 1280, true)]
+    [InlineData(720, 1080, true)]
+    [InlineData(800, 800, true)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1200, 1000, false)]  // 6:5 shows too little sky for the row
+    public void In_a_tall_window_the_button_row_stands_above_the_level(int width, int height, bool above)
+    {
+        var fresh = new MenuGame(screenWidth: width, screenHeight: height).Start("Level41");
+        var turned = new MenuGame(screenWidth: 1280, screenHeight: 720).Start("Level41");
+        turned.Harness.Runtime.Screen.Width = width;
+        turned.Harness.Runtime.Screen.Height = height;
+        turned.Harness.Step();
+
+        foreach (var game in new[] { fresh, turned })
+        {
+            var camera = game.Scene.MainCamera!;
+            var row = game.Find("Interface/Buttons").Node;
+            Assert.Equal(above ? 4.3f + Mechanova.Menus.ResolutionManager.SkyLift : 4.3f, row.Position.Y, 0.0001f);
+            foreach (var collider in Colliders(row).Where(c => c.SceneObject.ActiveInHierarchy && !c.SceneObject.Path.Contains("PauseMenu")))
+            {
+                Assert.True(collider.TryGetWorldBounds(out var min, out var max));
+                if (above) Assert.True(min.Y > LevelArea.HalfHeight, $"{collider.SceneObject.Path} reaches down to {min.Y}, into the level");
+                Assert.True(max.Y < camera.Height / 2f, $"{collider.SceneObject.Path} reaches up to {max.Y}, out of the view");
+            }
+        }
+    }
+
+    private static IEnumerable<Engine.Physics.Collider> Colliders(Engine.Node node) =>
+        node.SceneObject.Components.OfType<Engine.Physics.Collider>().Concat(node.Children.SelectMany(Colliders));
+
     [Fact]
     public void A_resize_while_the_level_plays_keeps_what_the_interface_has_slid()
     {
