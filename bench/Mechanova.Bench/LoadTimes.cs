@@ -10,8 +10,9 @@ namespace Mechanova.Bench;
 /// Loading a scene and running its first frame through the engine, against a bare JSON parse
 /// of exactly the files that load reads. Cold, on a content library that has read nothing yet
 /// (as the game's first level): the scene file, its base, every template the load read and the
-/// materials it names. Warm, on a library that has read them once (as from the second level
-/// on): the scene, its base and the materials, which a load reads afresh; the templates are kept.
+/// materials it names. Warm, on a library that has loaded the scene once (as a level played
+/// again): the load reads no file, as the library keeps what it read; the baseline stays the
+/// parse of the scene, its base and its materials, the files that make the level.
 /// </summary>
 public sealed class LoadTimes
 {
@@ -71,7 +72,7 @@ public sealed class LoadTimes
         foreach (var f in files) JsonDocument.Parse(File.ReadAllBytes(f), Options).Dispose();
     }
 
-    /// <summary>What every load reads afresh: the scene file, its base, and the materials named in them or in their templates.</summary>
+    /// <summary>The files of the level itself: the scene file, its base, and the materials named in them or in their templates.</summary>
     private static List<string> OwnFiles(string root, string sceneFile)
     {
         var files = new List<string> { sceneFile };

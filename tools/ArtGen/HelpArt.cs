@@ -213,13 +213,15 @@ internal static class HelpArt
         }
 
         Stamp(c, ItemArt.Plank, 300, 30, 330, 220, 0.72f, -18);
-        Stamp(c, c2 => FeedbackArt.RotateOutline(c2, Palette.FeedbackGreen), 100, 100, 330, 220, 2.5f);
+        Stamp(c, c2 => FeedbackArt.RotateOutline(c2, Palette.FeedbackGreen, valid: true), 100, 100, 330, 220, 2.5f);
         Stamp(c, MenuArt.Finger, 80, 80, 420, 300, 1.1f, -30);
 
-        Stamp(c, c2 => FeedbackArt.DragOutline(c2, Palette.FeedbackRed), 100, 100, 90, 110, 0.9f);
+        Stamp(c, c2 => FeedbackArt.DragOutline(c2, Palette.FeedbackRed, valid: false), 100, 100, 90, 110, 0.9f);
         Stamp(c, ItemArt.Cardboard, 100, 100, 90, 110, 0.6f);
-        Stamp(c, c2 => FeedbackArt.DragOutline(c2, Palette.FeedbackGreen), 100, 100, 200, 110, 0.9f);
+        Stamp(c, c2 => FeedbackArt.Mark(c2, Palette.FeedbackRed, valid: false), 100, 100, 126, 74, 0.27f);
+        Stamp(c, c2 => FeedbackArt.DragOutline(c2, Palette.FeedbackGreen, valid: true), 100, 100, 200, 110, 0.9f);
         Stamp(c, ItemArt.Cardboard, 100, 100, 200, 110, 0.6f);
+        Stamp(c, c2 => FeedbackArt.Mark(c2, Palette.FeedbackGreen, valid: true), 100, 100, 236, 74, 0.27f);
     }
 
     private static void RunPicture(SKCanvas c)

@@ -29,6 +29,7 @@ internal static class UiArt
         o.Sprite("ui/finish_star_full", 1, 1, c => GoldStar(c, 50, 50, 47));
         o.Sprite("ui/marker_start", 0.8f, 0.8f, StartMarker);
         o.Sprite("ui/marker_goal", 0.8f, 0.8f, GoalMarker);
+        o.Sprite("ui/player_badge", 0.5f, 0.5f, PlayerBadge);
         o.Sprite("ui/pause_panel", 4, 4.5f, c => Card(c, 400, 450, 90));
         o.Sprite("ui/button_wide", 2.4f, 0.8f, c => WideButton(c, 240, 80, Palette.Green));
         o.Sprite("ui/text_restart", 2.4f, 0.8f, c => LabelledButton(c, text, 240, 80, Palette.Blue, "Restart"));
@@ -180,6 +181,24 @@ internal static class UiArt
             for (int col = 0; col < 3; col++)
                 grid.AddRoundRect(new SKRect(32 + col * 13, 30 + row * 13, 42 + col * 13, 40 + row * 13), 2.5f, 2.5f);
         return grid.Detach();
+    }
+
+    /// <summary>Four arrows on a light disc: this piece is the player's to move.</summary>
+    private static void PlayerBadge(SKCanvas c)
+    {
+        using (var disc = Fill(SKColors.White.WithAlpha(235))) c.DrawCircle(25, 25, 22, disc);
+        using (var rim = Stroke(Palette.Navy, 3f)) c.DrawCircle(25, 25, 22, rim);
+        using var cross = new SKPathBuilder();
+        cross.MoveTo(25, 13); cross.LineTo(25, 37);
+        cross.MoveTo(13, 25); cross.LineTo(37, 25);
+        using var lines = cross.Detach();
+        using var arms = StrokeShape(lines, 3.5f, SKStrokeCap.Butt);
+        using var up = Polygon(new(25, 7), new(31, 14), new(19, 14));
+        using var down = Polygon(new(25, 43), new(19, 36), new(31, 36));
+        using var left = Polygon(new(7, 25), new(14, 19), new(14, 31));
+        using var right = Polygon(new(43, 25), new(36, 31), new(36, 19));
+        using var arrows = Union(arms, up, down, left, right);
+        c.DrawPath(arrows, Fill(Palette.Navy));
     }
 
     private static void StartMarker(SKCanvas c)

@@ -21,8 +21,14 @@ public sealed class Harness
     public const float DefaultFrameTime = Clock.PhysicsStep;
 
     public Harness(string? contentRoot = null, EngineServices? services = null, int screenWidth = 1024, int screenHeight = 768, params Assembly[] componentAssemblies)
+        : this(new ContentLibrary(contentRoot ?? ContentLibrary.DefaultRoot, componentAssemblies), services, screenWidth, screenHeight)
     {
-        Content = new ContentLibrary(contentRoot ?? ContentLibrary.DefaultRoot, componentAssemblies);
+    }
+
+    /// <summary>A world on a content library that other worlds may use too, on other threads: each file is read once for all of them.</summary>
+    public Harness(ContentLibrary content, EngineServices? services = null, int screenWidth = 1024, int screenHeight = 768)
+    {
+        Content = content;
         Services = services ?? TestServices.Create();
         Runtime = new Runtime(Content, Services);
         Runtime.Screen.Width = screenWidth;

@@ -8,16 +8,21 @@ namespace Mechanova.Engine.Content;
 
 /// <summary>
 /// The game's content folder: the project file, scenes, templates, sprites, sprite sets,
-/// physics materials and sounds. Everything is checked when it is first read.
+/// physics materials and sounds. Everything is checked when it is first read, and read once:
+/// what a file defines is kept and shared by every world that uses this library, on any thread
+/// (the game does not follow changes to its files while it runs).
 /// </summary>
 public sealed class ContentLibrary
 {
+    // Held while anything is read or looked up, so that a file is read once however many worlds ask for it.
+    private readonly Lock gate = new();
     private readonly List<string> sceneFolders = new();
+    private readonly Dictionary<string, SceneDefinition> scenes = new();
     private readonly Dictionary<string, Template> templates = new();
     private readonly HashSet<string> templatesLoading = new();
     private readonly HashSet<string> templatesCloneable = new();
     private readonly Dictionary<string, Sprite> sprites = new();
-    private readonly Dictionary<string, PhysicsMaterial> materials = new();
+    private readonly Dictionary<string, (float Friction, float Bounciness)> materials = new();
 
     public ContentLibrary(string root, params Assembly[] componentAssemblies)
     {
@@ -36,17 +41,37 @@ public sealed class ContentLibrary
     public ComponentRegistry Components { get; } = new();
 
     /// <summary>Another folder to look for scene files in (test fixtures); content/scenes comes first.</summary>
-    public void AddSceneFolder(string folder) => sceneFolders.Add(folder);
+    public void AddSceneFolder(string folder)
+    {
+        lock (gate) sceneFolders.Add(folder);
+    }
 
-    public bool SceneExists(string name) => IsSafeName(name) && FindSceneFolder(name) != null;
+    public bool SceneExists(string name)
+    {
+        lock (gate) return IsSafeName(name) && FindSceneFolder(name) != null;
+    }
 
+    /// <summary>
+    /// The scene file's checked definition, read on the first load of the scene; a load that
+    /// fails keeps nothing of the scene and fails the same way when tried again.
+    /// </summary>
     public SceneDefinition LoadScene(string name)
+    {
+        lock (gate)
+        {
+            if (scenes.TryGetValue(name, out var known)) return known;
+            var read = ReadScene(name);
+            scenes[name] = read;
+            return read;
+        }
+    }
+
+    private SceneDefinition ReadScene(string name)
     {
         var display = $"scenes/{name}.json";
         if (!IsSafeName(name)) throw new ContentException(display, null, null, "is not a valid scene name");
         var folder = FindSceneFolder(name) ?? throw new ContentException(display, null, null, "does not exist");
         var path = Inside(folder, name + ".json", problem => new ContentException(display, null, null, problem));
-        materials.Clear();
         using var doc = JsonFiles.Parse(path, display);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ContentException(display, null, null, "a scene file holds an object with \"objects\"");
@@ -57,7 +82,6 @@ public sealed class ContentLibrary
         var own = DefinitionParser.ParseObjects(objects, display, "", this, baseObjects: baseObjects);
         var definition = new SceneDefinition(name, baseObjects == null ? own : SceneBase.Merge(baseObjects, own));
         definition.Check(this, display); // resolves every reference once, so that a broken one fails the load
-        materials.Clear();
         return definition;
     }
 
@@ -82,6 +106,11 @@ public sealed class ContentLibrary
     public Template GetTemplate(string name) => GetTemplate(name, new FieldContext($"templates/{name}.json", null!, null!));
 
     internal Template GetTemplate(string name, FieldContext ctx)
+    {
+        lock (gate) return ReadTemplate(name, ctx);
+    }
+
+    private Template ReadTemplate(string name, FieldContext ctx)
     {
         if (templates.TryGetValue(name, out var t)) return t;
         var display = $"templates/{name}.json";
@@ -112,11 +141,14 @@ public sealed class ContentLibrary
     /// </summary>
     internal Template GetCloneableTemplate(string name, FieldContext ctx)
     {
-        var t = GetTemplate(name, ctx);
-        if (templatesCloneable.Contains(name)) return t;
-        t.Build(this);
-        templatesCloneable.Add(name);
-        return t;
+        lock (gate)
+        {
+            var t = ReadTemplate(name, ctx);
+            if (templatesCloneable.Contains(name)) return t;
+            t.Build(this);
+            templatesCloneable.Add(name);
+            return t;
+        }
     }
 
     /// <summary>A sprite: the whole image content/sprites/NAME.png, pivot in the centre, 100 pixels per unit.</summary>
@@ -124,12 +156,15 @@ public sealed class ContentLibrary
 
     internal Sprite GetSprite(string name, FieldContext ctx)
     {
-        if (sprites.TryGetValue(name, out var s)) return s;
-        var path = SpriteFile(name, ctx);
-        var (w, h) = PngInfo.Size(path) ?? throw ctx.Error($"sprites/{name}.png is not a PNG image");
-        s = new Sprite(name, path, w, h, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f));
-        sprites[name] = s;
-        return s;
+        lock (gate)
+        {
+            if (sprites.TryGetValue(name, out var s)) return s;
+            var path = SpriteFile(name, ctx);
+            var (w, h) = PngInfo.Size(path) ?? throw ctx.Error($"sprites/{name}.png is not a PNG image");
+            s = new Sprite(name, path, w, h, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f));
+            sprites[name] = s;
+            return s;
+        }
     }
 
     /// <summary>{"texture": "sheet", "rect": [x, y, w, h], "pivot": [0.5, 0.5], "pixelsPerUnit": 100}</summary>
@@ -172,16 +207,25 @@ public sealed class ContentLibrary
         return files.Select(f => GetSprite(folder + "/" + f, ctx)).ToArray();
     }
 
-    /// <summary>The scene's shared material of that name (content/materials/NAME.json): one instance per scene load.</summary>
-    public PhysicsMaterial GetMaterial(string name)
+    /// <summary>A new instance of the material of that name (content/materials/NAME.json), for the objects of one build to share.</summary>
+    internal PhysicsMaterial NewMaterial(string name)
     {
-        if (materials.TryGetValue(name, out var m)) return m;
-        m = ReadMaterial(name, new FieldContext("materials", name, null!));
-        materials[name] = m;
-        return m;
+        var (friction, bounciness) = MaterialSettings(name, new FieldContext("materials", name, null!));
+        return new PhysicsMaterial(name, friction, bounciness);
     }
 
-    internal void CheckMaterial(string name, FieldContext ctx) => ReadMaterial(name, ctx);
+    internal void CheckMaterial(string name, FieldContext ctx) => MaterialSettings(name, ctx);
+
+    private (float Friction, float Bounciness) MaterialSettings(string name, FieldContext ctx)
+    {
+        lock (gate)
+        {
+            if (materials.TryGetValue(name, out var known)) return known;
+            var read = ReadMaterial(name, ctx);
+            materials[name] = read;
+            return read;
+        }
+    }
 
     /// <summary>The file of a sound name, or null for a name that breaks the rule of content names.</summary>
     public string? SoundPath(string clip) => IsSafeName(clip) ? ContainedPath.Resolve(Root, $"sounds/{clip}.wav") : null;
@@ -193,7 +237,7 @@ public sealed class ContentLibrary
         if (!File.Exists(Inside(Root, relative, ctx.Error))) throw ctx.Error($"there is no {file.Kind} \"{name}\" ({relative})");
     }
 
-    private PhysicsMaterial ReadMaterial(string name, FieldContext ctx)
+    private (float Friction, float Bounciness) ReadMaterial(string name, FieldContext ctx)
     {
         if (!IsSafeName(name)) throw ctx.Error($"\"{name}\" is not a valid material name");
         var path = Inside(Root, $"materials/{name}.json", ctx.Error);
@@ -213,7 +257,7 @@ public sealed class ContentLibrary
                 default: throw field.Error("unknown material setting");
             }
         }
-        return new PhysicsMaterial(name, friction, bounce);
+        return (friction, bounce);
     }
 
     private string SpriteFile(string name, FieldContext ctx)

@@ -6,7 +6,7 @@ namespace Mechanova.Engine.Content;
 /// components that name other objects' parts. Built whole (a scene, or a template to be
 /// cloned), it checks what every component declares it needs.
 /// </summary>
-internal sealed class ObjectBuilder(ContentLibrary content, bool whole)
+internal sealed class ObjectBuilder(ContentLibrary content, bool whole, LoadedMaterials materials)
 {
     private readonly List<Fixup> fixups = new();
     private readonly Dictionary<IBoundOnLoad, string> bindings = new();
@@ -132,7 +132,7 @@ internal sealed class ObjectBuilder(ContentLibrary content, bool whole)
             fixups.Add(new Fixup(component, field, scope));
             return;
         }
-        var value = field.MaterialName != null ? content.GetMaterial(field.MaterialName) : ValueConverter.CopyForObject(field.Value);
+        var value = field.MaterialName != null ? materials.Get(content, field.MaterialName) : ValueConverter.CopyForObject(field.Value);
         Set(field, component, value);
     }
 

@@ -1,6 +1,6 @@
 namespace Mechanova.Engine.Content;
 
-/// <summary>A checked scene file, ready to be built as often as it is loaded.</summary>
+/// <summary>A checked scene file, ready to be built as often as it is loaded, by any world; nothing of it changes once read.</summary>
 public sealed class SceneDefinition
 {
     internal SceneDefinition(string name, List<ObjectDefinition> objects)
@@ -19,12 +19,8 @@ public sealed class SceneDefinition
     /// <summary>Builds the scene's root objects; reference errors surface here as ContentException.</summary>
     public IReadOnlyList<SceneObject> Build(ContentLibrary content)
     {
-        if (checkedBuild is { } built)
-        {
-            checkedBuild = null;
-            return built;
-        }
-        return BuildNew(content);
+        // Worlds on other threads may load the same scene at once: the checked build goes to one of them.
+        return Interlocked.Exchange(ref checkedBuild, null) ?? BuildNew(content);
     }
 
     /// <summary>The build that checks every reference and the scene's totals as the file is loaded; its objects are the first Build's.</summary>
@@ -38,7 +34,7 @@ public sealed class SceneDefinition
     {
         var roots = new List<SceneObject>();
         var scope = PathScope.ForScene(roots);
-        var builder = new ObjectBuilder(content, whole: true);
+        var builder = new ObjectBuilder(content, whole: true, new LoadedMaterials());
         foreach (var def in Objects) roots.Add(builder.Build(def, scope));
         builder.ResolveReferences();
         foreach (var r in roots) r.InitialiseActiveFlags(true, r.ActiveSelf);

@@ -18,17 +18,20 @@ public sealed class Template
     internal ObjectDefinition Root { get; }
 
     /// <summary>Builds a fresh, unattached copy of the template's objects, ready to be cloned into a scene.</summary>
-    public SceneObject Build(ContentLibrary content) => Build(content, whole: true);
+    public SceneObject Build(ContentLibrary content) => Build(content, whole: true, new LoadedMaterials());
+
+    /// <summary>A copy built with the materials of others built before it (the clones of one scene share theirs).</summary>
+    internal SceneObject Build(ContentLibrary content, LoadedMaterials materials) => Build(content, whole: true, materials);
 
     /// <summary>
     /// Builds the template as a part that scenes place: its own references must resolve, but
     /// what its components need may still be given by the scene that places it.
     /// </summary>
-    internal void CheckAsPart(ContentLibrary content) => Build(content, whole: false);
+    internal void CheckAsPart(ContentLibrary content) => Build(content, whole: false, new LoadedMaterials());
 
-    private SceneObject Build(ContentLibrary content, bool whole)
+    private SceneObject Build(ContentLibrary content, bool whole, LoadedMaterials materials)
     {
-        var builder = new ObjectBuilder(content, whole);
+        var builder = new ObjectBuilder(content, whole, materials);
         var scope = PathScope.ForTemplate(Name);
         var obj = builder.Build(Root, scope);
         scope.TemplateRoot = obj;

@@ -118,7 +118,7 @@ internal sealed class BodilessOverlaps
     }
 
     /// <summary>Two colliders' shapes overlap at their bodies' present poses, on layers that meet.</summary>
-    internal static bool Touch(Collider a, Collider b)
+    internal bool Touch(Collider a, Collider b)
     {
         // By index: the fixtures are a read-only list, whose enumerator would be boxed.
         var fixturesA = a.Fixtures;
@@ -133,7 +133,7 @@ internal sealed class BodilessOverlaps
                 fb.Body.GetTransform(out Transform tb);
                 for (var i = 0; i < fa.Shape.ChildCount; i++)
                     for (var j = 0; j < fb.Shape.ChildCount; j++)
-                        if (ShapeProxies.Overlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb)) return true;
+                        if (physics.Shapes.Overlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb)) return true;
             }
         return false;
     }

@@ -70,7 +70,7 @@ public abstract class Collider : Component
             foreach (var b in other.fixtures)
                 for (var i = 0; i < a.Shape.ChildCount; i++)
                     for (var j = 0; j < b.Shape.ChildCount; j++)
-                        nearest = MathF.Min(nearest, Gap(a, i, b, j));
+                        nearest = MathF.Min(nearest, Gap(world!.Shapes, a, i, b, j));
         return nearest;
     }
 
@@ -97,12 +97,12 @@ public abstract class Collider : Component
         return fixtures.Count > 0;
     }
 
-    private static float Gap(Fixture a, int childA, Fixture b, int childB)
+    private static float Gap(ShapeProxies shapes, Fixture a, int childA, Fixture b, int childB)
     {
         var input = new DistanceInput
         {
-            ProxyA = ShapeProxies.Of(a.Shape, childA),
-            ProxyB = ShapeProxies.Of(b.Shape, childB),
+            ProxyA = shapes.Of(a.Shape, childA),
+            ProxyB = shapes.Of(b.Shape, childB),
             UseRadii = true,
         };
         a.Body.GetTransform(out input.TransformA);
@@ -180,7 +180,7 @@ public abstract class Collider : Component
             Rebuild();
             return;
         }
-        for (var i = 0; i < fixtures.Count; i++) ShapeProxies.Forget(fixtures[i].Shape);
+        for (var i = 0; i < fixtures.Count; i++) world.Shapes.Forget(fixtures[i].Shape);
         // Moving the body in place refreshes the fixtures' bounds in the broad phase.
         if (AttachedRigidBody != null)
         {

@@ -23,7 +23,13 @@ internal sealed class ContinuousSweeps
     private readonly World world;
     private readonly TOIInput input = new();
 
-    internal ContinuousSweeps(World world) => this.world = world;
+    private readonly ShapeProxies shapes;
+
+    internal ContinuousSweeps(World world, ShapeProxies shapes)
+    {
+        this.world = world;
+        this.shapes = shapes;
+    }
 
     private bool passBegun;
 
@@ -105,8 +111,8 @@ internal sealed class ContinuousSweeps
                 start = sweepA.Alpha0;
                 sweepB.Advance(start);
             }
-            input.ProxyA = ShapeProxies.Of(fa.Shape, c.ChildIndexA);
-            input.ProxyB = ShapeProxies.Of(fb.Shape, c.ChildIndexB);
+            input.ProxyA = shapes.Of(fa.Shape, c.ChildIndexA);
+            input.ProxyB = shapes.Of(fb.Shape, c.ChildIndexB);
             input.SweepA = sweepA;
             input.SweepB = sweepB;
             input.TMax = 1f;

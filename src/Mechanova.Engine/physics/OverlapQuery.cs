@@ -51,7 +51,7 @@ internal sealed class OverlapQuery
         if (fixture.Tag is not Collider other || other == self || found!.Contains(other) || !Reported(self!, other)) return true;
         // Aether's overlap test makes new arrays, as in its steps: its bytes are counted as Aether's.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var touch = BodilessOverlaps.Touch(self!, other);
+        var touch = physics.Bodiless.Touch(self!, other);
         physics.CountAetherBytesSince(before);
         if (touch) found.Add(other);
         return true;

@@ -40,11 +40,11 @@ public sealed class PhysicsWorld
         // only; a body that must not pass through thin moving pieces is made a bullet.
         broadPhase = new ColliderOrderBroadPhase();
         Aether = new World(broadPhase) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
-        sweeps = new ContinuousSweeps(Aether);
+        sweeps = new ContinuousSweeps(Aether, Shapes);
         broadPhase.Sweeps = sweeps;
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Contacts = new ContactDispatcher(scene, Aether);
-        triggers = new TriggerContacts(Aether, broadPhase, Contacts);
+        triggers = new TriggerContacts(Aether, broadPhase, Contacts, Shapes);
         broadPhase.Triggers = triggers;
         Contacts.Triggers = triggers;
         Bodiless = new BodilessOverlaps(this);
@@ -72,6 +72,9 @@ public sealed class PhysicsWorld
     public LayerTable Layers { get; }
     public ContactDispatcher Contacts { get; }
     internal BodilessOverlaps Bodiless { get; }
+
+    /// <summary>The distance proxies of this world's shapes.</summary>
+    internal ShapeProxies Shapes { get; } = new();
 
     public int AwakeBodyCount
     {

@@ -10,15 +10,16 @@ namespace Mechanova.Engine.Physics;
 /// overlap test and its continuous collision make a proxy, with a new array of corners, for
 /// each shape of each pair every step; the same proxy kept here gives the same answers without
 /// the garbage. A shape whose corners change in place is forgotten, and made again when next asked.
+/// Each physics world keeps the proxies of its own shapes.
 /// </summary>
-internal static class ShapeProxies
+internal sealed class ShapeProxies
 {
     // Aether's overlap test calls two shapes overlapping below this distance, skins included.
     private const float OverlapDistance = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
 
-    private static readonly ConditionalWeakTable<Shape, DistanceProxy[]> Proxies = new();
+    private readonly ConditionalWeakTable<Shape, DistanceProxy[]> Proxies = new();
 
-    public static DistanceProxy Of(Shape shape, int child)
+    public DistanceProxy Of(Shape shape, int child)
     {
         if (!Proxies.TryGetValue(shape, out var proxies))
         {
@@ -30,10 +31,10 @@ internal static class ShapeProxies
     }
 
     /// <summary>The shape's corners, radius or centre changed: its proxies no longer hold.</summary>
-    public static void Forget(Shape shape) => Proxies.Remove(shape);
+    public void Forget(Shape shape) => Proxies.Remove(shape);
 
     /// <summary>Whether two shape children overlap, as Aether's overlap test (and so its sensors) judges it, to the bit.</summary>
-    public static bool Overlap(Shape a, int childA, Shape b, int childB, ref Transform poseA, ref Transform poseB)
+    public bool Overlap(Shape a, int childA, Shape b, int childB, ref Transform poseA, ref Transform poseB)
     {
         var input = new DistanceInput
         {

@@ -38,6 +38,7 @@ internal sealed class TriggerContacts
     private const int Capacity = 128;
 
     private readonly World world;
+    private readonly ShapeProxies shapes;
     private readonly IBroadPhase broadPhase;
     private readonly ContactDispatcher dispatcher;
     // Sized for a busy level up front, so that a scene's first overlaps do not grow them frame by frame.
@@ -49,9 +50,10 @@ internal sealed class TriggerContacts
     private int nextWaiting;
     private long made;
 
-    internal TriggerContacts(World world, IBroadPhase broadPhase, ContactDispatcher dispatcher)
+    internal TriggerContacts(World world, IBroadPhase broadPhase, ContactDispatcher dispatcher, ShapeProxies shapes)
     {
         this.world = world;
+        this.shapes = shapes;
         this.broadPhase = broadPhase;
         this.dispatcher = dispatcher;
     }
@@ -119,7 +121,7 @@ internal sealed class TriggerContacts
             }
             bodyA.GetTransform(out Transform poseA);
             bodyB.GetTransform(out Transform poseB);
-            var touching = ShapeProxies.Overlap(p.A.Shape, p.ChildA, p.B.Shape, p.ChildB, ref poseA, ref poseB);
+            var touching = shapes.Overlap(p.A.Shape, p.ChildA, p.B.Shape, p.ChildB, ref poseA, ref poseB);
             if (touching != p.Touching) waiting.Add(new Waiting(p.Made, p.A, p.B, touching));
             p.Touching = touching;
         }

@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = new();
     private readonly List<SceneObject> toDestroy = new();
     private readonly Dictionary<Type, Component> registered = new();
+    private readonly LoadedMaterials cloneMaterials = new();
 
     internal Scene(Runtime runtime, string name, int buildIndex, LayerTable layers)
     {
@@ -70,7 +71,7 @@ public sealed class Scene
     /// <summary>Clones a template at a world position and rotation; the clone is named "template name(Clone)".</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles)
     {
-        var clone = template.Build(Runtime.Content);
+        var clone = template.Build(Runtime.Content, cloneMaterials);
         clone.Name = template.Name + "(Clone)";
         clone.Node.SetLocalPoseUnmoved(position, eulerAngles, clone.Node.LocalScale);
         Add(clone);

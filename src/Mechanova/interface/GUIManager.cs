@@ -112,7 +112,6 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     {
         // A dimmed planning tool does nothing, not even its press animation.
         if (button.SceneObject.GetComponent<PlanningTool>() is { } tool && !tool.Usable()) return;
-        // The speed changes no state of the level, so it is taken also while the level changes.
         // The pace and the freeze change no state of the level, so they are taken also while the level changes.
         if (PaceControl(button.SceneObject.Name))
         {

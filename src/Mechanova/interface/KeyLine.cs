@@ -66,7 +66,7 @@ public sealed class KeyLine
         Situation.Planning => $"1-9 {words.Take}   Tab {words.Pick}   Q E {words.Turn}   Space {words.Play}   F1 {words.Hide}",
         Situation.Cursor => $"1-9 {words.Take}   Arrows {words.Move}   Enter {words.Press}   Tab {words.Pick}   Q E {words.Turn}   Del {words.SendBack}   Space {words.Play}",
         Situation.Carrying => $"Arrows {words.Move} (Shift)   Q E {words.Turn}   Enter {words.Drop}   Del {words.SendBack}",
-        Situation.Running => $"Space {words.Stop}   F {words.Fast}   T {words.Trace}",
+        Situation.Running => $"Space {words.Stop}   F {words.Fast}   S {words.Slow}   P {words.Freeze}   N {words.Step}   T {words.Trace}",
         _ => $"Arrows Tab {words.Choose}   Enter {words.Press}   Esc {words.Back}",
     };
 

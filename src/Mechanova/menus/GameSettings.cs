@@ -31,6 +31,9 @@ public static class GameSettings
     /// <summary>No sound while another program has the focus: off unless turned on.</summary>
     public const string MuteUnfocusedKey = "muteUnfocused";
 
+    /// <summary>The placement outline in colours that colour-blind players tell apart: off unless turned on.</summary>
+    public const string ColourBlindOutlineKey = "colourBlindOutline";
+
     /// <summary>0 for the system's language, otherwise 1 + the index in <see cref="Languages"/>.</summary>
     public const string LanguageKey = "language";
 
@@ -47,6 +50,8 @@ public static class GameSettings
     public static bool Fullscreen(IPreferences settings) => settings.GetInt(FullscreenKey, 0) != 0;
 
     public static bool AdvertsOn(IPreferences settings) => settings.GetInt(AdvertsKey, 1) != 0;
+
+    public static bool ColourBlindOutline(IPreferences settings) => settings.GetInt(ColourBlindOutlineKey, 0) != 0;
 
     public static bool PauseOnFocusLoss(IPreferences settings) => settings.GetInt(PauseOnFocusLossKey, 1) != 0;
 

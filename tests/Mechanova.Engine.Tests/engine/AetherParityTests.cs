@@ -40,6 +40,7 @@ public class AetherParityTests
     public void Kept_shapes_judge_an_overlap_as_Aethers_own_test_does(int a, int b)
     {
         var random = new Random(a * 31 + b);
+        var kept = new ShapeProxies();
         var overlaps = 0;
         for (var i = 0; i < 3000; i++)
         {
@@ -49,7 +50,7 @@ public class AetherParityTests
             var poseA = new Transform(new AVector2(0.01f * random.NextSingle(), 0f), random.NextSingle() * MathF.Tau);
             var poseB = new Transform(new AVector2(distance * MathF.Cos(direction), distance * MathF.Sin(direction)), random.NextSingle() * MathF.Tau);
             var aether = Collision.TestOverlap(Shapes[a], 0, Shapes[b], 0, ref poseA, ref poseB);
-            Assert.Equal(aether, ShapeProxies.Overlap(Shapes[a], 0, Shapes[b], 0, ref poseA, ref poseB));
+            Assert.Equal(aether, kept.Overlap(Shapes[a], 0, Shapes[b], 0, ref poseA, ref poseB));
             if (aether) overlaps++;
         }
         Assert.InRange(overlaps, 100, 2900); // both answers came up often
@@ -67,12 +68,13 @@ public class AetherParityTests
         var shape = box.Fixtures[0].Shape;
         var at = new Transform(new AVector2(0.9f, 0f), 0f);
         var still = new Transform(AVector2.Zero, 0f);
-        Assert.False(ShapeProxies.Overlap(shape, 0, probe, 0, ref still, ref at));
+        var kept = h.Scene.Physics.Shapes;
+        Assert.False(kept.Overlap(shape, 0, probe, 0, ref still, ref at));
 
         zone.Node.LocalScale = new Vector3(2f, 1f, 1f); // reshaped in place, as a growing item is
 
         Assert.Same(shape, box.Fixtures[0].Shape);
-        Assert.True(ShapeProxies.Overlap(shape, 0, probe, 0, ref still, ref at));
+        Assert.True(kept.Overlap(shape, 0, probe, 0, ref still, ref at));
     }
 
     public static TheoryData<string, float, bool> Throws => new()

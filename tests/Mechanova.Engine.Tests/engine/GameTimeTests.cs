@@ -155,4 +155,53 @@ public class GameTimeTests
         Assert.Equal(TimeSpan.FromSeconds(dropped), h.Runtime.Loop.DroppedTime);
         Assert.Equal(dropped > 0, h.Runtime.Loop.DroppedTimeThisFrame);
     }
+
+    /// <summary>
+    /// Slow motion spreads the due steps over more frame time; a stall drops only what lies past
+    /// one slowed step: a second of 1/60 s frames at ½× takes 25 steps; a frame of 0.5 s runs its
+    /// 5 due steps of 0.04 s, keeps one and drops the remaining 0.26 s.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60f, 2, 60, 25, 0.0)]
+    [InlineData(0.02f, 2, 10, 5, 0.0)]
+    [InlineData(0.03f, 2, 4, 3, 0.0)]
+    [InlineData(0.5f, 2, 1, 5, 0.26)]
+    public void A_slower_run_takes_its_steps_further_apart(float frameTime, int slowdown, int frames, int steps, double dropped)
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.FrameTime = frameTime;
+        h.Runtime.Loop.Slowdown = slowdown;
+        var before = h.Runtime.Clock.PhysicsSteps;
+
+        h.Step(frames);
+
+        Assert.Equal(steps, h.Runtime.Clock.PhysicsSteps - before);
+        Assert.Equal(TimeSpan.FromSeconds(dropped), h.Runtime.Loop.DroppedTime);
+    }
+
+    /// <summary>Frozen, frames run no step but those asked for, and the time due before the freeze is kept for after it.</summary>
+    [Fact]
+    public void A_frozen_loop_runs_only_the_steps_asked_for_and_goes_on_where_it_stood()
+    {
+        h.Scene.Add(new SceneObject("P").AddComponent<Probe>().SceneObject);
+        h.FrameTime = 0.03f; // half a step is due after each odd frame
+        h.Step();
+        var clock = h.Runtime.Clock;
+        Assert.Equal(1, clock.PhysicsSteps);
+
+        h.Runtime.Loop.Frozen = true;
+        h.Step(5);
+        Assert.Equal(1, clock.PhysicsSteps);
+        h.Runtime.Loop.StepOnce();
+        h.Runtime.Loop.StepOnce();
+        h.Step();
+        h.Step(3);
+        Assert.Equal(3, clock.PhysicsSteps);
+
+        h.Runtime.Loop.Frozen = false;
+        h.Runtime.Loop.StepOnce(); // asked while running: nothing
+        h.Step();
+        Assert.Equal(5, clock.PhysicsSteps); // the kept 0.01 s and this frame's 0.03 s make two steps due
+        Assert.Equal(TimeSpan.Zero, h.Runtime.Loop.DroppedTime);
+    }
 }

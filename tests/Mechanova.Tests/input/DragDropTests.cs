@@ -51,7 +51,7 @@ public class DragDropTests
 
         rig.H.StepSeconds(0.3);
         Assert.Equal(item.GetFeedbackSize(), rig.Outline.LocalScale);
-        Assert.Same(turnable ? rig.Feedback.RotationGreenTexture : rig.Feedback.dragGreenTexture, rig.Feedback.feedback.Sprite);
+        Assert.Same(turnable ? rig.Feedback.rotationValidTexture : rig.Feedback.dragValidTexture, rig.Feedback.feedback.Sprite);
 
         // Play and stop bring the item back to where it was dropped.
         rig.Level.EnableScene();
@@ -95,7 +95,7 @@ public class DragDropTests
         rig.Move(OnWall);
         rig.HoldUntilPickedUp(); // the physics steps see the overlap
         Assert.False(box.GetValidPos());
-        Assert.Same(rig.Feedback.dragRedTexture, rig.Feedback.feedback.Sprite);
+        Assert.Same(rig.Feedback.dragInvalidTexture, rig.Feedback.feedback.Sprite);
         rig.Up(OnWall);
 
         Assert.False(box.SceneObject.ActiveSelf);

@@ -13,10 +13,10 @@ public class FeedbackManagerTests
     private ObjectBase Star => rig.H.Get<ObjectBase>("LevelManager/Items/Star");
 
     [Theory]
-    [InlineData(true, TargetState.dragging, "dragGreenTexture")]
-    [InlineData(true, TargetState.rotating, "RotationGreenTexture")]
-    [InlineData(false, TargetState.dragging, "dragRedTexture")]
-    [InlineData(false, TargetState.rotating, "RotationRedTexture")]
+    [InlineData(true, TargetState.dragging, "dragValidTexture")]
+    [InlineData(true, TargetState.rotating, "rotationValidTexture")]
+    [InlineData(false, TargetState.dragging, "dragInvalidTexture")]
+    [InlineData(false, TargetState.rotating, "rotationInvalidTexture")]
     public void The_artwork_shows_the_form_and_whether_the_place_is_valid(bool valid, TargetState state, string texture)
     {
         Feedback.Setup(LevelBox, state);
@@ -26,6 +26,44 @@ public class FeedbackManagerTests
         var expected = typeof(FeedbackManager).GetField(texture)!.GetValue(Feedback);
         Assert.Same(expected, Feedback.feedback.Sprite);
         Assert.Equal(state == TargetState.rotating, Feedback.InRotation());
+    }
+
+    /// <summary>Shape and mark say what the colour says, in either palette, dragging or turning.</summary>
+    [Theory]
+    [InlineData(true, TargetState.dragging, false)]
+    [InlineData(false, TargetState.dragging, false)]
+    [InlineData(true, TargetState.rotating, true)]
+    [InlineData(false, TargetState.rotating, true)]
+    [InlineData(false, TargetState.dragging, true)]
+    public void Valid_and_invalid_differ_in_line_mark_and_palette_colour(bool valid, TargetState state, bool colourBlind)
+    {
+        var settings = rig.H.Services.Get<Mechanova.Platform.GameServices>().Settings;
+        settings.SetInt(Mechanova.Menus.GameSettings.ColourBlindOutlineKey, colourBlind ? 1 : 0);
+        rig.H.Load("input/Placing");
+        rig.H.Step();
+        var feedback = rig.H.Scene.FindFirst<FeedbackManager>()!;
+        var box = rig.H.Get<ObjectBase>("LevelManager/Items/LevelBox");
+
+        feedback.Setup(box, state);
+        box.SetValidPos(valid);
+        rig.H.StepSeconds(0.3);
+
+        var solid = state == TargetState.dragging ? feedback.dragValidTexture : feedback.rotationValidTexture;
+        var dashed = state == TargetState.dragging ? feedback.dragInvalidTexture : feedback.rotationInvalidTexture;
+        Assert.Same(valid ? solid : dashed, feedback.feedback.Sprite);
+        Assert.Equal(valid ? "feedback/mark_valid" : "feedback/mark_invalid", feedback.mark!.Sprite!.Name);
+        var palette = OutlinePalette.For(colourBlind);
+        Assert.Equal(valid ? palette.Valid : palette.Invalid, feedback.feedback.Color);
+        Assert.Equal(feedback.feedback.Color, feedback.mark.Color);
+        Assert.Equal(valid, feedback.ShowsValid);
+        // The mark is upright at the outline's upper right, as large as it was made, however the outline spins.
+        Assert.Equal(0f, feedback.mark.Node.EulerAngles.Z);
+        Assert.True(feedback.mark.Node.Position.X > box.Node.Position.X && feedback.mark.Node.Position.Y > box.Node.Position.Y);
+        Assert.Equal(0.3f, feedback.mark.Node.LocalScale.X, 4);
+
+        feedback.Disable(0f);
+        rig.H.Step();
+        Assert.Equal(0f, feedback.mark.Node.LocalScale.X);
     }
 
     [Fact]

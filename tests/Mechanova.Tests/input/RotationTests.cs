@@ -67,7 +67,7 @@ public class RotationTests
         rig.Move(Around(at, 120f));
         rig.Hold(3);
         Assert.False(plank.GetValidPos());
-        Assert.Same(rig.Feedback.RotationRedTexture, rig.Feedback.feedback.Sprite);
+        Assert.Same(rig.Feedback.rotationInvalidTexture, rig.Feedback.feedback.Sprite);
         rig.Up(Around(at, 120f));
 
         Assert.Equal(0f, plank.Node.EulerAngles.Z, 3);
@@ -78,7 +78,7 @@ public class RotationTests
         Assert.True(rig.Feedback.InRotation());
 
         rig.Hold(3);
-        Assert.Same(rig.Feedback.RotationGreenTexture, rig.Feedback.feedback.Sprite);
+        Assert.Same(rig.Feedback.rotationValidTexture, rig.Feedback.feedback.Sprite);
         // The handle is there at once for another try.
         rig.Drag(Around(at, 90f), Around(at, 60f));
         Assert.Equal(330f, plank.Node.EulerAngles.Z, 2);

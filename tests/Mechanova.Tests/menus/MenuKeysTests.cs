@@ -75,6 +75,55 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void The_rating_prompt_alone_takes_the_focus_while_it_is_up_and_the_keys_rate()
+    {
+        var game = new MenuGame();
+        game.Preferences.SetInt("played", 5);
+        game.Start();
+        Assert.True(game.Active("RatePopUp"));
+        var h = game.Harness;
+        var menu = game.Scene.FindFirst<MainMenuManager>()!;
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 10; i++)
+        {
+            Tap(h, Key.Tab);
+            var path = menu.Focus.Focused!.SceneObject.Path;
+            Assert.StartsWith("RatePopUp/", path);
+            seen.Add(path);
+        }
+        Assert.Contains("RatePopUp/ok", seen);
+
+        TabTo(h, () => menu.Focus, n => n.SceneObject.Path is "RatePopUp/4" or "RatePopUp/4y", "four stars");
+        Tap(h, Key.Enter);
+        Assert.Equal("4 Star Rating", game.Log.Lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("About")]
+    [InlineData("Help")]
+    [InlineData("Ending")]
+    public void The_pads_b_is_the_screens_back(string scene)
+    {
+        var game = new MenuGame().Start(scene);
+        Tap(game.Harness, PadButton.B);
+        game.Harness.Step(2);
+        Assert.Equal("MainMenu", game.Scene.Name);
+    }
+
+    [Fact]
+    public void The_closing_screens_one_button_by_enter()
+    {
+        var game = new MenuGame().Start("Ending");
+        var keys = game.Scene.FindFirst<ButtonKeys>()!;
+        Tap(game.Harness, Key.Enter); // shows the focus
+        Assert.Equal("BackButton", keys.Focus.Focused?.SceneObject.Name);
+        Tap(game.Harness, Key.Enter);
+        game.Harness.Step(2);
+        Assert.Equal("MainMenu", game.Scene.Name);
+    }
+
+    [Fact]
     public void Arrows_move_the_focus_to_the_nearest_button_that_way()
     {
         var game = new MenuGame().Start();

@@ -90,6 +90,9 @@ public class HintAndCaptionTests
         Collect(ghost, ghostSprites);
         var realSprites = new List<SpriteRenderer>();
         Collect(real.Node, realSprites);
+        // The player's badge is no part of the item: the ghost has every part but it.
+        Assert.Single(realSprites, s => s.Sprite?.Name == "ui/player_badge");
+        realSprites.RemoveAll(s => s.Sprite?.Name == "ui/player_badge");
         Assert.Equal(realSprites.Select(s => s.Sprite), ghostSprites.Select(s => s.Sprite));
         Assert.All(ghostSprites, s => Assert.True(s.DrawLayer == "Piece" && s.DrawOrder < realSprites.Min(r => r.DrawOrder) && s.Color.A < 1f));
         Assert.Equal(itemsBefore + 1, LiveItems(rig)); // the trampoline just taken, nothing of the ghost's

@@ -123,6 +123,28 @@ public class RunPaceTests
         Assert.Equal(1, h.Runtime.Loop.Slowdown);
     }
 
+    // Left while frozen at half speed: the level again, or the title screen, where nothing sets a pace.
+    [Theory]
+    [InlineData("Level8")]
+    [InlineData("MainMenu")]
+    public void Loading_a_scene_ends_the_freeze_and_slow_motion(string next)
+    {
+        var (h, player) = Arranged("Level8", LevelSolution.Load(Content, "Level8").Solutions[0]);
+        player.PressPlay();
+        Tap(h, Key.S);
+        Tap(h, Key.P);
+        Assert.True(h.Runtime.Loop.Frozen);
+
+        h.Load(next);
+        h.Step();
+
+        Assert.False(h.Runtime.Loop.Frozen);
+        Assert.Equal(1, h.Runtime.Loop.Slowdown);
+        var before = h.Runtime.Clock.PhysicsSteps;
+        h.Step(4);
+        Assert.Equal(4, h.Runtime.Clock.PhysicsSteps - before);
+    }
+
     [Fact]
     public void P_while_planning_still_opens_the_pause_menu_and_freezes_nothing()
     {
