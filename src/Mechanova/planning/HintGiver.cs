@@ -25,7 +25,7 @@ public sealed class HintGiver : Behaviour
     /// <summary>The finish panel's line that tells of the hints used.</summary>
     public TextLabel? note;
 
-    private IReadOnlyList<SolutionPlacement> placements = [];
+    private IReadOnlyList<SolutionPlacement>? placements;
     private bool wasPlaying;
     private bool reachedThisRun;
 
@@ -38,14 +38,6 @@ public sealed class HintGiver : Behaviour
     protected override void Started()
     {
         Scene.Register(this);
-        try
-        {
-            placements = LevelSolution.Load(Runtime.Content, Scene.Name).Designed.Placements;
-        }
-        catch (ContentException)
-        {
-            placements = []; // a level without a solution file has no hints
-        }
         hintButton?.SceneObject.SetActive(false);
     }
 
@@ -65,12 +57,27 @@ public sealed class HintGiver : Behaviour
     }
 
     private void ShowButton() =>
-        hintButton?.SceneObject.SetActive(FailedRuns >= FailedRunsBeforeHints && HintsShown < placements.Count);
+        hintButton?.SceneObject.SetActive(FailedRuns >= FailedRunsBeforeHints && HintsShown < Placements.Count);
+
+    /// <summary>The designed solution's placements, read when the first hint is due: most plays never need one.</summary>
+    private IReadOnlyList<SolutionPlacement> Placements => placements ??= ReadPlacements();
+
+    private IReadOnlyList<SolutionPlacement> ReadPlacements()
+    {
+        try
+        {
+            return LevelSolution.Load(Runtime.Content, Scene.Name).Designed.Placements;
+        }
+        catch (ContentException)
+        {
+            return []; // a level without a solution file has no hints
+        }
+    }
 
     public void ShowNext()
     {
-        if (FailedRuns < FailedRunsBeforeHints || HintsShown >= placements.Count) return;
-        var placement = placements[HintsShown];
+        if (FailedRuns < FailedRunsBeforeHints || HintsShown >= Placements.Count) return;
+        var placement = Placements[HintsShown];
         if (SlotNamed(placement.Slot)?.normalTemplate is { } template) MakeGhost(template, placement);
         HintsShown++;
         if (note != null) note.Text = PlanningWords.HintsUsed(Services.Language.Name, HintsShown);
