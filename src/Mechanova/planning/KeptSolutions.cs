@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Mechanova.Engine;
 using Mechanova.Engine.Services;
 using Mechanova.Engine.Render;
@@ -41,8 +40,11 @@ public sealed class KeptSolutions : Behaviour
 
     private sealed record Request(string Scene, string Which, KeptRun? Run, string? Notice);
 
-    /// <summary>What the next load of a level of this game is to do: a replay, or a word to the player.</summary>
-    private static readonly ConditionalWeakTable<Runtime, Request> Requests = new();
+    /// <summary>What the next load of a level in a world is to do: a replay, or a word to the player. Kept by the world, so that worlds side by side never see each other's.</summary>
+    private sealed class PendingRequest
+    {
+        public Request? Next;
+    }
 
     private PlayerItems items = null!;
     private KeptRun? watched;
@@ -67,12 +69,14 @@ public sealed class KeptSolutions : Behaviour
         Best = KeptRunStore.Load(Arrangements, Scene.Name, KeptRunStore.Best, items.Count);
         Fewest = KeptRunStore.Load(Arrangements, Scene.Name, KeptRunStore.Fewest, items.Count);
         ShowButtons(false);
-        if (!Requests.TryGetValue(Runtime, out var request))
+        var pending = Runtime.Kept<PendingRequest>();
+        var request = pending.Next;
+        if (request == null)
         {
             CheckAgainstThisPhysics();
             return;
         }
-        Requests.Remove(Runtime);
+        pending.Next = null;
         if (request.Scene != Scene.Name) return;
         if (request.Notice != null) LevelNotice.Instance?.Show(request.Notice);
         if (request.Run == null) return;
@@ -125,7 +129,7 @@ public sealed class KeptSolutions : Behaviour
         var world = new Runtime(Runtime.Content, services);
         world.Screen.Width = Runtime.Screen.Width;
         world.Screen.Height = Runtime.Screen.Height;
-        Requests.AddOrUpdate(world, new Request(Scene.Name, KeptRunStore.Best, run, null));
+        world.Kept<PendingRequest>().Next = new Request(Scene.Name, KeptRunStore.Best, run, null);
         using var scope = world.Enter();
         if (!world.Scenes.LoadNow(Scene.Name)) return null;
         var frames = (int)(WatchDelay / Clock.PhysicsStep) + run.Step + ReplaySlack;
@@ -163,7 +167,7 @@ public sealed class KeptSolutions : Behaviour
     {
         var run = which == KeptRunStore.Fewest ? Fewest : Best;
         if (run == null) return;
-        Requests.AddOrUpdate(Runtime, new Request(Scene.Name, which, run, null));
+        Runtime.Kept<PendingRequest>().Next = new Request(Scene.Name, which, run, null);
         Runtime.Scenes.Load(Scene.Name);
     }
 
@@ -240,7 +244,7 @@ public sealed class KeptSolutions : Behaviour
 
     private void OpenAfresh(string notice)
     {
-        Requests.AddOrUpdate(Runtime, new Request(Scene.Name, "", null, notice));
+        Runtime.Kept<PendingRequest>().Next = new Request(Scene.Name, "", null, notice);
         Runtime.Scenes.Load(Scene.Name);
     }
 
