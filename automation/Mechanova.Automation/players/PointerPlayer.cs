@@ -127,6 +127,23 @@ public sealed class PointerPlayer
         return item;
     }
 
+    /// <summary>
+    /// Opens the toolbox and places a solution's items in order as a player does: each taken
+    /// out, dropped, and turned by its ring once the outline has grown; then waits half a second.
+    /// </summary>
+    public void Place(Solution solution)
+    {
+        OpenToolbox();
+        foreach (var placement in solution.Placements)
+        {
+            var item = TakeAndDrop(placement.Slot, placement.At);
+            if (placement.Turn == 0f) continue;
+            H.StepSeconds(0.3); // the outline grows into the item's ring
+            TurnByRing(item, placement.Turn);
+        }
+        H.StepSeconds(0.5);
+    }
+
     /// <summary>Holds the pointer still until the item taken out has grown to its full size.</summary>
     public void HoldUntilPickedUp() => H.StepSeconds(0.25);
 

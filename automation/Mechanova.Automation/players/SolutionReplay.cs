@@ -24,15 +24,7 @@ public static class SolutionReplay
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;
         h.Step();
-        player.OpenToolbox();
-        foreach (var placement in solution.Placements)
-        {
-            var item = player.TakeAndDrop(placement.Slot, placement.At);
-            if (placement.Turn == 0f) continue;
-            h.StepSeconds(0.3); // the outline grows into the item's ring
-            player.TurnByRing(item, placement.Turn);
-        }
-        h.StepSeconds(0.5);
+        player.Place(solution);
 
         var play = player.Button("Play");
         player.Down(play);

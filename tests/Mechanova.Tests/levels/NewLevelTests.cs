@@ -74,15 +74,7 @@ public sealed class NewLevelTests : IDisposable
         var player = new PointerPlayer(h, Pointer.Mouse);
         h.Step();
 
-        player.OpenToolbox();
-        foreach (var placement in LevelSolution.Load(h.Content, "Level55").Designed.Placements)
-        {
-            var item = player.TakeAndDrop(placement.Slot, placement.At);
-            if (placement.Turn == 0f) continue;
-            h.StepSeconds(0.3);
-            player.TurnByRing(item, placement.Turn);
-        }
-        h.StepSeconds(0.5);
+        player.Place(LevelSolution.Load(h.Content, "Level55").Designed);
         player.PressPlay();
         for (var played = 0; player.LevelState == LevelState.inPlaying && played < 750; played++) h.Step();
         h.StepSeconds(6);

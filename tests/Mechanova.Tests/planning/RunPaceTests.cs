@@ -165,15 +165,7 @@ public class RunPaceTests
         var player = new PointerPlayer(h, Pointer.Mouse);
         player.Input.useTouch = false;
         h.Step();
-        player.OpenToolbox();
-        foreach (var placement in solution.Placements)
-        {
-            var item = player.TakeAndDrop(placement.Slot, placement.At);
-            if (placement.Turn == 0f) continue;
-            h.StepSeconds(0.3);
-            player.TurnByRing(item, placement.Turn);
-        }
-        h.StepSeconds(0.5);
+        player.Place(solution);
         return (h, player);
     }
 }
