@@ -166,6 +166,7 @@ public abstract class Collider : Component
         var collides = world.Layers.CollisionBits(SceneObject.Layer);
         foreach (var f in fixtures)
         {
+            world.Shapes.Prepare(f.Shape);
             f.Tag = this;
             f.IsSensor = isTrigger;
             f.CollisionCategories = (Category)category;

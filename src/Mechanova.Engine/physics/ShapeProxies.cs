@@ -19,7 +19,15 @@ internal sealed class ShapeProxies
 
     private readonly ConditionalWeakTable<Shape, DistanceProxy[]> Proxies = new();
 
-    public DistanceProxy Of(Shape shape, int child)
+    public DistanceProxy Of(Shape shape, int child) => ProxiesOf(shape)[child];
+
+    /// <summary>
+    /// Makes the shape's proxies now, when its fixture is made, rather than in the middle of a
+    /// run at the first test of a pair.
+    /// </summary>
+    public void Prepare(Shape shape) => ProxiesOf(shape);
+
+    private DistanceProxy[] ProxiesOf(Shape shape)
     {
         if (!Proxies.TryGetValue(shape, out var proxies))
         {
@@ -27,7 +35,7 @@ internal sealed class ShapeProxies
             for (var i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(shape, i);
             Proxies.AddOrUpdate(shape, proxies);
         }
-        return proxies[child];
+        return proxies;
     }
 
     /// <summary>The shape's corners, radius or centre changed: its proxies no longer hold.</summary>
