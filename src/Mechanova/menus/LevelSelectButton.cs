@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -82,7 +83,9 @@ public sealed class LevelSelectButton : Behaviour
     private IEnumerator<Wait> Animate()
     {
         inAnimation = true;
-        return Animation.Pulse(Time, Node, PulseSwell, PulseTime, () =>
+        // With reduced motion the button keeps its size for the pulse's time, and the level opens as it would.
+        var swell = GameSettings.ReducedMotion(Services.Get<GameServices>().Settings) ? 0f : PulseSwell;
+        return Animation.Pulse(Time, Node, swell, PulseTime, () =>
         {
             inAnimation = false;
             if (!islocked) LoadLevel();
