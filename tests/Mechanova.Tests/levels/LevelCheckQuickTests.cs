@@ -27,7 +27,6 @@ public class LevelCheckQuickTests
         "Level14:every run ends",
         "Level18:every run ends",
         "Level27:every run ends",
-        "Level53:layout",
     ];
 
     [Theory]
