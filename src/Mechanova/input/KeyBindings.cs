@@ -44,6 +44,8 @@ public sealed class KeyBindings
         new(ControlAction.Snap, Where.Planning, [Key.G], []),
         new(ControlAction.Restart, Where.Planning | Where.Menus, [Key.R], []),
         new(ControlAction.Trace, Where.Planning | Where.Running, [Key.T], []),
+        // On a level page: the focused level's kept run.
+        new(ControlAction.Watch, Where.Menus, [Key.W], []),
     ];
 
     /// <summary>The actions the player can give keys of their own, in the order Settings lists them.</summary>
