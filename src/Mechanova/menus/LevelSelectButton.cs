@@ -1,6 +1,8 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Interface;
+using Mechanova.Level;
 using Mechanova.Planning;
 using Mechanova.Platform;
 
@@ -28,6 +30,11 @@ public sealed class LevelSelectButton : Behaviour
 
     /// <summary>The mark of a level that keeps a finished run, hidden in the design.</summary>
     public SceneObject? watchMark;
+
+    /// <summary>The mark of a level whose par was met: full for both pieces and time, faint for one.</summary>
+    public TextLabel? parMark;
+
+    private const float OnePar = 0.45f;
 
     private bool islocked;
 
@@ -83,6 +90,16 @@ public sealed class LevelSelectButton : Behaviour
         var best = Services.Preferences.GetInt(levelNumber, 0);
         for (var i = 0; i < best && i < stars.Length; i++) stars[i]?.SetActive(true);
         watchMark?.SetActive(KeepsRun);
+        ShowPar();
+    }
+
+    private void ShowPar()
+    {
+        if (parMark == null || !int.TryParse(levelNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var number)) return;
+        var prefs = Services.Preferences;
+        var met = (prefs.GetInt(ProgressKeys.ParPieces(number)) == 1 ? 1 : 0) + (prefs.GetInt(ProgressKeys.ParTime(number)) == 1 ? 1 : 0);
+        parMark.Text = met > 0 ? ParWords.Mark(Services.Language.Name) : "";
+        parMark.Color = parMark.Color with { A = met == 2 ? 1f : OnePar };
     }
 
     private void Locked()
