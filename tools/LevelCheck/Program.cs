@@ -61,7 +61,7 @@ public static class Program
 
         var clock = Stopwatch.StartNew();
         var runner = new JobRunner(Math.Min(jobs, Environment.ProcessorCount));
-        var reports = CheckRun.Check(content, levels, quick, runner, showProgress: true);
+        var reports = CheckRun.Check(content, levels, quick, runner, new ConsoleProgress());
         Console.WriteLine(TableWriter.Write(reports));
         Console.WriteLine(CurveWriter.Write(reports, LevelSequence.Load(content)));
         File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows, r.Difficulty }), new JsonSerializerOptions { WriteIndented = true }));
