@@ -14,7 +14,11 @@ namespace Mechanova.Interface;
 /// <remarks>A level without a par, or a par found under another physics version, shows nothing: a par that no longer replays is no par.</remarks>
 public sealed class ParScore : Behaviour
 {
-    private static readonly Rgba MetColour = new(1f, 0.82f, 0.29f);
+    /// <summary>A par met: green on the card's cream, where the lines stand.</summary>
+    public static readonly Rgba MetColour = new(0.12f, 0.48f, 0.18f);
+
+    /// <summary>The card's own brown, as its other words have it.</summary>
+    private static readonly Rgba ShortColour = new(0.29f, 0.18f, 0.1f);
 
     public TextLabel? piecesLine;
     public TextLabel? timeLine;
@@ -88,6 +92,6 @@ public sealed class ParScore : Behaviour
     {
         if (line == null) return;
         line.Text = text;
-        line.Color = met ? MetColour : Rgba.White;
+        line.Color = met ? MetColour : ShortColour;
     }
 }

@@ -12,7 +12,9 @@ namespace Mechanova.Planning;
 /// earliest finish) and the one with the fewest pieces, beside the planning arrangement and
 /// never in its place. The finish menu offers Watch: the level opens afresh with the kept
 /// arrangement placed and plays it, so it runs as it ran and ends in the same step with the same
-/// stars; leaving the replay opens the level again as the player planned it.
+/// stars; leaving the replay opens the level again as the player planned it. The level page
+/// asks for the same replay from a level's button, and Save clip for one of the run just
+/// finished, made into a clip as it plays.
 /// </summary>
 /// <remarks>
 /// A kept run carries the physics version that ran it. One of another version is run again once,

@@ -48,7 +48,8 @@ public class ParScoreTests
         Assert.Equal(ParWords.Time("English", step, par.Step), Line(rig, "ParTime"));
         Assert.Equal(solution.Placements.Count <= par.Pieces ? 1 : 0, progress.GetInt(ProgressKeys.ParPieces(1)));
         Assert.Equal(step <= par.Step ? 1 : 0, progress.GetInt(ProgressKeys.ParTime(1)));
-        Assert.NotEqual(rig.H.Get<TextLabel>("Interface/FinishMenu/ParTime").Color == Rgba.White, step <= par.Step);
+        Assert.Equal(step <= par.Step, rig.H.Get<TextLabel>("Interface/FinishMenu/ParTime").Color == ParScore.MetColour);
+        Assert.Equal(solution.Placements.Count <= par.Pieces, rig.H.Get<TextLabel>("Interface/FinishMenu/ParPieces").Color == ParScore.MetColour);
     }
 
     [Fact]
