@@ -23,8 +23,8 @@ public static class ParWords
         _ => $"Time: {Seconds(step)} s (par {Seconds(par)} s)",
     };
 
-    /// <summary>The mark on a level's button once a par of it was met.</summary>
-    public static string Mark(string language) => Pick(language, "Par", "Παρ", "Par", "Пар");
+    /// <summary>The plate on a level's button once a par of it was met: how many of its two.</summary>
+    public static string Mark(string language, int met) => $"{Pick(language, "Par", "Παρ", "Par", "Пар")} {met}/2";
 
     public static string Statistics(string language) => Pick(language, "Statistics", "Στατιστικά", "Estadísticas", "Статистика");
 

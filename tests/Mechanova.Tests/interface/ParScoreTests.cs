@@ -66,16 +66,16 @@ public class ParScoreTests
     }
 
     [Theory]
-    [InlineData("par.1.pieces=1,par.1.time=1", "Par", 1f)]
-    [InlineData("par.1.time=1", "Par", 0.45f)]
-    [InlineData("par.1.pieces=2,par.2.time=1", "", 0.45f)]
-    public void The_level_button_marks_a_par_met_full_for_both_and_faint_for_one(string entries, string mark, float alpha)
+    [InlineData("par.1.pieces=1,par.1.time=1", "Par 2/2")]
+    [InlineData("par.1.time=1", "Par 1/2")]
+    [InlineData("par.1.pieces=2,par.2.time=1", null)] // a hand-edited 2 is no par met, and level 2's is its own
+    public void The_level_button_says_how_many_of_its_pars_were_met(string entries, string? mark)
     {
         var game = Menus.MenuGame.WithStore("1=3,2=3," + entries);
         game.Start().OpenLevelPages();
 
-        var label = game.Find("LevelPage1/Level1/ParMark").GetComponent<TextLabel>()!;
-        Assert.Equal((mark, alpha), (label.Text, label.Color.A));
+        Assert.Equal(mark != null, game.Active("LevelPage1/Level1/ParMark"));
+        if (mark != null) Assert.Equal(mark, game.Find("LevelPage1/Level1/ParMark/Label").GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]
