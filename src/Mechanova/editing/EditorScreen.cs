@@ -47,6 +47,9 @@ public sealed class EditorScreen : Behaviour
     public SceneObject? property2;
     public TextLabel? property2Label;
 
+    /// <summary>The proof panel: while it is up the level under it is not edited.</summary>
+    public SceneObject? proof;
+
     private readonly Dictionary<string, SceneObject> looks = new(StringComparer.Ordinal);
     private PlayerLevel? shown;
     private int fittedAt = -1;
@@ -80,6 +83,7 @@ public sealed class EditorScreen : Behaviour
     protected override void EveryFrame()
     {
         if (Runtime.Screen.SizeChanges != fittedAt) Fit();
+        if (proof is { ActiveSelf: true }) return;
         if (typingName) TypeName();
         else Keys();
         Pointer();
