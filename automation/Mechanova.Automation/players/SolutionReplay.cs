@@ -27,6 +27,7 @@ public static class SolutionReplay
         player.Input.useTouch = false;
         h.Step();
         player.Place(solution);
+        var pieces = PlacedItems();
 
         var play = player.Button("Play");
         player.Down(play);
@@ -43,7 +44,16 @@ public static class SolutionReplay
         }
         var errors = h.Runtime.Errors.ToList();
         return levelManager.GoalIsReached()
-            ? new ReplayResult(true, levelManager.FinishStep, levelManager.FinishPrint, levelManager.GetStarsCollected(), trace, errors)
-            : new ReplayResult(false, 0, 0, levelManager.GetStarsCollected(), trace, errors);
+            ? new ReplayResult(true, levelManager.FinishStep, levelManager.FinishPrint, levelManager.GetStarsCollected(), pieces, trace, errors)
+            : new ReplayResult(false, 0, 0, levelManager.GetStarsCollected(), pieces, trace, errors);
+    }
+
+    private static int PlacedItems()
+    {
+        var items = PlayerItems.Instance ?? throw new PlayException("the level has no player's items");
+        var placed = 0;
+        for (var i = 0; i < items.Count; i++)
+            if (items.PoseOf(i).Placed) placed++;
+        return placed;
     }
 }
