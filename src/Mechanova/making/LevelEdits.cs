@@ -83,7 +83,7 @@ public sealed class LevelEdits
         var piece = Get(name);
         var property = piece.Type.Property(field) ?? throw new ArgumentException($"{piece.Template} has no property {field}", nameof(field));
         if (value != null && PropertyValues.Problem(property, value, Level) is { } problem) throw new ArgumentException(problem, nameof(value));
-        Replace(piece.WithSetting(field, value));
+        Replace(piece.WithSetting(field, value == null ? null : PropertyValues.Canonical(property, value)));
     }
 
     public void SetTarget(string? name)
