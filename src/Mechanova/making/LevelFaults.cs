@@ -19,11 +19,11 @@ public static class LevelFaults
     private const float SlotGap = 0.3f;
     private const int MarginGaps = 4;
 
-    /// <summary>
-    /// How far two outlines may sink into each other before they overlap: pieces rest on one
-    /// another, and the game's own levels seat some a little into a ledge (the physics settles them).
-    /// </summary>
-    private const float Tolerance = 0.16f;
+    /// <summary>How far two pieces may sink into each other before they overlap: pieces rest on one another.</summary>
+    private const float Tolerance = 0.05f;
+
+    /// <summary>How far a piece may sit in the level geometry it rests on.</summary>
+    private const float SeatDepth = 0.4f;
 
     public static IReadOnlyList<LevelFault> Check(PlayerLevel level)
     {
@@ -53,8 +53,8 @@ public static class LevelFaults
     /// <summary>
     /// Pieces that sink into each other would be thrown apart as the level starts. Level geometry
     /// may meet other geometry (walls join at their corners). A piece may sit a little into the
-    /// geometry it rests on (the game's own levels seat balls into their ledges and the physics
-    /// settles them), but not be buried in it; two pieces may only touch.
+    /// geometry it rests on (the game's own levels seat a ball up to 0.35 into its ledge, and the
+    /// physics settles it), but no deeper; two pieces may only touch.
     /// </summary>
     private static void CheckOverlaps(PlayerLevel level, List<LevelFault> faults)
     {
@@ -64,16 +64,10 @@ public static class LevelFaults
             {
                 var a = solid[i];
                 var b = solid[j];
-                var aFixed = a.Type.Container == PieceContainer.Geometry;
-                var bFixed = b.Type.Container == PieceContainer.Geometry;
-                var overlap = (aFixed, bFixed) switch
-                {
-                    (true, true) => false,
-                    (true, false) => Outline.Of(a).Buries(Outline.Of(b)),
-                    (false, true) => Outline.Of(b).Buries(Outline.Of(a)),
-                    _ => Outline.Of(a).Overlaps(Outline.Of(b), Tolerance),
-                };
-                if (overlap) faults.Add(new LevelFault(FaultKind.Overlap, a.Name, b.Name));
+                var fixedCount = (a.Type.Container == PieceContainer.Geometry ? 1 : 0) + (b.Type.Container == PieceContainer.Geometry ? 1 : 0);
+                if (fixedCount == 2) continue;
+                var depth = Outline.Of(a).Depth(Outline.Of(b));
+                if (depth > (fixedCount == 1 ? SeatDepth : Tolerance)) faults.Add(new LevelFault(FaultKind.Overlap, a.Name, b.Name));
             }
     }
 
@@ -119,39 +113,25 @@ public static class LevelFaults
 
         private Vector2 Across => new(-Along.Y, Along.X);
 
-        public bool Overlaps(Outline other, float tolerance)
+        /// <summary>How far the two outlines reach into each other along the way that parts them soonest; 0 or less when apart.</summary>
+        public float Depth(Outline other)
         {
-            if (Round && other.Round) return Vector2.Distance(Centre, other.Centre) < Half.X + other.Half.X - tolerance;
-            if (Round) return other.Overlaps(this, tolerance);
-            if (other.Round) return DistanceInside(other.Centre) < other.Half.X - tolerance;
-            // Two boxes overlap unless one of their four axes parts them.
-            return !(Parts(Along, other, tolerance) || Parts(Across, other, tolerance)
-                     || Parts(other.Along, other, tolerance) || Parts(other.Across, other, tolerance));
+            if (Round && other.Round) return Half.X + other.Half.X - Vector2.Distance(Centre, other.Centre);
+            if (Round) return other.Depth(this);
+            if (other.Round) return other.Half.X + SignedDepthOf(other.Centre);
+            return MathF.Min(MathF.Min(Overlap(Along, other), Overlap(Across, other)), MathF.Min(Overlap(other.Along, other), Overlap(other.Across, other)));
         }
 
-        /// <summary>The other's centre lies deeper inside this box than the other's own half size: it is buried, not resting.</summary>
-        public bool Buries(Outline other)
-        {
-            if (Round) return Vector2.Distance(Centre, other.Centre) < Half.X - MathF.Min(other.Half.X, other.Half.Y);
-            var d = other.Centre - Centre;
-            var local = Vector2.Abs(new Vector2(Vector2.Dot(d, Along), Vector2.Dot(d, Across)));
-            var depth = MathF.Min(Half.X - local.X, Half.Y - local.Y);
-            return depth > MathF.Min(other.Half.X, other.Half.Y);
-        }
+        private float Overlap(Vector2 axis, Outline other) =>
+            Reach(axis) + other.Reach(axis) - MathF.Abs(Vector2.Dot(other.Centre - Centre, axis));
 
-        /// <summary>How far a point lies outside this box (0 inside).</summary>
-        private float DistanceInside(Vector2 point)
+        /// <summary>How deep a point lies inside this box; less than 0 by its distance outside.</summary>
+        private float SignedDepthOf(Vector2 point)
         {
             var d = point - Centre;
-            var local = new Vector2(Vector2.Dot(d, Along), Vector2.Dot(d, Across));
-            var outside = Vector2.Max(Vector2.Abs(local) - Half, Vector2.Zero);
-            return outside.Length();
-        }
-
-        private bool Parts(Vector2 axis, Outline other, float tolerance)
-        {
-            var distance = MathF.Abs(Vector2.Dot(other.Centre - Centre, axis));
-            return distance >= Reach(axis) + other.Reach(axis) - tolerance;
+            var local = Vector2.Abs(new Vector2(Vector2.Dot(d, Along), Vector2.Dot(d, Across)));
+            var outside = Vector2.Max(local - Half, Vector2.Zero);
+            return outside == Vector2.Zero ? MathF.Min(Half.X - local.X, Half.Y - local.Y) : -outside.Length();
         }
 
         private float Reach(Vector2 axis) => Half.X * MathF.Abs(Vector2.Dot(Along, axis)) + Half.Y * MathF.Abs(Vector2.Dot(Across, axis));

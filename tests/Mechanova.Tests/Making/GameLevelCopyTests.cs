@@ -31,4 +31,32 @@ public class GameLevelCopyTests
         Assert.Equal(copy, again);
         Assert.Equal(LevelFileWriter.Scene(copy), LevelFileWriter.Scene(again));
     }
+
+    /// <summary>
+    /// The written scene is the game's level, body for body: its designed solution, replayed from
+    /// the player's folder, finishes at the recorded step with the recorded bodies. Levels with
+    /// glass pipes, a balloon, a seesaw, a scaled box, a car, a conveyor, a motor wheel and a fan on a controller.
+    /// </summary>
+    [Theory]
+    [InlineData("Level7")]
+    [InlineData("Level13")]
+    [InlineData("Level26")]
+    [InlineData("Level37")]
+    [InlineData("Level19")]
+    [InlineData("Level34")]
+    [InlineData("Level49")]
+    [InlineData("Level54")]
+    public void A_written_copy_replays_its_designed_solution_to_the_recorded_fingerprint(string scene)
+    {
+        using var data = new TempDirectory();
+        var store = new MyLevels(data.Path, new MemoryLog());
+        var id = store.EditCopy(Content, scene, scene);
+        var solution = store.Load(id).Solution!;
+
+        var run = MadeLevelReplay.Play(store.Folder, id, solution);
+
+        Assert.Empty(run.Errors);
+        Assert.Null(run.DifferenceFrom(solution.Fingerprint!));
+        Assert.Equal(3, run.Stars);
+    }
 }
