@@ -90,7 +90,7 @@ public static partial class FingerprintRecorder
     }
 
     /// <summary>The folder holding the solution file, at or above the current folder.</summary>
-    private static string? SourceRoot()
+    internal static string? SourceRoot()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Mechanova.slnx"))) return dir.FullName;

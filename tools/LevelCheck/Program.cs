@@ -18,6 +18,7 @@ public static class Program
         if (args is ["--try", var tried, .. var tryMoves]) return Sketch.Try(new JobRunner(1), tried, [.. tryMoves.Select(Sketch.Parse)]);
         if (args is ["--search", var searched, .. var rest]) return Search(searched, rest);
         if (args is ["--record-fingerprints", .. var recorded]) return RecordFingerprints(recorded);
+        if (args is ["--record-par", .. var parLevels]) return ParRecorder.Record(parLevels.Length > 0 ? parLevels : LevelSolution.ScenesWithSolutions(new ContentLibrary(ContentLibrary.DefaultRoot)), Math.Min(8, Environment.ProcessorCount));
         var levels = new List<string>();
         var quick = false;
         var jobs = Environment.ProcessorCount;
@@ -36,6 +37,7 @@ public static class Program
                     Console.WriteLine("LevelCheck --try LevelN Slot:x,y[,turn] ...      one play, with the target's path");
                     Console.WriteLine("LevelCheck --search LevelN Slot:x,y[,turn] ... [--spread U] [--turns D] [--plays N] [--seed S]");
                     Console.WriteLine("LevelCheck --record-fingerprints [LevelN ...]    replay every solution and write its fingerprint (bumps the physics version when a run changed)");
+                    Console.WriteLine("LevelCheck --record-par [LevelN ...]             search each level's par (fewest pieces, earliest finish with three stars) and write the par file");
                     return 0;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -59,7 +61,7 @@ public static class Program
 
         var clock = Stopwatch.StartNew();
         var runner = new JobRunner(Math.Min(jobs, Environment.ProcessorCount));
-        var reports = CheckRun.Check(content, levels, quick, runner, showProgress: true);
+        var reports = CheckRun.Check(content, levels, quick, runner, new ConsoleProgress());
         Console.WriteLine(TableWriter.Write(reports));
         Console.WriteLine(CurveWriter.Write(reports, LevelSequence.Load(content)));
         File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows, r.Difficulty }), new JsonSerializerOptions { WriteIndented = true }));

@@ -130,6 +130,7 @@ public sealed class Harness
     public void MouseDown(Vector2 world) { Input.MousePosition = WorldToScreen(world); Input.PressMouse(); }
     public void MouseMove(Vector2 world) => Input.MousePosition = WorldToScreen(world);
     public void MouseUp(Vector2 world) { Input.MousePosition = WorldToScreen(world); Input.ReleaseMouse(); }
+    public void RightClick(Vector2 world) { Input.MousePosition = WorldToScreen(world); Input.PressSecondary(); }
 
     // Touch input: the whole list of current touches for the next frame, in world units.
     public void Touches(params (int finger, Vector2 world, TouchPhase phase)[] touches) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine;
+using Mechanova.Engine.Content;
 using Mechanova.Automation;
 using Mechanova.Input;
 using Mechanova.Interface;
@@ -46,6 +47,12 @@ public sealed class PointerPlayer
     /// <summary>A harness on the player's screen, with the game's behaviours and any more assemblies of components.</summary>
     public static Harness NewHarness(Engine.Services.EngineServices? services = null, params Assembly[] more) =>
         new(services: services, screenWidth: ScreenWidth, screenHeight: ScreenHeight, componentAssemblies: [typeof(InputManager).Assembly, .. more]);
+
+    /// <summary>A harness on the player's screen that plays the scenes of this library (made with <see cref="GameContent"/>).</summary>
+    public static Harness NewHarness(ContentLibrary content) => new(content, TestServices.Create(), ScreenWidth, ScreenHeight);
+
+    /// <summary>A content library of the game's behaviours on the content folder, to which other scene folders can be added.</summary>
+    public static ContentLibrary GameContent(string? root = null) => new(root ?? ContentLibrary.DefaultRoot, typeof(InputManager).Assembly);
 
     public ToolboxItemType Slot(string name) =>
         H.Scene.FindPath("Toolbox/Strip/ItemContainer/" + name)?.GetComponent<ToolboxItemType>()

@@ -2,8 +2,12 @@ using Mechanova.Level;
 
 namespace Mechanova.Automation;
 
-/// <summary>What a replayed solution gave: whether and after which step of play it reached the goal, the bodies then, the stars, and the short print of every step.</summary>
-public sealed record ReplayResult(bool Finished, int Step, ulong Print, int Stars, IReadOnlyList<ushort> Trace, IReadOnlyList<string> Errors)
+/// <summary>
+/// What a replayed solution gave: whether and after which step of play it reached the goal, the
+/// bodies then, the stars, how many of the player's items stood placed when Play was pressed
+/// (a drop the game refused sends one back), and the short print of every step.
+/// </summary>
+public sealed record ReplayResult(bool Finished, int Step, ulong Print, int Stars, int Pieces, IReadOnlyList<ushort> Trace, IReadOnlyList<string> Errors)
 {
     /// <summary>The fingerprint a solution file keeps of this run.</summary>
     public SolutionFingerprint Fingerprint(int physics) => new(physics, Step, Print, Trace.Take(Step).ToList());

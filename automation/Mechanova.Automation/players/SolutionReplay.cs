@@ -1,3 +1,4 @@
+using Mechanova.Engine.Content;
 using Mechanova.Engine.Physics;
 using Mechanova.Level;
 using Mechanova.Planning;
@@ -15,9 +16,10 @@ public static class SolutionReplay
     /// <summary>Longer than any run a level lets finish: the level check's bar ends runs at 20 s.</summary>
     public const int MaxSteps = 1500;
 
-    public static ReplayResult Play(string level, Solution solution)
+    /// <summary>Plays on a library of its own unless given one (a player's level is found only in a library that holds its folder).</summary>
+    public static ReplayResult Play(string level, Solution solution, ContentLibrary? content = null)
     {
-        var h = PointerPlayer.NewHarness();
+        var h = content == null ? PointerPlayer.NewHarness() : PointerPlayer.NewHarness(content);
         // Every replay starts from a full toolbox, whatever an earlier one left in the store.
         KeptArrangement.Forget(h.Services.Get<GameServices>().Arrangements, level);
         h.Load(level);
@@ -25,6 +27,7 @@ public static class SolutionReplay
         player.Input.useTouch = false;
         h.Step();
         player.Place(solution);
+        var pieces = PlacedItems();
 
         var play = player.Button("Play");
         player.Down(play);
@@ -41,7 +44,16 @@ public static class SolutionReplay
         }
         var errors = h.Runtime.Errors.ToList();
         return levelManager.GoalIsReached()
-            ? new ReplayResult(true, levelManager.FinishStep, levelManager.FinishPrint, levelManager.GetStarsCollected(), trace, errors)
-            : new ReplayResult(false, 0, 0, levelManager.GetStarsCollected(), trace, errors);
+            ? new ReplayResult(true, levelManager.FinishStep, levelManager.FinishPrint, levelManager.GetStarsCollected(), pieces, trace, errors)
+            : new ReplayResult(false, 0, 0, levelManager.GetStarsCollected(), pieces, trace, errors);
+    }
+
+    private static int PlacedItems()
+    {
+        var items = PlayerItems.Instance ?? throw new PlayException("the level has no player's items");
+        var placed = 0;
+        for (var i = 0; i < items.Count; i++)
+            if (items.PoseOf(i).Placed) placed++;
+        return placed;
     }
 }

@@ -82,6 +82,7 @@ internal sealed class InputPump
         if (lostRelease) input.ReleaseMouse();
         if (Pressed) input.PressMouse();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleaseMouse();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.PressSecondary();
         if (EscapePressed) input.EscapePressed = true;
         var nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused) input.FocusLost = true;

@@ -20,6 +20,9 @@ public sealed class FrameInput
     public bool MouseHeld { get; private set; }
     public bool MouseDownThisFrame { get; private set; }
     public bool MouseUpThisFrame { get; private set; }
+
+    /// <summary>The mouse's other button (the right one) went down this frame: a second meaning of a click.</summary>
+    public bool SecondaryDownThisFrame { get; private set; }
     public bool EscapePressed { get; set; }
 
     /// <summary>The window lost the keyboard's focus this frame: the player went to another program.</summary>
@@ -64,6 +67,8 @@ public sealed class FrameInput
         MouseHeld = true;
     }
 
+    public void PressSecondary() => SecondaryDownThisFrame = true;
+
     public void ReleaseMouse()
     {
         if (MouseHeld) MouseUpThisFrame = true;
@@ -86,6 +91,7 @@ public sealed class FrameInput
         pad.EndFrame();
         MouseDownThisFrame = false;
         MouseUpThisFrame = false;
+        SecondaryDownThisFrame = false;
         EscapePressed = false;
         FocusLost = false;
         WheelDelta = 0f;

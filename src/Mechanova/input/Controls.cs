@@ -28,6 +28,7 @@ public static class Controls
         new(ControlAction.Pause, [Key.P, Key.Escape], [PadButton.Start]),
         new(ControlAction.FastForward, [Key.F], [PadButton.RightTrigger]),
         new(ControlAction.SendBack, [Key.Delete, Key.Backspace], []),
+        new(ControlAction.Watch, [Key.W], []),
     ];
 
     /// <summary>

@@ -146,7 +146,7 @@ public sealed class LevelSolution
         return new SolutionFingerprint((int)physics, (int)step, print, trace);
     }
 
-    private static SolutionPlacement ReadPlacement(JsonElement p, string file, string field)
+    internal static SolutionPlacement ReadPlacement(JsonElement p, string file, string field)
     {
         if (p.ValueKind != JsonValueKind.Object) throw new ContentException(file, null, field, "expected an object with \"slot\", \"at\" and \"turn\"");
         CheckKeys(p, PlacementKeys, file, field + ".");
@@ -159,13 +159,13 @@ public sealed class LevelSolution
         return new SolutionPlacement(slot, point, turn);
     }
 
-    private static void CheckKeys(JsonElement obj, HashSet<string> known, string file, string prefix)
+    internal static void CheckKeys(JsonElement obj, HashSet<string> known, string file, string prefix)
     {
         foreach (var p in obj.EnumerateObject())
             if (!known.Contains(p.Name)) throw new ContentException(file, null, prefix + p.Name, "unknown key");
     }
 
-    private static JsonElement Required(JsonElement obj, string key, string file, string field) =>
+    internal static JsonElement Required(JsonElement obj, string key, string file, string field) =>
         obj.TryGetProperty(key, out var v) ? v : throw new ContentException(file, null, $"{field}.{key}", "is missing");
 
     private static string Text(JsonElement v, string file, string field) =>
@@ -173,7 +173,7 @@ public sealed class LevelSolution
             ? v.GetString()!
             : throw new ContentException(file, null, field, "expected a text that is not empty");
 
-    private static int Whole(JsonElement v, int min, int max, string file, string field) =>
+    internal static int Whole(JsonElement v, int min, int max, string file, string field) =>
         v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= min && n <= max
             ? n
             : throw new ContentException(file, null, field, $"expected a whole number from {min} to {max}");

@@ -1,12 +1,16 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Planning;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
 /// <summary>
 /// The button of one level on a level page. It creates the level's progress entry, shows
 /// whether the level is unlocked and its best stars, and on a tap pulses and loads the level.
+/// A level that keeps a finished run carries a small mark, and its button's second press (the
+/// right button, or the Watch key on the focused button) opens the level to replay that run.
 /// </summary>
 public sealed class LevelSelectButton : Behaviour
 {
@@ -21,6 +25,9 @@ public sealed class LevelSelectButton : Behaviour
 
     /// <summary>Star markers, hidden in the design; the first n show a best result of n stars.</summary>
     public SceneObject[] stars = [];
+
+    /// <summary>The mark of a level that keeps a finished run, hidden in the design.</summary>
+    public SceneObject? watchMark;
 
     private bool islocked;
 
@@ -42,8 +49,19 @@ public sealed class LevelSelectButton : Behaviour
 
     public void ClickEvent()
     {
-        if (!inAnimation) StartTask(Animate());
+        if (!inAnimation) StartTask(Animate(LoadLevel));
     }
+
+    /// <summary>The level keeps a finished run to watch.</summary>
+    public bool KeepsRun => KeptRunStore.Keeps(Services.Get<GameServices>().Arrangements, SceneName);
+
+    /// <summary>The second press: the level opens to replay its kept run. A level without one, or a locked one, stays shut.</summary>
+    public void WatchEvent()
+    {
+        if (!inAnimation && !islocked && KeepsRun) StartTask(Animate(WatchLevel));
+    }
+
+    private string SceneName => "Level" + levelNumber;
 
     /// <summary>Every level before this one has an entry other than -1 (a missing one counts as unfinished).</summary>
     private bool EarlierLevelsFinished()
@@ -64,6 +82,7 @@ public sealed class LevelSelectButton : Behaviour
         SetFace(greenSprite);
         var best = Services.Preferences.GetInt(levelNumber, 0);
         for (var i = 0; i < best && i < stars.Length; i++) stars[i]?.SetActive(true);
+        watchMark?.SetActive(KeepsRun);
     }
 
     private void Locked()
@@ -79,24 +98,24 @@ public sealed class LevelSelectButton : Behaviour
         if (renderer != null) renderer.Sprite = face;
     }
 
-    private IEnumerator<Wait> Animate()
+    private IEnumerator<Wait> Animate(Action<string> open)
     {
         inAnimation = true;
         return Animation.Pulse(Time, Node, PulseSwell, PulseTime, () =>
         {
             inAnimation = false;
-            if (!islocked) LoadLevel();
+            if (!islocked && SceneExists()) open(SceneName);
         });
     }
 
-    private void LoadLevel()
+    private bool SceneExists()
     {
-        var scene = "Level" + levelNumber;
-        if (!Runtime.Scenes.Exists(scene))
-        {
-            Services.Log.Write($"Level {levelNumber} cannot be played yet: there is no scene \"{scene}\"");
-            return;
-        }
-        Runtime.Scenes.Load(scene);
+        if (Runtime.Scenes.Exists(SceneName)) return true;
+        Services.Log.Write($"Level {levelNumber} cannot be played yet: there is no scene \"{SceneName}\"");
+        return false;
     }
+
+    private void LoadLevel(string scene) => Runtime.Scenes.Load(scene);
+
+    private void WatchLevel(string scene) => KeptSolutions.WatchOnOpen(Runtime, scene);
 }

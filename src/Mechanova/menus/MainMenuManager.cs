@@ -73,6 +73,7 @@ public sealed class MainMenuManager : Behaviour
         if (useTouch) TouchControls();
         else MouseControls();
         if (menuState == MenuState.WaitingForInput && keys.Frame(Input) is { } pressed) Press(pressed);
+        if (menuState == MenuState.WaitingForInput) WatchControls();
         if (Input.EscapePressed) Runtime.Scenes.Quit();
     }
 
@@ -102,6 +103,24 @@ public sealed class MainMenuManager : Behaviour
         if (camera == null) return;
         var w = camera.ScreenToWorld(screenPoint);
         picker.TopAt(Scene, new Vector2(w.X, w.Y), mask, out hit);
+    }
+
+    /// <summary>The right button on a level's button, or the Watch key on the focused one: the level's kept run.</summary>
+    private void WatchControls()
+    {
+        Node? asked = null;
+        if (Input.SecondaryDownThisFrame)
+        {
+            CastAt(Input.MousePosition);
+            asked = hit.Collider != null ? hit.Node : null;
+        }
+        else if (Controls.Pressed(Input, ControlAction.Watch))
+        {
+            asked = keys.Focus.Focused;
+        }
+        if (asked?.SceneObject.GetComponent<LevelSelectButton>() is not { KeepsRun: true } button) return;
+        audioSource?.Play();
+        button.WatchEvent();
     }
 
     /// <summary>A resting finger counts in every frame; the mouse only in the frame its button goes down.</summary>

@@ -58,6 +58,10 @@ public static class KeptRunStore
         return new KeptRun(physics, step, stars, print, poses, order);
     }
 
+    /// <summary>Whether the store names a kept run for the scene, without reading it: for a mark on the level's button.</summary>
+    public static bool Keeps(IPreferences store, string scene) =>
+        store.GetInt($"{scene}/{Best}.items", -1) >= 0 || store.GetInt($"{scene}/{Fewest}.items", -1) >= 0;
+
     /// <summary>Writes the run into the store; the caller saves.</summary>
     public static void Put(IPreferences store, string scene, string which, KeptRun run)
     {

@@ -79,8 +79,9 @@ public sealed class KeptSolutions : Behaviour
         pending.Next = null;
         if (request.Scene != Scene.Name) return;
         if (request.Notice != null) LevelNotice.Instance?.Show(request.Notice);
-        if (request.Run == null) return;
-        watched = request.Run;
+        var run = request.Run ?? KeptFromTheMenu(request.Which);
+        if (run == null) return;
+        watched = run;
         watchedWhich = request.Which;
         items.Apply(watched.Poses, watched.Order);
         // The arrangement shows for a moment, and the level's own bodies come to rest as they had
@@ -160,6 +161,24 @@ public sealed class KeptSolutions : Behaviour
         if (level.PlaySteps <= watched.Step + ReplaySlack) return;
         // The same physics parted from its own run: this build rounds otherwise. The run stays kept.
         OpenAfresh(KeptWords.Parted(Services.Language.Name));
+    }
+
+    /// <summary>
+    /// Opens a level from its button on the level page to replay its best kept run. The level opens
+    /// as the player planned it when it keeps none.
+    /// </summary>
+    public static void WatchOnOpen(Runtime runtime, string scene)
+    {
+        runtime.Kept<PendingRequest>().Next = new Request(scene, KeptRunStore.Best, null, null);
+        runtime.Scenes.Load(scene);
+    }
+
+    /// <summary>A run asked for by name from the level page, once kept runs of another physics version have been run again.</summary>
+    private KeptRun? KeptFromTheMenu(string which)
+    {
+        if (which == "") return null;
+        CheckAgainstThisPhysics();
+        return which == KeptRunStore.Fewest ? Fewest : Best ?? Fewest;
     }
 
     /// <summary>Opens the level to replay a kept run: <see cref="KeptRunStore.Best"/> or <see cref="KeptRunStore.Fewest"/>.</summary>

@@ -1,4 +1,5 @@
 using Mechanova.LevelCheck;
+using Mechanova.Proof;
 
 namespace Mechanova.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using Mechanova.Engine.Content;
 using Mechanova.Level;
 using Mechanova.LevelCheck;
+using Mechanova.Proof;
 
 namespace Mechanova.Tests.Levels;
 

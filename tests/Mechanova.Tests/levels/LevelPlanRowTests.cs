@@ -1,5 +1,6 @@
 using Mechanova.Level;
 using Mechanova.LevelCheck;
+using Mechanova.Proof;
 
 namespace Mechanova.Tests.Levels;
 

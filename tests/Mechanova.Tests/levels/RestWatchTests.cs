@@ -1,6 +1,6 @@
 using Mechanova.Automation;
 using Mechanova.Engine.Physics;
-using Mechanova.LevelCheck;
+using Mechanova.Proof;
 using Mechanova.Objects;
 
 namespace Mechanova.Tests.Levels;

@@ -9,10 +9,10 @@ namespace Mechanova.Tests.Menus;
 /// <summary>The game run headless with test services, and the few gestures the menu tests need.</summary>
 internal sealed class MenuGame
 {
-    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null, IHttpProbe? probe = null, string? contentRoot = null)
+    public MenuGame(string language = "English", bool online = true, int screenWidth = 1024, int screenHeight = 768, MemoryPreferences? preferences = null, IHttpProbe? probe = null, string? contentRoot = null, MemoryPreferences? arrangements = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
-        Services = TestServices.Create(Log, Preferences, new FixedLanguage(language), Urls, probe ?? Probe, audio: Audio);
+        Services = TestServices.Create(Log, Preferences, new FixedLanguage(language), Urls, probe ?? Probe, audio: Audio, arrangements: arrangements);
         Probe.Online = online;
         Harness = new Harness(contentRoot: contentRoot, services: Services, screenWidth: screenWidth, screenHeight: screenHeight, componentAssemblies: typeof(MainMenuManager).Assembly).WithFixtures();
     }

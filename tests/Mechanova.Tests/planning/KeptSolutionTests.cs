@@ -19,7 +19,7 @@ public class KeptSolutionTests
         new(level, Pointer.Mouse, TestServices.Create(arrangements: arrangements));
 
     /// <summary>Places a solution with the mouse, plays it and waits for the finish menu.</summary>
-    private static void PlayToFinish(InputRig rig, Solution solution)
+    internal static void PlayToFinish(InputRig rig, Solution solution)
     {
         rig.OpenToolbox();
         foreach (var placement in solution.Placements)
@@ -34,7 +34,7 @@ public class KeptSolutionTests
         WaitForFinishMenu(rig);
     }
 
-    private static void WaitForFinishMenu(InputRig rig)
+    internal static void WaitForFinishMenu(InputRig rig)
     {
         for (var i = 0; i < 2000 && !rig.H.Find("Interface/FinishMenu").ActiveSelf; i++) rig.H.Step();
         rig.H.StepSeconds(2); // the stars one by one

@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>What a level is made of, and the checks that need no run.</summary>
 public sealed class Survey

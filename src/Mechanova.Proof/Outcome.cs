@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>What a level player saw doing a <see cref="Job"/>.</summary>
 public sealed class Outcome

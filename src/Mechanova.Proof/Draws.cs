@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// A seeded stream of uniform draws (SplitMix64): the same seed gives the same draws on every

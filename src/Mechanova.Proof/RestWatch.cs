@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// Decides, frame by frame, when a run has come to rest: every free body slower than

@@ -7,7 +7,7 @@ using Mechanova.Level;
 using Mechanova.Objects;
 using Mechanova.Toolbox;
 
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// Where a level puts things: stars and pieces inside the 4:3 area and off the buttons, the

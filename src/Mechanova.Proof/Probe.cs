@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>What a play of a level is for: its row, the item it varies and by how much.</summary>
 public sealed record Probe(ProbeKind Kind, int Item = -1, float Dx = 0f, float Dy = 0f, float Turn = 0f)

@@ -1,6 +1,6 @@
 using Mechanova.Engine;
 
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>Collects components of a scene or of one object and everything under it.</summary>
 public static class SceneWalk

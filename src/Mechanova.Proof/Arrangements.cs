@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// Compares arrangements of items with the designed one: each designed placement is matched

@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// How hard a level is: <see cref="Score"/> grows as random 3★ wins get rarer

@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// The Wilson score interval of a share at 95 % confidence: unlike the normal approximation it

@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>A level's rows and the plays they took, and how hard the whole check found it.</summary>
 public sealed record LevelReport(string Level, IReadOnlyList<Row> Rows, int Plays)

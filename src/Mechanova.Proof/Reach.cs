@@ -4,7 +4,7 @@ using Mechanova.Automation;
 using Mechanova.Engine.Physics;
 using Mechanova.Objects;
 
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// Places the designed items as a player can: each dropped flat at its point, then turned by

@@ -1,6 +1,6 @@
 using Mechanova.Level;
 
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// The plays that measure one level against the bar, and the judgement of their outcomes.
@@ -112,6 +112,9 @@ public sealed class LevelPlan
         AddRandom();
         return plays.Skip(before).Select(p => p.Job).ToList();
     }
+
+    /// <summary>At most how many more random placements <see cref="More"/> may still ask for.</summary>
+    public int MostMore => Quick ? 0 : Math.Max(0, Bar.RandomMostPlays - randomPlays);
 
     private float RandomBar => Solution.Introduces != null ? Bar.RandomShareIntroducing : Bar.RandomShare;
 

@@ -10,7 +10,7 @@ using Mechanova.Planning;
 using Mechanova.Toolbox;
 using Mechanova.Platform;
 
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// Does jobs on levels in one harness, through the pointer as a player does: takes items out
@@ -24,7 +24,14 @@ public sealed class LevelPlayer
     private const int RandomTries = 30;
     private const int StagingTries = 5;
 
-    private readonly Harness h = PointerPlayer.NewHarness().ExpectErrors(); // the check collects the errors of each run itself
+    private readonly Harness h;
+
+    /// <summary>A world on the game's content, or on a library that also holds a player's levels.</summary>
+    public LevelPlayer(ContentLibrary? content = null)
+    {
+        h = (content == null ? PointerPlayer.NewHarness() : PointerPlayer.NewHarness(content))
+            .ExpectErrors(); // the check collects the errors of each run itself
+    }
 
     public Outcome Do(Job job)
     {

@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>
 /// The bar every level must pass, and how finely each row is sampled. A level is measured the

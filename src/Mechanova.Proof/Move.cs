@@ -1,4 +1,4 @@
-namespace Mechanova.LevelCheck;
+namespace Mechanova.Proof;
 
 /// <summary>One item placed by the pointer: the slot it comes out of, the drop point, the turn after the drop.</summary>
 public sealed record Move(string Slot, float X, float Y, float Turn)
