@@ -53,7 +53,10 @@ public class GameLevelCopyTests
         var id = store.EditCopy(Content, scene, scene);
         var solution = store.Load(id).Solution!;
 
-        var run = MadeLevelReplay.Play(store.Folder, id, solution);
+        var content = PointerPlayer.GameContent();
+        content.AddSceneFolder(store.Folder);
+
+        var run = SolutionReplay.Play(id, solution, content);
 
         Assert.Empty(run.Errors);
         Assert.Null(run.DifferenceFrom(solution.Fingerprint!));
