@@ -141,6 +141,8 @@ public sealed class LevelEdits
     private void Change(PlayerLevel next, bool plays)
     {
         if (plays && next.Solution?.Fingerprint != null) next = next with { Solution = next.Solution with { Fingerprint = null } };
+        // Pieces are kept in scene order, the geometry first, as the scene writes and reads them.
+        next = next with { Pieces = next.Pieces.OrderBy(p => p.Type.Container).ToList() };
         if (next.Equals(Level)) return;
         undo.Add(Level);
         if (undo.Count > MaxSteps) undo.RemoveAt(0);

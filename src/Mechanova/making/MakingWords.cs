@@ -75,6 +75,36 @@ public static class MakingWords
         $"Este nivel no se puede importar: {reason}",
         $"Этот уровень нельзя импортировать: {reason}");
 
+    public static string ExportFailed(string language, string reason) => Pick(language,
+        $"The level could not be written: {reason}",
+        $"Το επίπεδο δεν γράφτηκε: {reason}",
+        $"No se pudo escribir el nivel: {reason}",
+        $"Не удалось записать уровень: {reason}");
+
+    public static string NewerPhysics(string language) => Pick(language,
+        "it was made with a newer version of the game",
+        "φτιάχτηκε με νεότερη έκδοση του παιχνιδιού",
+        "se hizo con una versión más nueva del juego",
+        "он сделан в более новой версии игры");
+
+    public static string DoesNotFinish(string language) => Pick(language,
+        "its solution does not reach the goal here",
+        "η λύση του δεν φτάνει στον τερματισμό εδώ",
+        "su solución no llega a la meta aquí",
+        "его решение здесь не доходит до финиша");
+
+    public static string NotThreeStarsWon(string language, int stars) => Pick(language,
+        $"its solution wins {stars} stars here, not 3",
+        $"η λύση του κερδίζει εδώ {stars} αστέρια, όχι 3",
+        $"su solución gana aquí {stars} estrellas, no 3",
+        $"его решение здесь даёт звёзд: {stars}, а не 3");
+
+    public static string FingerprintDiffers(string language) => Pick(language,
+        "its solution does not run here as it ran for its maker",
+        "η λύση του δεν τρέχει εδώ όπως έτρεξε για τον δημιουργό του",
+        "su solución no se desarrolla aquí como para quien lo hizo",
+        "его решение идёт здесь не так, как у автора");
+
     private static string Pick(string language, string english, string greek, string spanish, string russian) => language switch
     {
         "Greek" => greek,

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
+using Mechanova.Proving;
 
 namespace Mechanova.Making;
 
@@ -26,11 +27,14 @@ public sealed partial class MyLevels
     private const int MaxAboutLength = 4096;
 
     private readonly ILog log;
+    private readonly ISolutionReplayer replayer;
     private readonly FilePreferences stars;
 
-    public MyLevels(string dataFolder, ILog log)
+    /// <param name="replayer">Plays an imported level's solution, to check the fingerprint it came with.</param>
+    public MyLevels(string dataFolder, ILog log, ISolutionReplayer replayer)
     {
         this.log = log;
+        this.replayer = replayer;
         Folder = Path.Combine(dataFolder, FolderName);
         Directory.CreateDirectory(Folder);
         stars = new FilePreferences(Folder, log, StarsFile, onlyRises: static _ => true);
@@ -118,6 +122,9 @@ public sealed partial class MyLevels
     public string ScenePath(string id) => Path.Combine(Folder, id + SceneExtension);
 
     public string SolutionPath(string id) => Path.Combine(Folder, id + SolutionExtension);
+
+    /// <summary>The level's files, for the prover.</summary>
+    public PlayerLevelFiles Files(string id) => new(ScenePath(id), SolutionPath(id));
 
     private string AboutPath(string id) => Path.Combine(Folder, id + AboutExtension);
 

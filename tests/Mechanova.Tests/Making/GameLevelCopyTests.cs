@@ -19,7 +19,7 @@ public class GameLevelCopyTests
     public void A_copy_of_every_game_level_has_no_fault_and_reads_back_equal(string scene)
     {
         using var data = new TempDirectory();
-        var store = new MyLevels(data.Path, new MemoryLog());
+        var store = new MyLevels(data.Path, new MemoryLog(), new HarnessReplayer());
 
         var id = store.EditCopy(Content, scene, scene + " copy");
         var copy = store.Load(id);
@@ -49,7 +49,7 @@ public class GameLevelCopyTests
     public void A_written_copy_replays_its_designed_solution_to_the_recorded_fingerprint(string scene)
     {
         using var data = new TempDirectory();
-        var store = new MyLevels(data.Path, new MemoryLog());
+        var store = new MyLevels(data.Path, new MemoryLog(), new HarnessReplayer());
         var id = store.EditCopy(Content, scene, scene);
         var solution = store.Load(id).Solution!;
 

@@ -86,7 +86,7 @@ public class LevelFaultTests
     public void A_level_with_a_fault_is_not_kept_as_proven(string how, FaultKind kind)
     {
         using var data = new TempDirectory();
-        var store = new MyLevels(data.Path, new MemoryLog());
+        var store = new MyLevels(data.Path, new MemoryLog(), new HarnessReplayer());
         var id = store.New("Fixture");
         var level = Spoil(how);
         if (level.Solution != null) level = level with { Solution = level.Solution with { Fingerprint = new SolutionFingerprint(PhysicsVersion.Current, 1, 1UL, [1]) } };
