@@ -59,12 +59,17 @@ public static class LevelShare
     public static string? Code(PlayerLevel level)
     {
         using var doc = JsonDocument.Parse(File(level));
-        var compact = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(doc.RootElement));
-        using var packed = new MemoryStream();
-        using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize)) deflate.Write(compact);
-        var body = $"{CodePrefix}.{Convert.ToBase64String(packed.ToArray()).TrimEnd('=').Replace('+', '-').Replace('/', '_')}";
-        var code = $"{body}.{Checksum(body):x8}";
+        var code = Pack(JsonSerializer.Serialize(doc.RootElement));
         return code.Length <= MaxCodeLength ? code : null;
+    }
+
+    /// <summary>Any text as a code, whatever its length (the tests pack damaged files).</summary>
+    internal static string Pack(string text)
+    {
+        using var packed = new MemoryStream();
+        using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize)) deflate.Write(Encoding.UTF8.GetBytes(text));
+        var body = $"{CodePrefix}.{Convert.ToBase64String(packed.ToArray()).TrimEnd('=').Replace('+', '-').Replace('/', '_')}";
+        return $"{body}.{Checksum(body):x8}";
     }
 
     public static bool LooksLikeCode(string text) => text.TrimStart().StartsWith(CodePrefix + ".", StringComparison.Ordinal);
