@@ -76,7 +76,8 @@ public class ImportFuzzTests
     public void The_strict_loader_refuses_damaged_scenes_with_a_message_and_nothing_else(string scene)
     {
         var text = File.ReadAllText(Path.Combine(ContentLibrary.DefaultRoot, "scenes", scene + ".json"));
-        var random = new Random(scene.GetHashCode(StringComparison.Ordinal));
+        // A seed of its own for each level, the same in every run.
+        var random = new Random(scene.Sum(c => c));
         for (var i = 0; i < 300; i++)
         {
             var damaged = Mutate(text, random);
