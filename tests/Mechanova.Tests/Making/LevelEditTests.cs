@@ -157,4 +157,24 @@ public class LevelEditTests
         Assert.Null(edits.Level.Solution!.Fingerprint);
         Assert.Single(edits.Level.Solution.Placements);
     }
+
+    [Fact]
+    public void A_level_filled_to_every_limit_the_edits_allow_still_saves_and_loads_back()
+    {
+        using var data = new TempDirectory();
+        var store = new MyLevels(data.Path, new MemoryLog(), new HarnessReplayer());
+        var id = store.New("Full");
+        var edits = new LevelEdits(PlayerLevel.Empty("Full"));
+        while (edits.CanPlace) edits.Place(PieceCatalogue.Wall, new Vector2(edits.Level.Pieces.Count, 1e6f));
+        foreach (var type in PieceCatalogue.ForToolbox.Take(LevelFileReader.MaxSlots)) edits.SetToolbox(type.Template, ToolboxEntry.MaxCount);
+        edits.Stretch("Wall", new Vector2(1e4f, -1f));
+
+        Assert.Throws<InvalidOperationException>(() => edits.Place("items/Box", Vector2.Zero));
+        Assert.Throws<InvalidOperationException>(() => edits.Duplicate("Wall", Vector2.One));
+        Assert.Throws<InvalidOperationException>(() => edits.SetToolbox(PieceCatalogue.ForToolbox.Last().Template, 1));
+        Assert.Throws<ArgumentException>(() => edits.Move("Wall", new Vector2(float.NaN, 0f)));
+        store.Save(id, edits.Level);
+        Assert.Equal(edits.Level, store.Load(id));
+        Assert.Contains(LevelFaults.Check(edits.Level), f => f.Kind == FaultKind.StripFull);
+    }
 }
