@@ -10,8 +10,13 @@ namespace Mechanova.Making;
 /// The player's own levels, in the folder "MyLevels" of the data folder: each level is its scene
 /// (ID.json) and solution (ID.solution.json) in the game's own format, and a small file of its
 /// name and state (ID.level.json), all written safely. The best stars won on them are kept in a
-/// store of their own there, apart from the game's progress. Nothing here writes outside the folder.
+/// store of their own there, apart from the game's progress. Nothing here writes outside the folder
+/// (but an export, to where the player chose).
 /// </summary>
+/// <remarks>
+/// An operation that writes throws <see cref="IOException"/> when the folder cannot be written
+/// (a full or read-only disk), with the reason; the files kept before are as they were.
+/// </remarks>
 public sealed partial class MyLevels
 {
     public const string FolderName = "MyLevels";
@@ -38,6 +43,7 @@ public sealed partial class MyLevels
         Folder = Path.Combine(dataFolder, FolderName);
         Directory.CreateDirectory(Folder);
         stars = new FilePreferences(Folder, log, StarsFile, onlyRises: static _ => true);
+        ClearChecking();
     }
 
     public string Folder { get; }
@@ -48,6 +54,24 @@ public sealed partial class MyLevels
                 ? new MyLevel(id, about.Name, about.State, BestStars(id))
                 : new MyLevel(id, id, PlayerLevelState.Draft, BestStars(id)))
             .ToList();
+
+    /// <summary>What an import left in the checking folder when the game stopped in the middle of it.</summary>
+    private void ClearChecking()
+    {
+        var folder = Path.Combine(Folder, CheckingFolderName);
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"My levels: could not clear {file}: {e.Message}");
+            }
+        }
+    }
 
     /// <summary>Starts a new, empty level; returns its id.</summary>
     public string New(string name) => Add(PlayerLevel.Empty(LevelNames.Clean(name)), PlayerLevelState.Draft);

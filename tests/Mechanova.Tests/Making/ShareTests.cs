@@ -58,6 +58,32 @@ public class ShareTests
         Assert.Equal(level, theirs.Load(result.Id!));
     }
 
+    /// <summary>A run of an older physics cannot match print for print: it is taken when it still wins three stars, and recorded anew.</summary>
+    [Fact]
+    public void A_level_of_an_older_physics_is_imported_when_its_solution_still_wins_and_is_recorded_anew()
+    {
+        using var maker = new TempDirectory();
+        using var player = new TempDirectory();
+        var (_, _, level) = Proven(maker);
+        var print = level.Solution!.Fingerprint!;
+        var file = Path.Combine(player.Path, "old" + LevelShare.Extension);
+        File.WriteAllText(file, LevelShare.File(level with { Solution = level.Solution with { Fingerprint = print with { Physics = PhysicsVersion.Current - 1, Print = 12345UL } } }));
+        var theirs = new MyLevels(player.Path, new MemoryLog(), new HarnessReplayer());
+
+        var result = theirs.Import(file, "English");
+
+        Assert.Null(result.Problem);
+        Assert.Equal(print, theirs.Load(result.Id!).Solution!.Fingerprint, new FingerprintComparer());
+    }
+
+    private sealed class FingerprintComparer : IEqualityComparer<SolutionFingerprint?>
+    {
+        public bool Equals(SolutionFingerprint? a, SolutionFingerprint? b) =>
+            a != null && b != null && (a.Physics, a.Step, a.Print) == (b.Physics, b.Step, b.Print) && a.Trace.SequenceEqual(b.Trace);
+
+        public int GetHashCode(SolutionFingerprint? f) => f?.Step ?? 0;
+    }
+
     [Fact]
     public void A_draft_is_not_exported_and_says_why()
     {
