@@ -22,6 +22,9 @@ public static class PieceCatalogue
 
     private static readonly PieceProperty[] None = [];
 
+    /// <summary>How fast a loose piece's spin fades: a level calms a ball or a balloon that would otherwise turn on and on.</summary>
+    private static readonly PieceProperty SpinFade = new("RigidBody.angularDrag", PropertyKind.Number, 0f, 100f);
+
     public static IReadOnlyList<PieceType> All { get; } =
     [
         Geometry(Wall, new Vector2(1f, 1f), stretches: true, new PieceProperty("SpriteRenderer.color", PropertyKind.Colour)),
@@ -40,12 +43,11 @@ public static class PieceCatalogue
             new PieceProperty("MotorWheel.speed", PropertyKind.Direction, -7200f, 7200f)),
         Item("items/Seesaw", new Vector2(0.6f, 0.5f), false, 1, "items/seesaw_beam", new Vector2(0.9f, 0.2f)),
         Item("items/Box", new Vector2(1f, 1f), false, 1, "items/box", new Vector2(0.7f, 0.7f), stretches: true,
-            new PieceProperty("RigidBody.mass", PropertyKind.Number, 0.05f, 100f)),
-        Item("items/HeavyBall", new Vector2(0.8f, 0.8f), true, 1, "items/heavyball", new Vector2(0.7f, 0.7f)),
-        Item(TargetBall, new Vector2(0.6f, 0.6f), true, 1, "items/targetball", new Vector2(0.6f, 0.6f)),
-        Item("objects/SmallBall", new Vector2(0.4f, 0.4f), true, 1, "items/smallball", new Vector2(0.5f, 0.5f),
-            new PieceProperty("RigidBody.angularDrag", PropertyKind.Number, 0f, 100f)),
-        Item(Balloon, new Vector2(0.55f, 0.7f), true, 1, "items/balloon", new Vector2(0.55f, 0.7f)),
+            new PieceProperty("RigidBody.mass", PropertyKind.Number, 0.05f, 100f), SpinFade),
+        Item("items/HeavyBall", new Vector2(0.8f, 0.8f), true, 1, "items/heavyball", new Vector2(0.7f, 0.7f), SpinFade),
+        Item(TargetBall, new Vector2(0.6f, 0.6f), true, 1, "items/targetball", new Vector2(0.6f, 0.6f), SpinFade),
+        Item("objects/SmallBall", new Vector2(0.4f, 0.4f), true, 1, "items/smallball", new Vector2(0.5f, 0.5f), SpinFade),
+        Item(Balloon, new Vector2(0.55f, 0.7f), true, 1, "items/balloon", new Vector2(0.55f, 0.7f), SpinFade),
         Item(Pin, new Vector2(0.4f, 0.16f), false, 1, "items/pin", new Vector2(0.4f, 0.7f)),
         Item(Car, new Vector2(1.5f, 0.45f), false, 2, "items/car_body", new Vector2(1.5f, 0.5f)),
         Item(Controller, new Vector2(1.2f, 0.45f), false, 1, "items/controller_body", new Vector2(0.8f, 0.3f),

@@ -42,6 +42,7 @@ public class GameLevelCopyTests
     [InlineData("Level13")]
     [InlineData("Level26")]
     [InlineData("Level37")]
+    [InlineData("Level18")]
     [InlineData("Level19")]
     [InlineData("Level34")]
     [InlineData("Level49")]
