@@ -69,6 +69,18 @@ public static class MakingWords
         "Solo se exporta un nivel probado: pruébalo primero",
         "Экспортировать можно только проверенный уровень: сначала проверьте его");
 
+    public static string ProveAgain(string language) => Pick(language,
+        "The game's physics changed since this level was proven: prove it again",
+        "Η φυσική του παιχνιδιού άλλαξε από τότε που αποδείχτηκε το επίπεδο: αποδείξτε το ξανά",
+        "La física del juego cambió desde que se probó este nivel: pruébalo otra vez",
+        "Физика игры изменилась после проверки уровня: проверьте его снова");
+
+    public static string ImportCancelled(string language) => Pick(language,
+        "the check was stopped",
+        "ο έλεγχος σταμάτησε",
+        "la comprobación se detuvo",
+        "проверка остановлена");
+
     public static string ImportRefused(string language, string reason) => Pick(language,
         $"This level cannot be imported: {reason}",
         $"Αυτό το επίπεδο δεν εισάγεται: {reason}",

@@ -14,8 +14,19 @@ public sealed partial class MyLevels
     private int checks;
 
     /// <summary>Why the level cannot be exported, in words; null when it can.</summary>
-    public string? ExportProblem(string id, string language) =>
-        State(id) == PlayerLevelState.Proven ? null : MakingWords.ExportNeedsProof(language);
+    /// <remarks>A level proven under an older physics is proven no more: its run may end otherwise now.</remarks>
+    public string? ExportProblem(string id, string language)
+    {
+        if (State(id) != PlayerLevelState.Proven) return MakingWords.ExportNeedsProof(language);
+        try
+        {
+            return Load(id).Solution?.Fingerprint?.Physics == PhysicsVersion.Current ? null : MakingWords.ProveAgain(language);
+        }
+        catch (ContentException e)
+        {
+            return MakingWords.ExportFailed(language, e.Message);
+        }
+    }
 
     /// <summary>Writes the level's file to a place the player chose; the problem in words, or null when written.</summary>
     public string? Export(string id, string path, string language)
@@ -33,7 +44,7 @@ public sealed partial class MyLevels
     }
 
     /// <summary>The share code of a proven level, or null when it is not proven or too long for a code.</summary>
-    public string? ShareCode(string id) => State(id) == PlayerLevelState.Proven ? LevelShare.Code(Load(id)) : null;
+    public string? ShareCode(string id) => ExportProblem(id, "English") == null ? LevelShare.Code(Load(id)) : null;
 
     /// <summary>
     /// Brings in a shared level from a pasted code or from a file's path. It is kept as a new level,
@@ -41,6 +52,7 @@ public sealed partial class MyLevels
     /// fingerprint it came with; anything else is refused with the reason in words, and nothing
     /// else in My levels is touched.
     /// </summary>
+    /// <remarks>It replays the level, which takes a while: call it away from the frame thread, and no other operation of the store meanwhile.</remarks>
     public ImportResult Import(string codeOrPath, string language, CancellationToken cancel = default)
     {
         try
@@ -65,6 +77,10 @@ public sealed partial class MyLevels
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refused(language, e.Message);
+        }
+        catch (OperationCanceledException)
+        {
+            return Refused(language, MakingWords.ImportCancelled(language));
         }
     }
 

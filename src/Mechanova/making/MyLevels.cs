@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
+using Mechanova.Level;
 using Mechanova.Proving;
 
 namespace Mechanova.Making;
@@ -81,13 +82,13 @@ public sealed partial class MyLevels
 
     /// <summary>
     /// Keeps a level that passed the proof. Refused (the faults returned, nothing written) while it
-    /// has any fault or its solution has no fingerprint.
+    /// has any fault or its solution has no fingerprint of this physics.
     /// </summary>
     public IReadOnlyList<LevelFault> SaveProven(string id, PlayerLevel level)
     {
         var faults = LevelFaults.Check(level);
         if (faults.Count > 0) return faults;
-        if (level.Solution?.Fingerprint == null) return [new LevelFault(FaultKind.NoSolution)];
+        if (level.Solution?.Fingerprint?.Physics != PhysicsVersion.Current) return [new LevelFault(FaultKind.NoSolution)];
         Write(id, level, PlayerLevelState.Proven);
         return [];
     }

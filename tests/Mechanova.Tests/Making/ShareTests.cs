@@ -97,6 +97,22 @@ public class ShareTests
         Assert.False(File.Exists(file));
     }
 
+    [Fact]
+    public void A_level_proven_under_an_older_physics_is_not_exported_until_proven_again()
+    {
+        using var data = new TempDirectory();
+        var (store, id, level) = Proven(data);
+        var print = level.Solution!.Fingerprint!;
+        var older = level with { Solution = level.Solution with { Fingerprint = print with { Physics = PhysicsVersion.Current - 1 } } };
+
+        Assert.Equal([FaultKind.NoSolution], store.SaveProven(id, older).Select(f => f.Kind));
+        Assert.Null(store.ExportProblem(id, "English"));
+        File.WriteAllText(store.SolutionPath(id), LevelFileWriter.Solution(older.Solution!));
+
+        Assert.Equal(MakingWords.ProveAgain("Greek"), store.ExportProblem(id, "Greek"));
+        Assert.Null(store.ShareCode(id));
+    }
+
     public static TheoryData<string, string> Tampered => new()
     {
         { "another hash", "does not run here as it ran" },
