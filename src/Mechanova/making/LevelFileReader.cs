@@ -168,7 +168,7 @@ public static class LevelFileReader
                     throw Fail(path, "scale", $"expected a scale from {LevelEdits.MinScale} to {LevelEdits.MaxScale}");
             }
             var settings = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var (component, c, componentField) in Components(o, path))
+            foreach (var (component, c, _) in Components(o, path))
                 foreach (var member in c.EnumerateObject())
                 {
                     if (member.Name == "type") continue;
