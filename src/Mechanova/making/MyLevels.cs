@@ -155,9 +155,28 @@ public sealed partial class MyLevels
 
     private string Add(PlayerLevel level, PlayerLevelState state)
     {
-        var id = IdPrefix + (Ids().Select(Number).DefaultIfEmpty(0).Max() + 1).ToString(CultureInfo.InvariantCulture);
+        var id = ClaimId();
         Write(id, level, state);
         return id;
+    }
+
+    /// <summary>
+    /// The next free id, taken by creating its file: another copy of the game on the same folder
+    /// that adds a level at the same moment takes the next one.
+    /// </summary>
+    private string ClaimId()
+    {
+        for (var n = Ids().Select(Number).DefaultIfEmpty(0).Max() + 1; ; n++)
+        {
+            var id = IdPrefix + n.ToString(CultureInfo.InvariantCulture);
+            try
+            {
+                using (new FileStream(AboutPath(id), FileMode.CreateNew, FileAccess.Write, FileShare.None)) return id;
+            }
+            catch (IOException) when (File.Exists(AboutPath(id)))
+            {
+            }
+        }
     }
 
     /// <summary>The solution first and the name and state last, so that a level listed is a level whole.</summary>

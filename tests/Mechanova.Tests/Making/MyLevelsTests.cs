@@ -82,6 +82,18 @@ public class MyLevelsTests
     }
 
     [Fact]
+    public void Two_stores_on_one_folder_that_add_levels_at_once_never_take_the_same_id()
+    {
+        using var data = new TempDirectory();
+        var stores = new[] { Store(data), Store(data), Store(data) };
+
+        var ids = stores.AsParallel().SelectMany(store => Enumerable.Range(0, 20).Select(i => store.New("Level " + i)).ToList()).ToList();
+
+        Assert.Equal(60, ids.Distinct().Count());
+        Assert.Equal(60, Store(data).List().Count);
+    }
+
+    [Fact]
     public void Delete_takes_away_only_that_level()
     {
         using var data = new TempDirectory();
