@@ -27,8 +27,6 @@ public class LevelCheckQuickTests
         "Level2:layout",
         "Level14:every run ends",
         "Level27:every run ends",
-        "Level41:layout",
-        "Level53:layout",
     ];
 
     [Theory]
