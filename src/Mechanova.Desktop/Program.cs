@@ -7,6 +7,8 @@ using Mechanova.Menus;
 using Mechanova.Level;
 using Mechanova.Planning;
 using Mechanova.Platform;
+using Mechanova.Proof;
+using Mechanova.Proving;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -88,7 +90,9 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 var language = new FontLanguage(options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings));
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
 var services = new EngineServices(log, preferences, language, urls, http, audio)
-    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard()));
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard()))
+    .Add<ILevelProver>(new LevelProver(content.Root))
+    .Add<ISolutionReplayer>(new SolutionReplayer(content.Root));
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 

@@ -89,7 +89,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     protected override void Started()
     {
         Scene.Register(this);
-        motion = new InterfaceMotion(this);
+        motion = new InterfaceMotion(this, Menus.GameSettings.ReducedMotion(Services.Get<GameServices>().Settings));
         finish = new FinishScreen(this, motion);
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();
         StartTask(ShowMarkers(2f));

@@ -101,7 +101,9 @@ public sealed class LevelSelectButton : Behaviour
     private IEnumerator<Wait> Animate(Action<string> open)
     {
         inAnimation = true;
-        return Animation.Pulse(Time, Node, PulseSwell, PulseTime, () =>
+        // With reduced motion the button keeps its size for the pulse's time, and the level opens as it would.
+        var swell = GameSettings.ReducedMotion(Services.Get<GameServices>().Settings) ? 0f : PulseSwell;
+        return Animation.Pulse(Time, Node, swell, PulseTime, () =>
         {
             inAnimation = false;
             if (!islocked && SceneExists()) open(SceneName);

@@ -19,4 +19,9 @@ public sealed class GameServices(IAdvertService adverts, IPreferences settings, 
 
     /// <summary>Text the player copies out of the game and pastes into it: solution codes.</summary>
     public IClipboard Clipboard { get; } = clipboard ?? new MemoryClipboard();
+
+    private Input.KeyBindings? keys;
+
+    /// <summary>The keys and pad buttons of every action, as the player chose them; read from the settings on first use.</summary>
+    public Input.KeyBindings Keys => keys ??= Input.KeyBindings.Load(Settings);
 }
