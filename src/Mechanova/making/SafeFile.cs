@@ -24,8 +24,9 @@ public static class SafeFile
                 stream.Write(Encoding.UTF8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix);
-            else File.Move(temp, path);
+            // An empty file (a new level's id, just taken) is worth no backup.
+            if (File.Exists(path) && new FileInfo(path).Length > 0) File.Replace(temp, path, path + BackupSuffix);
+            else File.Move(temp, path, overwrite: true);
             if (FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!) is { } problem) throw new IOException(problem);
         }
         catch (UnauthorizedAccessException e)

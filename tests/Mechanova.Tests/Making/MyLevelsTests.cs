@@ -39,7 +39,7 @@ public class MyLevelsTests
         using var data = new TempDirectory();
         var store = Store(data);
         var id = store.New("Fixture");
-        store.Save(id, LevelFaultTests.Sound());
+        store.Save(id, LevelFaultTests.Sound() with { Tint = "#F0C8FF" });
         var h = PointerPlayer.NewHarness(PointerPlayer.GameContent());
         h.Content.AddSceneFolder(store.Folder);
 
@@ -49,6 +49,8 @@ public class MyLevelsTests
         var goals = h.Scene.FindFirst<Mechanova.Level.GoalManager>()!;
         Assert.Equal(("TargetBall", "EmptyTarget", true), (goals.target?.Name, goals.goal?.Name, goals.onTrigger));
         Assert.Equal(1, new PointerPlayer(h, Pointer.Mouse).Slot("PlankSlot").count);
+        Assert.True(Mechanova.Engine.Render.Rgba.TryParse("#F0C8FF", out var tint));
+        Assert.Equal(tint, h.Get<Mechanova.Engine.Render.SpriteRenderer>("Background").Color);
     }
 
     [Fact]
