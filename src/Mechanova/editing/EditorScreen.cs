@@ -4,6 +4,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Level;
 using Mechanova.Making;
+using Mechanova.Proving;
 
 namespace Mechanova.Editing;
 
@@ -50,6 +51,11 @@ public sealed class EditorScreen : Behaviour
     /// <summary>The proof panel: while it is up the level under it is not edited.</summary>
     public SceneObject? proof;
 
+    /// <summary>The faults of the level as it stands, each named, in red under the name.</summary>
+    public TextLabel? faults;
+
+    private static readonly Rgba FaultColour = new(1f, 0.62f, 0.55f);
+
     private readonly Dictionary<string, SceneObject> looks = new(StringComparer.Ordinal);
     private PlayerLevel? shown;
     private int fittedAt = -1;
@@ -60,6 +66,9 @@ public sealed class EditorScreen : Behaviour
     private float grabBearing;
     private bool typingName;
     private string typed = "";
+    private Task<ReplayedSolution>? fingerprinting;
+    private PlayerLevel? fingerprinted;
+    private string? said;
 
     private EditorWords Words => EditorWords.For(Services.Language.Name);
 
@@ -76,13 +85,21 @@ public sealed class EditorScreen : Behaviour
     protected override void Started()
     {
         Scene.Register(this);
+        if (Scene.Lookup<ProofPanel>() is { } panel) panel.Proved += Proved;
         Fit();
         Show();
+        var session = Runtime.Kept<EditorSession>();
+        if (session.ProveOnOpen)
+        {
+            session.ProveOnOpen = false;
+            provePressed();
+        }
     }
 
     protected override void EveryFrame()
     {
         if (Runtime.Screen.SizeChanges != fittedAt) Fit();
+        if (fingerprinting is { IsCompleted: true } done) Fingerprinted(done);
         if (proof is { ActiveSelf: true }) return;
         if (typingName) TypeName();
         else Keys();
@@ -157,7 +174,120 @@ public sealed class EditorScreen : Behaviour
         Show();
     }
 
-    public void backPressed() => Runtime.Scenes.Load("MyLevels");
+    /// <summary>Back to My levels, the level kept as a draft if it changed: nothing made is lost.</summary>
+    public void backPressed()
+    {
+        SaveIfChanged();
+        Runtime.Scenes.Load("MyLevels");
+    }
+
+    /// <summary>Plays the level as a player would, with its toolbox; its interface leads back here.</summary>
+    public void tryPressed()
+    {
+        if (Blocking(FaultKind.NoTarget, FaultKind.NoGoal, FaultKind.EmptyToolbox) || SaveIfChanged() is not { } id) return;
+        var session = Runtime.Kept<EditorSession>();
+        session.Trying = id;
+        Runtime.Content.Forget(id);
+        Runtime.Scenes.Load(id);
+    }
+
+    /// <summary>Runs the whole bar on the level and its solution in the background; a pass makes it proven.</summary>
+    public void provePressed()
+    {
+        if (Level.Solution == null)
+        {
+            Say(ProveWords.NeedsSolution);
+            return;
+        }
+        if (LevelFaults.Check(Level).Count > 0)
+        {
+            Say(ProveWords.MendFirst);
+            return;
+        }
+        if (Services.Find<ILevelProver>() is not { } prover)
+        {
+            Say(ProveWords.NoProver);
+            return;
+        }
+        if (SaveIfChanged() is not { } id || Scene.Lookup<ProofPanel>() is not { } panel) return;
+        panel.Start(prover, Store!.Files(id), Level);
+    }
+
+    private MyLevels? Store => Services.Find<MyLevels>();
+
+    private EditorWordsOfProof ProveWords => EditorWordsOfProof.For(Services.Language.Name);
+
+    /// <summary>Keeps the level as a draft when it differs from what My levels holds; its id, or null when it could not be kept.</summary>
+    private string? SaveIfChanged()
+    {
+        var session = Runtime.Kept<EditorSession>();
+        if (Store is not { } store)
+        {
+            Say(MyLevelsWords.For(Services.Language.Name).NoStore);
+            return null;
+        }
+        try
+        {
+            session.Id ??= store.New(Level.Name);
+            if (!Level.Equals(session.Saved)) store.Save(session.Id, Level);
+            session.Saved = Level;
+            return session.Id;
+        }
+        catch (IOException e)
+        {
+            Say(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>A fault of one of these kinds stops the step: the faults line names it.</summary>
+    private bool Blocking(params FaultKind[] kinds)
+    {
+        var found = LevelFaults.Check(Level).FirstOrDefault(f => kinds.Contains(f.Kind));
+        if (found != null) Say(found.Message(Services.Language.Name));
+        return found != null;
+    }
+
+    /// <summary>The bar passed: the solution is replayed once more for its fingerprint, which a proven level carries.</summary>
+    private void Proved(PlayerLevel level, ProofReport report)
+    {
+        if (!report.Pass || !level.Equals(Level) || Runtime.Kept<EditorSession>().Id is not { } id || Store is not { } store) return;
+        if (Services.Find<ISolutionReplayer>() is not { } replayer)
+        {
+            Say(ProveWords.NoProver);
+            return;
+        }
+        var files = store.Files(id);
+        fingerprinted = level;
+        fingerprinting = Task.Run(() => replayer.Replay(files, CancellationToken.None));
+    }
+
+    private void Fingerprinted(Task<ReplayedSolution> done)
+    {
+        fingerprinting = null;
+        var run = done.IsCompletedSuccessfully ? done.Result : null;
+        if (run?.Fingerprint is not { } print || !ReferenceEquals(fingerprinted, Level) || Level.Solution is not { } solution)
+        {
+            Say(run?.Problem ?? ProveWords.NotKept);
+            return;
+        }
+        Edits.KeepSolution(solution with { Fingerprint = print });
+        var session = Runtime.Kept<EditorSession>();
+        var refused = Store!.SaveProven(session.Id!, Level);
+        if (refused.Count > 0)
+        {
+            Say(refused[0].Message(Services.Language.Name));
+            return;
+        }
+        session.Saved = Level;
+        Say(ProveWords.Kept);
+    }
+
+    private void Say(string text)
+    {
+        said = text;
+        ShowStatus();
+    }
 
     private void ChangeToolbox(int by)
     {
@@ -220,6 +350,7 @@ public sealed class EditorScreen : Behaviour
     private void Press(Vector2 at)
     {
         EndTyping();
+        said = null;
         var selected = Selected != null ? Level.Piece(Selected) : null;
         if (selected != null && selected.Type.Stretches && Near(at, PieceShape.LengthHandle(selected))) Grab(Drag.Length, at);
         else if (selected != null && selected.Type.Stretches && Near(at, PieceShape.ThicknessHandle(selected))) Grab(Drag.Thickness, at);
@@ -354,6 +485,7 @@ public sealed class EditorScreen : Behaviour
         ShowRoles();
         ShowToolbox();
         ShowProperties();
+        ShowFaults();
         if (snapLabel != null) snapLabel.Text = $"{Words.Snap}: {(Edits.Snapping ? Words.On : Words.Off)}";
         if (area != null && Rgba.TryParse(Level.Tint, out var tint)) area.Color = tint;
     }
@@ -416,9 +548,19 @@ public sealed class EditorScreen : Behaviour
     {
         if (status == null) return;
         var language = Services.Language.Name;
-        status.Text = typingName ? Words.Typing
+        status.Text = said != null ? said
+            : typingName ? Words.Typing
             : armed != null ? string.Format(CultureInfo.InvariantCulture, Words.Placing, PieceNames.For(language, armed))
             : Words.Choose;
+    }
+
+    private void ShowFaults()
+    {
+        if (faults == null) return;
+        var found = LevelFaults.Check(Level);
+        faults.Color = FaultColour;
+        faults.Text = string.Join("   ", found.Take(2).Select(f => f.Message(Services.Language.Name)))
+                      + (found.Count > 2 ? $"   (+{found.Count - 2})" : "");
     }
 
     private void ShowRoles()

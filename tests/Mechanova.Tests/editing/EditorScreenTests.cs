@@ -116,7 +116,7 @@ public class EditorScreenTests
     }
 
     [Fact]
-    public void A_wall_stretches_by_its_handles_and_a_box_has_none()
+    public void A_wall_stretches_by_its_handles_and_a_plank_has_none()
     {
         var rig = new EditorRig();
         var wall = rig.Place("level/Wall", Vector2.Zero);
@@ -126,7 +126,7 @@ public class EditorScreenTests
 
         Near(new Vector2(4f, 0.5f), rig.Piece(wall).Scale);
 
-        rig.Place("items/Box", new Vector2(-4f, 0f));
+        rig.Place("items/Plank", new Vector2(-4f, 2f));
         Assert.False(rig.Harness.Find("LengthHandle").ActiveSelf);
         Assert.False(rig.Harness.Find("ThicknessHandle").ActiveSelf);
     }
@@ -183,18 +183,20 @@ public class EditorScreenTests
         Assert.Equal("items/Plank", Assert.Single(rig.Level.Toolbox).Template);
     }
 
-    [Theory]
-    [InlineData("items/Conveyor", 2)]
-    [InlineData("items/Box", 1)]
-    [InlineData("items/Plank", 0)]
-    [InlineData("level/Wall", 1)]
-    public void The_panel_offers_only_what_the_piece_has(string template, int properties)
+    [Fact]
+    public void The_panel_offers_for_each_piece_only_what_it_has()
     {
         var rig = new EditorRig();
-        rig.Place(template, Vector2.Zero);
-
-        Assert.Equal(properties >= 1, rig.Harness.Find("Tools/Property1").ActiveSelf);
-        Assert.Equal(properties >= 2, rig.Harness.Find("Tools/Property2").ActiveSelf);
+        foreach (var type in PieceCatalogue.All)
+        {
+            rig.Place(type.Template, new Vector2(0f, 0f));
+            Assert.True(rig.Harness.Find("Tools/Property1").ActiveSelf == type.Properties.Count >= 1, type.Template);
+            Assert.True(rig.Harness.Find("Tools/Property2").ActiveSelf == type.Properties.Count >= 2, type.Template);
+            rig.Tap(Key.Delete);
+        }
+        Assert.Contains(PieceCatalogue.All, t => t.Properties.Count == 0);
+        Assert.Contains(PieceCatalogue.All, t => t.Properties.Count == 2);
+        Assert.DoesNotContain(PieceCatalogue.All, t => t.Properties.Count > 2);
     }
 
     [Fact]

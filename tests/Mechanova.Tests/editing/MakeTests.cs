@@ -35,18 +35,17 @@ public class MakeTests
     }
 
     [Fact]
-    public void New_opens_the_editor_on_an_empty_level_and_Esc_goes_back_to_the_title()
+    public void Without_a_store_my_levels_says_why_New_makes_nothing_and_Esc_goes_back_to_the_title()
     {
         var game = new MenuGame();
         game.Start("MyLevels");
-        game.Harness.Runtime.Kept<EditorSession>().Open(Making.PlayerLevel.Empty("Left over") with { Tint = "#FFD9B3" });
-        game.Click("NewButton");
+        var said = game.Harness.Get<TextLabel>("Message").Text;
+        Assert.Equal("Your levels cannot be kept: the data folder cannot be written", said);
+
+        game.Click("Buttons/New");
         game.Harness.Step();
+        Assert.Equal("MyLevels", game.Harness.Scene.Name);
 
-        Assert.Equal("Editor", game.Harness.Scene.Name);
-        Assert.Equal(Making.PlayerLevel.Empty(""), game.Harness.Runtime.Kept<EditorSession>().Edits.Level);
-
-        game.Start("MyLevels");
         game.Harness.Input.EscapePressed = true;
         game.Harness.Step();
         game.Harness.Step();
