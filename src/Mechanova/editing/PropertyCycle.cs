@@ -58,6 +58,23 @@ public static class PropertyCycle
     {
         PropertyKind.Direction => words.Way,
         PropertyKind.Reference when property.Refers != null => PieceNames.For(language, property.Refers),
-        _ => property.Member,
+        _ => Members.TryGetValue(property.Member, out var named) ? Pick(language, named) : property.Member,
+    };
+
+    // The other properties' names as a player reads them: English, Greek, Spanish, Russian.
+    private static readonly Dictionary<string, string[]> Members = new()
+    {
+        ["canFlip"] = ["Flips", "Αναστρέφεται", "Se invierte", "Переключается"],
+        ["mass"] = ["Mass", "Μάζα", "Masa", "Масса"],
+        ["color"] = ["Colour", "Χρώμα", "Color", "Цвет"],
+        ["angularDrag"] = ["Spin fade", "Φρένο περιστροφής", "Freno de giro", "Затухание вращения"],
+    };
+
+    private static string Pick(string language, string[] words) => language switch
+    {
+        "Greek" => words[1],
+        "Spanish" => words[2],
+        "Russian" => words[3],
+        _ => words[0],
     };
 }
