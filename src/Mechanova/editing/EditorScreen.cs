@@ -112,8 +112,11 @@ public sealed class EditorScreen : Behaviour
     {
         if (PieceCatalogue.Find(template) == null) return;
         armed = template;
+        // The tools then act on the palette's piece: the toolbox buttons count it.
+        Selected = null;
         EndTyping();
-        ShowStatus();
+        said = null;
+        Show();
     }
 
     // The tools' buttons.

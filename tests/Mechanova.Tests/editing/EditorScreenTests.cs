@@ -181,6 +181,12 @@ public class EditorScreenTests
         rig.Click("Palette/Balloon");
         rig.Click("Tools/ToolboxFewer");
         Assert.Equal("items/Plank", Assert.Single(rig.Level.Toolbox).Template);
+
+        // A piece selected in the level is put down by a palette press: the toolbox counts the palette's piece.
+        rig.Place("items/EmptyTarget", new Vector2(3f, -3f));
+        rig.Click("Palette/Plank");
+        rig.Click("Tools/ToolboxMore");
+        Assert.Equal(3, Assert.Single(rig.Level.Toolbox).Count);
     }
 
     [Fact]
