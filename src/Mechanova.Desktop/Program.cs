@@ -35,7 +35,7 @@ var contentRoot = Environment.GetEnvironmentVariable("MECHANOVA_CONTENT") is { L
 ContentLibrary content;
 try
 {
-    content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
+    content = new ContentLibrary(contentRoot, GameComponents.All);
     GameConfiguration.CheckFirstScene(content.Project);
     // The menu's pages, the levels' order and their lights come from here: a broken file stops the game at once.
     LevelSequence.Load(content);
@@ -45,6 +45,8 @@ catch (ContentException e)
     Console.Error.WriteLine($"error: {e.Message}");
     return 1;
 }
+
+if (options.SolutionPrints) return SolutionCheck.Run(content, Console.Out);
 
 // Opened before the window, so that a path that cannot be written is a plain error.
 LayoutFile? layout = null;
@@ -90,8 +92,9 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 var language = new FontLanguage(options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings));
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
+var clips = new RaylibClipRecorder();
 var services = new EngineServices(log, preferences, language, urls, http, audio)
-    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard()))
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard(), clips))
     .Add<ILevelProver>(new LevelProver(content.Root))
     .Add<ISolutionReplayer>(new SolutionReplayer(content.Root));
 // The player's own levels, kept beside the progress; the game loads them as scenes from their folder.
@@ -107,7 +110,7 @@ var font = SystemFont.Load(content.Root, language.Wanted);
 language.Font = font;
 bool finished;
 using (var renderer = new RaylibRenderer(runtime, font))
-    finished = new DesktopHost(runtime, options, adverts, layout, audio, storage, language).Run(renderer, font);
+    finished = new DesktopHost(runtime, options, adverts, layout, audio, storage, language, clips).Run(renderer, font);
 layout?.Dispose();
 if (!options.WindowGiven) DesktopHost.Place()?.Keep(settings);
 preferences.Save();
