@@ -41,6 +41,25 @@ public class ShareTests
         Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(theirs.Folder, MyLevels.CheckingFolderName)));
     }
 
+    /// <summary>The game's own replayer, as the desktop registers it, checks an import the same way.</summary>
+    [Fact]
+    public void The_games_replayer_takes_a_shared_level_and_refuses_a_tampered_one()
+    {
+        using var maker = new TempDirectory();
+        using var player = new TempDirectory();
+        var (_, _, level) = Proven(maker);
+        var theirs = new MyLevels(player.Path, new MemoryLog(), new Mechanova.Proof.SolutionReplayer(ContentLibrary.DefaultRoot));
+        var print = level.Solution!.Fingerprint!;
+
+        var taken = theirs.Import(LevelShare.Code(level)!, "English");
+        var tampered = theirs.Import(LevelShare.Code(level with { Solution = level.Solution with { Fingerprint = print with { Print = print.Print + 1 } } })!, "English");
+
+        Assert.Null(taken.Problem);
+        Assert.Equal(level, theirs.Load(taken.Id!));
+        Assert.Contains(MakingWords.FingerprintDiffers("English"), tampered.Problem);
+        Assert.Single(theirs.List());
+    }
+
     [Fact]
     public void A_share_code_carries_the_same_level()
     {
