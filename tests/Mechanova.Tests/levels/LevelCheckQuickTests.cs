@@ -26,7 +26,6 @@ public class LevelCheckQuickTests
     [
         "Level2:layout",
         "Level14:every run ends",
-        "Level18:every run ends",
         "Level27:every run ends",
     ];
 

@@ -184,7 +184,8 @@ public class SolutionCodeTests
     [InlineData("Level53")]
     public void No_code_places_an_item_the_rules_refuse(string level)
     {
-        var random = new Random(level.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        // A seed of the level's name that every run shares (a string's own hash differs per process).
+        var random = new Random(level.Aggregate(17, (h, c) => h * 31 + c));
         var rig = Open(level);
         var number = int.Parse(rig.Level.levelNumber, System.Globalization.CultureInfo.InvariantCulture);
         var rules = new PlacementRules();
@@ -198,15 +199,20 @@ public class SolutionCodeTests
                 new Vector2(random.NextSingle() * 16f - 8f, random.NextSingle() * 11f - 5.5f),
                 MathF.Floor(random.NextSingle() * 360f))).ToList();
             var problem = SolutionCodes.Instance!.Paste(SolutionCode.Encode(number, PhysicsVersion.Current, placements));
-            rig.H.Step();
 
-            var items = rig.Items();
-            for (var i = 0; i < items.Count; i++)
-                if (rig.Level.IsPlaced(items[i]) && items[i].SceneObject.Name.Contains("(Clone)"))
-                    Assert.True(rules.MayStay(items[i]), $"code {n} left {items[i].SceneObject.Name} where a hand could not drop it");
+            // Judged as a drop is, when it lands: the slots coming back lengthen the strip over the
+            // next frames and may then cover an item, as they may after a drop by hand.
+            if (problem == CodeProblem.None)
+            {
+                var items = rig.Items();
+                for (var i = 0; i < items.Count; i++)
+                    if (rig.Level.IsPlaced(items[i]) && items[i].SceneObject.Name.Contains("(Clone)"))
+                        Assert.True(rules.MayStay(items[i]), $"code {n} left {items[i].SceneObject.Name} where a hand could not drop it");
+                placed++;
+            }
+            else Assert.Equal(before, rig.Arrangement());
+            rig.H.Step();
             rig.AssertCountsRight(counts);
-            if (problem != CodeProblem.None) Assert.Equal(before, rig.Arrangement());
-            else placed++;
         }
         Assert.True(placed > 0, "no random code was placed: the test did not reach the placing");
         Assert.Empty(rig.H.Runtime.Errors);
