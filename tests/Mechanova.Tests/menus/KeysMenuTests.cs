@@ -105,4 +105,28 @@ public class KeysMenuTests
         Assert.Equal("Your keys could not be read: the game's own are back", h.Get<TextLabel>("Message").Text);
         Assert.Equal("Space", Label(h, "RowPlay/Key"));
     }
+
+    [Fact]
+    public void Help_lists_the_players_own_keys_beside_their_names_and_pad_buttons()
+    {
+        var settings = new MemoryPreferences();
+        new KeyBindings().TryBind(ControlAction.Play, Key.K, settings);
+        new KeyBindings().TryBind(ControlAction.Snap, PadButton.Back, settings);
+        var h = new Harness(services: TestServices.Create(settings: settings), componentAssemblies: typeof(KeysMenu).Assembly);
+        h.Load("Help");
+        h.Step();
+
+        string[] Lines(string table) => h.Get<TextLabel>("KeysTables/" + table).Text.Split('\n');
+        var runningNames = Lines("RunningNames");
+        var play = Array.IndexOf(runningNames, "Play, stop");
+        Assert.Equal("K", Lines("RunningKeys")[play]);
+        Assert.Equal("Y", Lines("RunningPads")[play]);
+        var planningNames = Lines("PlanningNames");
+        var snap = Array.IndexOf(planningNames, "Snap to grid");
+        Assert.Equal("G", Lines("PlanningKeys")[snap]);
+        Assert.Equal("Back", Lines("PlanningPads")[snap]);
+        // The tables are read row by row: every column has as many lines.
+        Assert.Equal(planningNames.Length, Lines("PlanningPads").Length);
+        Assert.Equal(planningNames.Length, Lines("RunningPads").Length);
+    }
 }
