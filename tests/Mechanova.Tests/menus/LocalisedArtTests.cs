@@ -5,6 +5,20 @@ namespace Mechanova.Tests.Menus;
 public class LocalisedArtTests
 {
     [Theory]
+    [InlineData("0_greek")]
+    [InlineData("1_english")]
+    [InlineData("2_spanish")]
+    [InlineData("3_russian")]
+    public void The_title_keeps_a_clear_line_of_pixels_above_its_subtitle(string file)
+    {
+        var alpha = PngAlpha.Read(Path.Combine(Mechanova.Engine.Content.ContentLibrary.DefaultRoot, "sprites", "appTitle", file + ".png"));
+        // The title fills the upper part, the subtitle the lower: somewhere between them a whole row is empty.
+        bool Empty(int y) => Enumerable.Range(0, alpha.GetLength(1)).All(x => alpha[y, x] == 0);
+        var height = alpha.GetLength(0);
+        Assert.Contains(Enumerable.Range(height / 2, height / 4), Empty);
+    }
+
+    [Theory]
     [InlineData("Greek", "appTitle/0_greek", "levels/1_greek")]
     [InlineData("English", "appTitle/1_english", "levels/0_default")]
     [InlineData("Spanish", "appTitle/2_spanish", "levels/2_spanish")]
