@@ -64,6 +64,31 @@ public class KeysMenuTests
         Assert.Equal(after, KeyNames.Of(kept.Keys(action)));
     }
 
+    [Theory]
+    // row, pad button pressed, the row's buttons after, the message
+    [InlineData("RowToolbox/Pad", PadButton.Back, "Back", "")]
+    [InlineData("RowToolbox/Pad", PadButton.Y, "X", "Play, stop has it already")]
+    [InlineData("RowFreeze/Pad", PadButton.LeftShoulder, "LB", "")]
+    public void A_pressed_pad_row_takes_the_next_pad_button_or_says_why_not(string row, PadButton button, string after, string message)
+    {
+        var (h, settings) = Open();
+        h.Get<BindingButton>(row).pressed();
+        h.Step();
+        // Keys are not what a pad row waits for.
+        Tap(h, Key.K);
+        Assert.Equal("…", Label(h, row));
+
+        h.Input.Pad.Connect();
+        h.Input.Pad.Press(button);
+        h.Step();
+        h.Input.Pad.Release(button);
+        h.Step();
+
+        Assert.Equal(after, Label(h, row));
+        Assert.Equal(message, h.Get<TextLabel>("Message").Text);
+        Assert.Equal(after, KeyNames.Of(KeyBindings.Load(settings).Buttons(h.Get<BindingButton>(row).Action)));
+    }
+
     [Fact]
     public void The_enter_that_chose_a_row_by_the_keys_is_not_taken_as_its_key()
     {
