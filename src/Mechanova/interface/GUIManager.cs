@@ -140,6 +140,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
             case "CopyCode":
                 SolutionCodes.Instance?.Copy();
                 break;
+            case "SaveClip":
+                KeptSolutions.Instance?.SaveClip();
+                break;
             case "PasteCode":
                 // The pause menu closes first: the items are placed on a level the player sees, by the rules of a drop.
                 if (levelState == LevelState.inPause)

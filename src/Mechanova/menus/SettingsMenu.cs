@@ -13,7 +13,7 @@ namespace Mechanova.Menus;
 /// player's own keys. Every change is stored and takes effect at once; Back (or Esc) returns to
 /// the scene it was opened from.
 /// Progress can be reset here too, after a question: the stars of every level go, the settings and
-/// kept arrangements stay.
+/// kept arrangements stay. The statistics open from here.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
 {
@@ -46,6 +46,7 @@ public sealed class SettingsMenu : Behaviour
     [SceneField] private TextLabel? resetLabel = null;
     [SceneField] private SceneObject? confirmButton = null;
     [SceneField] private TextLabel? confirmLabel = null;
+    [SceneField] private TextLabel? statisticsLabel = null;
 
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
@@ -110,6 +111,9 @@ public sealed class SettingsMenu : Behaviour
         Asking(false);
     }
 
+    /// <summary>The statistics; their Back returns here, and this screen's Back still leads where it led.</summary>
+    public void openStatistics() => Runtime.Scenes.Load("Statistics");
+
     public void backPressed()
     {
         var back = Runtime.Kept<ReturnScene>().Name;
@@ -172,6 +176,7 @@ public sealed class SettingsMenu : Behaviour
         Show(progressName, words.Progress);
         Show(resetLabel, Asking() ? words.Cancel : words.Reset);
         Show(confirmLabel, words.Reset);
+        Show(statisticsLabel, Interface.ParWords.Statistics(Services.Language.Name));
     }
 
     private string OnOff(bool on)

@@ -36,8 +36,8 @@ public sealed class ContentRequirementTests : IDisposable
         { "scenes/Level4.json", "\"count\": 1, \"width\": 1, \"normalTemplate\": \"items/Box\"", "\"count\": 1, \"width\": 1, \"normalTemplate\": null", "Level4",
           "scenes/Level4.json, object \"LevelManager/Slots/BoxSlot\", field \"ToolboxItemType.normalTemplate\": must be set" },
         // Two slots of a hundred each: every value within its bounds, the clones past the scene's total of bodies.
-        { "scenes/Level4.json", Slot("\"count\": 1"), Slot("\"count\": 100, \"toolboxNumbers\": [" + string.Join(", ", Enumerable.Repeat("\"toolbox/numbers/n2\"", 99)) + "]"), "Level4",
-          "scenes/Level4.json, object \"LevelManager/Slots/HeavyBallSlot\", field \"ToolboxItemType.count\": the scene holds more than 200 rigid bodies; that is as many as a scene may hold" },
+        { "scenes/Level11.json", Slot("\"count\": 1"), Slot("\"count\": 100, \"toolboxNumbers\": [" + string.Join(", ", Enumerable.Repeat("\"toolbox/numbers/n2\"", 99)) + "]"), "Level11",
+          "scenes/Level11.json, object \"LevelManager/Slots/BoxSlot\", field \"ToolboxItemType.count\": the scene holds more than 200 rigid bodies; that is as many as a scene may hold" },
         { "templates/objects/Balloon.json", "{ \"type\": \"RigidBody\", \"mass\": 0.5, \"gravityScale\": 0, \"fixedAngle\": true, \"linearDrag\": 1 },", "", "Level2",
           "templates/objects/Balloon.json, object \"LevelManager/Items/Balloon\", field \"Balloon\": needs a RigidBody on the same object" },
     };
