@@ -34,7 +34,7 @@ var contentRoot = Environment.GetEnvironmentVariable("MECHANOVA_CONTENT") is { L
 ContentLibrary content;
 try
 {
-    content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
+    content = new ContentLibrary(contentRoot, GameComponents.All);
     GameConfiguration.CheckFirstScene(content.Project);
     // The menu's pages, the levels' order and their lights come from here: a broken file stops the game at once.
     LevelSequence.Load(content);
@@ -44,6 +44,8 @@ catch (ContentException e)
     Console.Error.WriteLine($"error: {e.Message}");
     return 1;
 }
+
+if (options.SolutionPrints) return SolutionCheck.Run(content, Console.Out);
 
 // Opened before the window, so that a path that cannot be written is a plain error.
 LayoutFile? layout = null;

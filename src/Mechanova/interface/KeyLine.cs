@@ -25,6 +25,9 @@ public sealed class KeyLine
     private readonly IPreferences settings;
     private readonly KeyLineWords words;
     private readonly KeyBindings keys;
+    // Made once: the line changes with every Play, Stop and panel, and a new text each time is garbage.
+    private readonly string[] keyTexts;
+    private readonly string[] padTexts;
     private Situation shownSituation = (Situation)(-1);
     private bool shownPad;
     private bool pad;
@@ -38,6 +41,9 @@ public sealed class KeyLine
         this.backing = backing;
         this.settings = settings;
         words = KeyLineWords.For(language);
+        var situations = Enum.GetValues<Situation>();
+        keyTexts = Array.ConvertAll(situations, KeyText);
+        padTexts = Array.ConvertAll(situations, PadText);
     }
 
     public static bool On(IPreferences settings) => settings.GetInt(SettingKey, 1) != 0;
@@ -62,7 +68,7 @@ public sealed class KeyLine
         if (situation == shownSituation && pad == shownPad) return;
         shownSituation = situation;
         shownPad = pad;
-        label.Text = pad ? PadText(situation) : KeyText(situation);
+        label.Text = pad ? padTexts[(int)situation] : keyTexts[(int)situation];
     }
 
     private string KeyText(Situation s) => s switch
