@@ -76,10 +76,16 @@ try
         Console.WriteLine($"  continuous {(ccd ? "on " : "off")}, {(dynamicWall ? "dynamic plank" : "static wall  ")}, bullet {(bullet ? "yes" : "no ")}: {(TunnellingCheck.Tunnels(ccd, dynamicWall, bullet) ? "passes through" : "stopped")}");
     Console.WriteLine();
 
+    var proof = ProofTime.Measure(loadHarness.Content, RealLevel);
+    Console.WriteLine($"proving {RealLevel} (two planks) as a player's level, the whole bar on {proof.Threads} threads of a {ProofTime.Cores}-core share: "
+                      + $"{proof.Time.TotalSeconds:F1} s on the clock, {proof.Processor.TotalSeconds:F1} s of processor time ({proof.OnFreeCores.TotalSeconds:F1} s on {proof.Threads} free cores); {proof.Passed} of {proof.Rows} rows pass");
+    Console.WriteLine();
+
     Console.WriteLine("figure                                  now        goal");
     foreach (var l in loads)
         foreach (var (kind, f) in new[] { ("cold", l.Cold), ("warm", l.Warm) })
             Console.WriteLine($"  load / parse, {l.Scene,-8} {kind}   {f.Ratio,8:F1}×     ≤ 3×    {(f.Ratio <= 3 ? "holds" : "FAILS")}: {f.LoadMicros:F0} µs against {f.ParseMicros:F0} µs for {f.Files} files");
+    Console.WriteLine($"  proving a two-item level, {ProofTime.Cores} cores   {proof.OnFreeCores.TotalSeconds,7:F1} s    ≤ 30 s  {(proof.OnFreeCores.TotalSeconds <= 30 ? "holds" : "FAILS")}: processor time over {proof.Threads} threads; {proof.Time.TotalSeconds:F1} s on this run's clock");
     Console.WriteLine($"  engine / raw, awake median        {awake.engine.Median / awake.raw.Median,8:F3}    ≤ 1.10");
     Console.WriteLine($"  settled / awake, engine           {engineSettled,8:P1}    ≤ 3 %   (raw Aether alone: {rawSettled:P1})");
     Console.WriteLine($"  settled step, engine / raw        {settled.engine.Median / settled.raw.Median,8:F3}    ≤ 0.5   (raw Aether's settled step {settled.raw.Median:F1} µs)");

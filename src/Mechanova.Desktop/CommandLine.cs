@@ -19,6 +19,8 @@ public sealed record CommandLine
           --no-ads            show no adverts
           --layout-file FILE  write where the scene's controls stand on the screen to FILE,
                               one JSON line each time that changes (for window tests)
+          --solution-prints   play every level's recorded solutions without a window and
+                              print where each run finished (to compare two builds)
           --help              show this text
         """;
 
@@ -42,6 +44,9 @@ public sealed record CommandLine
     public string? LayoutFile { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>--solution-prints: play the levels' solutions headless and print where each run finished.</summary>
+    public bool SolutionPrints { get; init; }
+
     /// <summary>Reads the arguments; on failure <paramref name="error"/> is one line for the user.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -58,6 +63,7 @@ public sealed record CommandLine
             }
             if (option == "--help") { result = new CommandLine { ShowHelp = true }; return true; }
             if (option == "--no-ads") { result = result with { NoAds = true }; continue; }
+            if (option == "--solution-prints") { result = result with { SolutionPrints = true }; continue; }
             if (!TakesValue(option))
             {
                 error = option.StartsWith('-') ? $"unknown option {option} (see --help)" : $"unexpected argument \"{option}\" (see --help)";

@@ -26,12 +26,14 @@ internal sealed class DesktopHost
     private readonly LocalInterstitialService? adverts;
     private readonly LayoutFile? layout;
     private readonly RaylibAudio audio;
+    private readonly RaylibClipRecorder clips;
 
     private NoticeBand? band;
     private int frameRate = FramesPerSecond;
 
-    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, StorageWatch storage, FontLanguage language)
+    public DesktopHost(Runtime runtime, CommandLine options, LocalInterstitialService? adverts, LayoutFile? layout, RaylibAudio audio, StorageWatch storage, FontLanguage language, RaylibClipRecorder clips)
     {
+        this.clips = clips;
         this.storage = storage;
         this.language = language;
         this.runtime = runtime;
@@ -116,6 +118,7 @@ internal sealed class DesktopHost
             // The game draws in the window below the notice band, which has its own room.
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(0f, band.Height), Zoom = 1f });
             renderer.Draw();
+            clips.AfterDraw(runtime.Screen.Width, runtime.Screen.Height, band.Height);
             if (adverts is { IsShowing: true }) card.Draw(runtime.Screen.Width, runtime.Screen.Height, runtime.Services.Language.Name);
             Raylib.EndMode2D();
             band.Draw(runtime.Screen.Width);

@@ -7,6 +7,8 @@ using Mechanova.Menus;
 using Mechanova.Level;
 using Mechanova.Planning;
 using Mechanova.Platform;
+using Mechanova.Proof;
+using Mechanova.Proving;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -32,7 +34,7 @@ var contentRoot = Environment.GetEnvironmentVariable("MECHANOVA_CONTENT") is { L
 ContentLibrary content;
 try
 {
-    content = new ContentLibrary(contentRoot, typeof(GameAssembly).Assembly);
+    content = new ContentLibrary(contentRoot, GameComponents.All);
     GameConfiguration.CheckFirstScene(content.Project);
     // The menu's pages, the levels' order and their lights come from here: a broken file stops the game at once.
     LevelSequence.Load(content);
@@ -42,6 +44,8 @@ catch (ContentException e)
     Console.Error.WriteLine($"error: {e.Message}");
     return 1;
 }
+
+if (options.SolutionPrints) return SolutionCheck.Run(content, Console.Out);
 
 // Opened before the window, so that a path that cannot be written is a plain error.
 LayoutFile? layout = null;
@@ -87,8 +91,11 @@ var adverts = options.NoAds ? null : new LocalInterstitialService();
 // --language wins over the settings, so that a run can be started in any language.
 var language = new FontLanguage(options.Language != null ? new CultureLanguage(options.Language) : new SettingsLanguage(new CultureLanguage(), settings));
 var urls = new StoreLinkGuard(new SystemUrlOpener(log, GameConfiguration.LinkSchemes), log);
+var clips = new RaylibClipRecorder();
 var services = new EngineServices(log, preferences, language, urls, http, audio)
-    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard()));
+    .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard(), clips))
+    .Add<ILevelProver>(new LevelProver(content.Root))
+    .Add<ISolutionReplayer>(new SolutionReplayer(content.Root));
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 
@@ -96,7 +103,7 @@ var font = SystemFont.Load(content.Root, language.Wanted);
 language.Font = font;
 bool finished;
 using (var renderer = new RaylibRenderer(runtime, font))
-    finished = new DesktopHost(runtime, options, adverts, layout, audio, storage, language).Run(renderer, font);
+    finished = new DesktopHost(runtime, options, adverts, layout, audio, storage, language, clips).Run(renderer, font);
 layout?.Dispose();
 if (!options.WindowGiven) DesktopHost.Place()?.Keep(settings);
 preferences.Save();

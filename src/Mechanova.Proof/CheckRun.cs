@@ -27,7 +27,7 @@ public static class CheckRun
     {
         var id = 0;
         var surveyJobs = solutions.Select(s => LevelPlan.SurveyJob(id++, s)).ToList();
-        progress?.Stage("survey", surveyJobs.Count, 0);
+        progress?.Stage("survey", surveyJobs.Count, null);
         var surveyed = runner.Run(surveyJobs, progress == null ? null : progress.Done, cancel);
         var plans = solutions.Select((s, i) => new LevelPlan(s, SurveyOf(surveyed[i]), quick, () => id++)).ToList();
 

@@ -10,10 +10,13 @@ public sealed class JobRunner
 {
     private readonly LevelPlayer[] players;
     private readonly Func<LevelPlayer> newPlayer;
+    private readonly ThreadPriority priority;
 
     /// <param name="content">Makes the content library of each world (a player's levels live in one that holds their folder); the game's own content when null.</param>
-    public JobRunner(int threads, Func<ContentLibrary>? content = null)
+    /// <param name="priority">Below normal inside the game, whose frames come first.</param>
+    public JobRunner(int threads, Func<ContentLibrary>? content = null, ThreadPriority priority = ThreadPriority.Normal)
     {
+        this.priority = priority;
         newPlayer = content == null ? () => new LevelPlayer() : () => new LevelPlayer(content());
         players = new LevelPlayer[Math.Max(1, threads)];
         for (var i = 0; i < players.Length; i++) players[i] = newPlayer();
@@ -38,7 +41,7 @@ public sealed class JobRunner
                 outcomes[i] = Do(p, jobs[i]);
                 done?.Invoke(Interlocked.Increment(ref finished));
             }
-        }) { IsBackground = true }).ToList();
+        }) { IsBackground = true, Priority = priority }).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
         cancel.ThrowIfCancellationRequested();

@@ -16,6 +16,7 @@ public sealed class LevelPlan
     private readonly Func<int> nextId;
     private readonly Draws randomSeeds;
     private int randomPlays;
+    private Dictionary<int, Move[]> asked = [];
 
     public LevelPlan(LevelSolution solution, Survey survey, bool quick, Func<int> nextId)
     {
@@ -143,6 +144,7 @@ public sealed class LevelPlan
     public LevelReport Judge(IReadOnlyDictionary<int, Outcome> outcomes)
     {
         var runs = plays.Select(p => (p.Probe, Outcome: outcomes[p.Job.Id])).ToList();
+        asked = plays.ToDictionary(p => p.Job.Id, p => p.Job.Moves);
         IEnumerable<(Probe Probe, Outcome Outcome)> Of(ProbeKind kind) => runs.Where(r => r.Probe.Kind == kind);
 
         var rows = new List<Row>
@@ -170,6 +172,15 @@ public sealed class LevelPlan
 
     private string Item(int i) => $"item {i + 1} ({designed[i]})";
 
+    /// <summary>An item as a player names it: "the plank at (1.5, -2)".</summary>
+    private string Called(int i) => $"the {PlayerWords.Piece(designed[i].Slot)} at ({designed[i].X:0.##}, {designed[i].Y:0.##})";
+
+    /// <summary>Where each item of a run lay, or was meant to: what it asked for, or for random placements where they landed.</summary>
+    private Ghost GhostOf(Outcome o) => new(Describe(o), asked.TryGetValue(o.Id, out var moves) && moves.Length > 0 ? moves : o.Placed);
+
+    private IReadOnlyList<Ghost> Ghosts(IEnumerable<Outcome> failing) =>
+        failing.Select(GhostOf).Where(g => g.Moves.Length > 0).Take(Examples).ToList();
+
     private static bool Placed(Outcome o) => o.Refused == null && o.Failure == null;
 
     /// <summary>What a run did, in a few words.</summary>
@@ -187,7 +198,13 @@ public sealed class LevelPlan
     {
         var pass = Placed(o) && !o.Finished && o.Stars <= Bar.NothingPlacedStars;
         return new Row("nothing placed", pass, Describe(o), $"no finish in {Bar.RunSeconds:0} s, at most {Bar.NothingPlacedStars}★",
-            pass ? [] : [$"with nothing placed the run {Describe(o)}"]);
+            pass ? [] : [$"with nothing placed the run {Describe(o)}"])
+        {
+            Said = pass ? "With nothing placed, the level does not finish."
+                : !Placed(o) ? $"The level could not be played with nothing placed: {Describe(o)}."
+                : o.Finished ? $"With nothing placed, the level already finishes by itself ({o.Stars}★ in {o.Seconds:0.0} s): there is nothing to solve."
+                : $"With nothing placed, the run already collects {o.Stars}★ (at most {Bar.NothingPlacedStars} may come for free).",
+        };
     }
 
     private Row Solutions(List<(Probe Probe, Outcome Outcome)> runs)
@@ -202,14 +219,26 @@ public sealed class LevelPlan
                      && (probe.Item != 0 || o.Seconds <= Bar.SolutionSeconds);
             if (!ok) why.Add($"solution \"{s.Name}\" (asks {s.Stars}★{(probe.Item == 0 ? $" within {Bar.SolutionSeconds:0} s" : "")}): {Describe(o)}");
         }
-        return new Row("solution", why.Count == 0, string.Join("; ", measured), $"3★ within {Bar.SolutionSeconds:0} s, no handler error; every other solution its stars", why);
+        var designedRun = runs.First(r => r.Probe.Item == 0).Outcome;
+        return new Row("solution", why.Count == 0, string.Join("; ", measured), $"3★ within {Bar.SolutionSeconds:0} s, no handler error; every other solution its stars", why)
+        {
+            Said = why.Count == 0 ? $"Your solution wins 3★ in {designedRun.Seconds:0.0} s."
+                : $"Your solution must win 3★ within {Bar.SolutionSeconds:0} s, but it {Describe(designedRun)}.",
+            Ghosts = why.Count == 0 ? [] : Ghosts(runs.Select(r => r.Outcome)),
+        };
     }
 
     private Row Needed(List<(Probe Probe, Outcome Outcome)> runs)
     {
         var why = runs.Where(r => !Placed(r.Outcome) || r.Outcome.Finished)
             .Select(r => $"without {Item(r.Probe.Item)}: {Describe(r.Outcome)}").ToList();
-        return new Row("each item needed", why.Count == 0, $"{runs.Count - why.Count} of {runs.Count} items needed", "leaving any one out does not finish", why);
+        var spare = runs.Where(r => !Placed(r.Outcome) || r.Outcome.Finished).ToList();
+        return new Row("each item needed", why.Count == 0, $"{runs.Count - why.Count} of {runs.Count} items needed", "leaving any one out does not finish", why)
+        {
+            Said = spare.Count == 0 ? "Every item of your solution is needed: leave any one out and the level does not finish."
+                : $"The level also finishes without {string.Join(" or without ", spare.Select(r => Called(r.Probe.Item)))}: every item you give must be needed.",
+            Ghosts = Ghosts(spare.Select(r => r.Outcome)),
+        };
     }
 
     /// <summary>One kind of variant of each item on its own: a failure of one item or one way is not pooled away.</summary>
@@ -217,6 +246,9 @@ public sealed class LevelPlan
     {
         var why = new List<string>();
         var measured = new List<string>();
+        var said = new List<string>();
+        var ghosts = new List<Ghost>();
+        var worst = 2f;
         for (var i = 0; i < designed.Length; i++)
         {
             var item = i;
@@ -224,12 +256,29 @@ public sealed class LevelPlan
             var variants = runs.Where(r => r.Probe.Item == item && r.Probe.Kind == kind).ToList();
             var (share, count) = ThreeStarShare(variants);
             measured.Add($"item {i + 1}: {Percent(share)} of {count}");
+            worst = Math.Min(worst, share);
             if (count == 0 || share < bar)
+            {
                 why.Add($"{Item(i)}: {Percent(share)} of {count} accepted variants ({name}) finish with 3★ (bar {Percent(bar)}); {Failing(variants)}");
+                said.Add($"{Change(kind)}, {Called(i)} wins 3★ in only {Percent(share, "0")} of tries (at least {Percent(bar, "0")} must)");
+                ghosts.AddRange(Ghosts(variants.Where(r => Placed(r.Outcome) && !ThreeStars(r.Outcome)).Select(r => r.Outcome)));
+            }
         }
         if (measured.Count == 0) measured.Add("no item turns");
-        return new Row(name, why.Count == 0, string.Join("; ", measured), $"each item ≥{Percent(bar)} 3★ over its variants ({name})", why);
+        return new Row(name, why.Count == 0, string.Join("; ", measured), $"each item ≥{Percent(bar)} 3★ over its variants ({name})", why)
+        {
+            Said = said.Count > 0 ? string.Join("; ", said) + "."
+                : worst > 1f ? "No item of this level turns." : $"{Change(kind)}, every item still wins 3★ (the least often {Percent(worst, "0")} of tries).",
+            Ghosts = ghosts,
+        };
     }
+
+    private static string Change(ProbeKind kind) => kind switch
+    {
+        ProbeKind.Near => $"Moved {Bar.NearMove} in any direction",
+        ProbeKind.Far => $"Moved {Bar.FarMove} in any direction",
+        _ => $"Turned by up to {Bar.NearTurn}° either way",
+    };
 
     private static (float share, int count) ThreeStarShare(List<(Probe Probe, Outcome Outcome)> runs)
     {
@@ -247,6 +296,8 @@ public sealed class LevelPlan
     {
         var why = new List<string>();
         var measured = new List<string>();
+        var said = new List<string>();
+        var ghosts = new List<Ghost>();
         for (var i = 0; i < designed.Length; i++)
         {
             var parts = new List<string>();
@@ -267,6 +318,15 @@ public sealed class LevelPlan
                 var problems = new List<string>();
                 if (below + above < width - 1e-4f) problems.Add($"{below + above:0.###}{unit} wide (bar {width}{unit})");
                 if (Math.Min(below, above) < margin - 1e-4f) problems.Add($"the designed pose is {Math.Min(below, above):0.###}{unit} from its {(below < above ? "lower" : "upper")} edge (bar {margin}{unit})");
+                if (below + above < width - 1e-4f)
+                    said.Add($"{Called(i)} wins only over {below + above:0.###}{unit} {Along(axis)} (at least {width}{unit} must)");
+                else if (Math.Min(below, above) < margin - 1e-4f)
+                    said.Add($"{Called(i)} lies {Math.Min(below, above):0.###}{unit} from the edge of where it wins {Along(axis)} (at least {margin}{unit} inside)");
+                if (problems.Count > 0)
+                {
+                    var edge = FirstFailed(scan, below < above ? -1 : 1);
+                    if (edge != null) ghosts.Add(GhostOf(edge));
+                }
                 if (problems.Count > 0)
                     why.Add($"{Item(i)}: the finish window in {text} is {string.Join(", ", problems)}; its middle is {(above - below) / 2:+0.###;-0.###;0}{unit} from the designed pose"
                             + (below + above >= width - 1e-4f ? "" : $"; first failure: {FirstFailure(scan, below < above ? -1 : 1, step, unit)}"));
@@ -274,10 +334,25 @@ public sealed class LevelPlan
             measured.Add($"item {i + 1}: {string.Join(", ", parts)}");
         }
         return new Row("finish window", why.Count == 0, string.Join("; ", measured),
-            $"≥{Bar.WindowWidth} wide in x and y, ≥{Bar.WindowTurn}° in turn; designed pose ≥{Bar.WindowMargin}/≥{Bar.WindowTurnMargin}° inside", why);
+            $"≥{Bar.WindowWidth} wide in x and y, ≥{Bar.WindowTurn}° in turn; designed pose ≥{Bar.WindowMargin}/≥{Bar.WindowTurnMargin}° inside", why)
+        {
+            Said = said.Count > 0 ? string.Join("; ", said) + "."
+                : $"Every item still finishes moved at least {Bar.WindowWidth / 2} either way along and across, and turned {Bar.WindowTurn / 2}° either way.",
+            Ghosts = ghosts,
+        };
     }
 
     private static bool Finishes(Outcome o) => Placed(o) && o.Finished;
+
+    private static string Along(string axis) => axis switch { "x" => "from side to side", "y" => "up and down", _ => "in its turn" };
+
+    /// <summary>The first run past the window's edge that way, if the scan reached one.</summary>
+    private static Outcome? FirstFailed(Dictionary<int, Outcome> scan, int dir)
+    {
+        var k = dir;
+        while (scan.TryGetValue(k, out var o) && Finishes(o)) k += dir;
+        return scan.GetValueOrDefault(k);
+    }
 
     private static float Offset(Probe p) => p.Kind switch { ProbeKind.WindowX => p.Dx, ProbeKind.WindowY => p.Dy, _ => p.Turn };
 
@@ -289,7 +364,7 @@ public sealed class LevelPlan
     }
 
     /// <summary>Judged over every variant drawn: one the game refuses is a miss of the player's hand like any other.</summary>
-    private static Row Rough(List<Outcome> runs)
+    private Row Rough(List<Outcome> runs)
     {
         var refused = runs.Count(o => !Placed(o));
         var wins = runs.Count(ThreeStars);
@@ -297,7 +372,13 @@ public sealed class LevelPlan
         var measured = $"{Percent(share)} of {runs.Count} drawn finish with 3★ ({refused} refused, {Percent(refused / (float)Math.Max(1, runs.Count))})";
         var pass = runs.Count > 0 && share >= Bar.RoughShare;
         return new Row("rough but right", pass, measured, $"≥{Percent(Bar.RoughShare)} of all variants with all items ±{Bar.RoughMove} units, ±{Bar.RoughTurn}° finish with 3★",
-            pass ? [] : [$"only {measured}: the solution is too narrow for a player's hand"]);
+            pass ? [] : [$"only {measured}: the solution is too narrow for a player's hand"])
+        {
+            Said = (pass ? "Placed roughly right" : "Placed only roughly right")
+                   + $" (each item up to {Bar.RoughMove} off and {Bar.RoughTurn}° turned), the level wins 3★ in {Percent(share, "0")} of tries"
+                   + (pass ? "." : $"; at least {Percent(Bar.RoughShare, "0")} must: it asks for too exact a hand."),
+            Ghosts = pass ? [] : Ghosts(runs.Where(o => !ThreeStars(o))),
+        };
     }
 
     private static bool ThreeStars(Outcome o) => Placed(o) && o.Finished && o.Stars == 3;
@@ -324,7 +405,13 @@ public sealed class LevelPlan
             why.Add($"{measured}; the bar is an upper end under {Percent(RandomBar)}{(Solution.Introduces != null ? $" (introduces {Solution.Introduces})" : "")}");
             why.AddRange(runs.Where(o => Placed(o) && o.Finished).Take(Examples).Select(o => "finishes with " + string.Join(", ", o.Placed.Select(m => m.ToString()))));
         }
-        return new Row("not trivial", pass, measured, $"95 % upper end of the finishing share of uniform random placements < {Percent(RandomBar)}", why);
+        return new Row("not trivial", pass, measured, $"95 % upper end of the finishing share of uniform random placements < {Percent(RandomBar)}", why)
+        {
+            Said = faults.Count > 0 ? $"{faults.Count} random placements could not be played: {faults[0].Failure}"
+                : $"Items dropped anywhere at random finish the level in {hits} of {counted} tries"
+                  + (pass ? $": seldom enough (it must be surely under {Percent(RandomBar, "0")})." : $"; it must be surely under {Percent(RandomBar, "0")}: the level is too easy to win by chance."),
+            Ghosts = pass ? [] : Ghosts(runs.Where(o => Placed(o) && o.Finished)),
+        };
     }
 
     /// <summary>
@@ -341,8 +428,37 @@ public sealed class LevelPlan
         var why = clusters.Count <= most ? new List<string>()
             : [$"{measured}; at most {most}{(Solution.Introduces != null ? $" (introduces {Solution.Introduces})" : "")}",
                .. clusters.OrderByDescending(c => c.Count).Take(Examples).Select(c => $"{c.Count} win(s) like {string.Join(", ", c[0].Select(m => m?.ToString() ?? "(not placed)"))}")];
+        var biggest = clusters.OrderByDescending(c => c.Count).Take(Examples).ToList();
         return new Row("alternative wins", why.Count == 0, measured,
-            $"3★ arrangements with an item >{Bar.FarFromDesign} from its designed point form at most {most} cluster(s)", why);
+            $"3★ arrangements with an item >{Bar.FarFromDesign} from its designed point form at most {most} cluster(s)", why)
+        {
+            Said = why.Count == 0
+                ? $"Random placements win 3★ far from your solution in {clusters.Count} other way(s) (at most {most})."
+                : $"Random placements win 3★ far from your solution in {clusters.Count} other ways (at most {most}): "
+                  + string.Join("; ", biggest.Select(WayToWin)) + ".",
+            Ghosts = why.Count == 0 ? [] : biggest.Select(c => new Ghost(WayToWin(c), c[0].OfType<Move>().ToArray())).ToList(),
+        };
+    }
+
+    /// <summary>
+    /// Another way to win in a player's words: the items that lie far from the design and the
+    /// span they win over, such as "the box alone finishes from anywhere in a column 2 units wide".
+    /// </summary>
+    private string WayToWin(List<Move?[]> cluster)
+    {
+        var far = Enumerable.Range(0, designed.Length)
+            .Where(i => cluster.Any(a => a[i] is not { } m || MathF.Sqrt((m.X - designed[i].X) * (m.X - designed[i].X) + (m.Y - designed[i].Y) * (m.Y - designed[i].Y)) > Bar.FarFromDesign))
+            .ToList();
+        var parts = far.Select(i =>
+        {
+            var at = cluster.Select(a => a[i]).OfType<Move>().ToList();
+            if (at.Count == 0) return $"the {PlayerWords.Piece(designed[i].Slot)} left out";
+            var wide = at.Max(m => m.X) - at.Min(m => m.X);
+            var tall = at.Max(m => m.Y) - at.Min(m => m.Y);
+            return $"the {PlayerWords.Piece(designed[i].Slot)} anywhere {PlayerWords.Span(wide, tall)}";
+        });
+        var alone = far.Count == 1 && designed.Length > 1 ? " alone" : "";
+        return $"{string.Join(" and ", parts)}{alone} ({cluster.Count} win{(cluster.Count == 1 ? "" : "s")})";
     }
 
     /// <summary>
@@ -391,7 +507,13 @@ public sealed class LevelPlan
         if (Survey.Unreachable != null) why.Add(Survey.Unreachable);
         else if (Survey.Spare < Bar.ReachSpare) why.Add($"only {Survey.Spare:0.###} units to spare: {Survey.SpareAt}");
         var measured = Survey.Unreachable != null ? "not reached" : $"{Spare(Survey.Spare)} to spare ({Survey.SpareAt})";
-        return new Row("reachable", why.Count == 0, measured, $"dropped flat then turned, ≥{Bar.ReachSpare} units from stars and walls", why);
+        return new Row("reachable", why.Count == 0, measured, $"dropped flat then turned, ≥{Bar.ReachSpare} units from stars and walls", why)
+        {
+            Said = Survey.Unreachable != null ? $"Your solution cannot be placed as a player places it (dropped flat, then turned): {Survey.Unreachable}."
+                : why.Count > 0 ? $"Your solution's items come within {Survey.Spare:0.###} units of stars or walls as a player places them (at least {Bar.ReachSpare} must stay free): {Survey.SpareAt}."
+                : "A player can place every item of your solution: dropped flat, then turned.",
+            Ghosts = why.Count == 0 ? [] : [new Ghost("your solution", designed)],
+        };
     }
 
     private static string Spare(float spare) => float.IsPositiveInfinity(spare) ? "all" : $"{spare:0.###}";
@@ -401,7 +523,7 @@ public sealed class LevelPlan
     /// counted and shown, not judged: a ball rocking in a valley of randomly dropped planks
     /// says nothing about the level a player meets.
     /// </summary>
-    private static Row EveryRunEnds(List<(Probe Probe, Outcome Outcome)> runs)
+    private Row EveryRunEnds(List<(Probe Probe, Outcome Outcome)> runs)
     {
         var played = runs.Where(r => Placed(r.Outcome)).ToList();
         var judged = played.Where(r => r.Probe.Kind != ProbeKind.Random).ToList();
@@ -413,14 +535,22 @@ public sealed class LevelPlan
             : $"{endless.Count} of {judged.Count} runs still move after {Bar.RunSeconds:0} s";
         if (random.Count > 0) measured += $"; random placements: {random.Count(r => !r.Outcome.Ended)} of {random.Count} still move (not judged)";
         return new Row("every run ends", endless.Count == 0, measured, $"goal, or every free body < {Bar.RestSpeed} u/s and < {Bar.RestTurnSpeed}°/s against what holds it for {Bar.RestHoldSeconds:0.#} s, within {Bar.RunSeconds:0} s",
-            endless.Take(Examples).Select(r => $"{r.Probe}: {Describe(r.Outcome)}{(r.Probe.Kind == ProbeKind.Rough ? " with " + string.Join(", ", r.Outcome.Placed.Select(m => m.ToString())) : "")}").ToList());
+            endless.Take(Examples).Select(r => $"{r.Probe}: {Describe(r.Outcome)}{(r.Probe.Kind == ProbeKind.Rough ? " with " + string.Join(", ", r.Outcome.Placed.Select(m => m.ToString())) : "")}").ToList())
+        {
+            Said = endless.Count == 0 ? $"Every run near your solution reaches the goal or comes to rest within {Bar.RunSeconds:0} s."
+                : $"{endless.Count} of {judged.Count} runs near your solution are still moving after {Bar.RunSeconds:0} s; every run must reach the goal or come to rest.",
+            Ghosts = Ghosts(endless.Select(r => r.Outcome)),
+        };
     }
 
     private Row Layout()
     {
         var problems = Survey.LayoutProblems;
         return new Row("layout", problems.Length == 0, problems.Length == 0 ? "ok" : $"{problems.Length} problem(s)",
-            "stars and pieces inside 4:3 and off the buttons, designed items' turning rings off the buttons; start markers on target and goal", problems);
+            "stars and pieces inside 4:3 and off the buttons, designed items' turning rings off the buttons; start markers on target and goal", problems)
+        {
+            Said = problems.Length == 0 ? "Everything lies inside the playing area and clear of the buttons." : string.Join("; ", problems) + ".",
+        };
     }
 
     private static string Percent(float share, string format = "0.#") => $"{(share * 100).ToString(format, System.Globalization.CultureInfo.InvariantCulture)} %";

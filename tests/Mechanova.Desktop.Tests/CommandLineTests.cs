@@ -18,7 +18,7 @@ public class CommandLineTests
         [
             "--scene", "Sandbox", "--language", "Greek", "--data-dir", "saves", "--frames", "300",
             "--screenshot", "out.png", "--fixed-dt", "0.0166667", "--window", "800x600", "--no-ads",
-            "--layout-file", "layout.jsonl",
+            "--layout-file", "layout.jsonl", "--solution-prints",
         ];
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
         Assert.Equal("Sandbox", options.Scene);
@@ -30,6 +30,7 @@ public class CommandLineTests
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.NoAds);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "layout.jsonl"), options.LayoutFile);
+        Assert.True(options.SolutionPrints);
         Assert.False(options.ShowHelp);
     }
 

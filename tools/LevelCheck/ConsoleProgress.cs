@@ -5,7 +5,7 @@ public sealed class ConsoleProgress : ICheckProgress
 {
     private ProgressBar? bar;
 
-    public void Stage(string title, int plays, int mostMore) => bar = new ProgressBar(title, plays);
+    public void Stage(string title, int plays, int? mostMore) => bar = new ProgressBar(title, plays);
 
     public void Done(int plays) => bar?.Show(plays);
 }

@@ -13,11 +13,11 @@ namespace Mechanova.LevelCheck;
 public sealed class ParSearch
 {
     /// <summary>Nudged copies tried for each item taken away.</summary>
-    private const int RemovalTries = 12;
+    private const int RemovalTries = 24;
 
     /// <summary>Rounds of the climb to an earlier finish, and nudged copies played each round.</summary>
-    private const int ClimbRounds = 12;
-    private const int ClimbTries = 24;
+    private const int ClimbRounds = 20;
+    private const int ClimbTries = 32;
 
     /// <summary>How far the first round nudges an item (world units) and turns one that was turned (degrees).</summary>
     private const float FirstSpread = 0.3f;

@@ -9,7 +9,8 @@ namespace Mechanova.LevelCheck;
 /// <summary>
 /// Measures levels the way players meet them and judges them against one bar.
 /// <c>LevelCheck [Level7 ...] [--quick] [--jobs N] [--json FILE]</c>: no names checks every
-/// level of the game; exit code 0 when every level passes, 1 when one fails, 2 on a bad command line.
+/// level of the game; exit code 0 when every level passes and every chapter checked whole rises,
+/// 1 when one fails, 2 on a bad command line.
 /// </summary>
 public static class Program
 {
@@ -33,7 +34,7 @@ public static class Program
                 case "--json" when i + 1 < args.Length: json = args[++i]; break;
                 case "--known-failure" when i + 1 < args.Length && KnownFailures.IsEntry(args[i + 1]): known.Add(args[++i]); break;
                 case "--help":
-                    Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE] [--known-failure LevelN:row]...");
+                    Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE] [--known-failure LevelN:row | ChapterN:curve]...");
                     Console.WriteLine("LevelCheck --try LevelN Slot:x,y[,turn] ...      one play, with the target's path");
                     Console.WriteLine("LevelCheck --search LevelN Slot:x,y[,turn] ... [--spread U] [--turns D] [--plays N] [--seed S]");
                     Console.WriteLine("LevelCheck --record-fingerprints [LevelN ...]    replay every solution and write its fingerprint (bumps the physics version when a run changed)");
@@ -63,15 +64,23 @@ public static class Program
         var runner = new JobRunner(Math.Min(jobs, Environment.ProcessorCount));
         var reports = CheckRun.Check(content, levels, quick, runner, new ConsoleProgress());
         Console.WriteLine(TableWriter.Write(reports));
-        Console.WriteLine(CurveWriter.Write(reports, LevelSequence.Load(content)));
+        var sequence = LevelSequence.Load(content);
+        Console.WriteLine(CurveWriter.Write(reports, sequence));
+        var curves = ChapterCurve.Judge(reports, sequence);
+        foreach (var chapter in curves)
+            foreach (var row in chapter.Rows)
+                Console.WriteLine($"{chapter.Level} {row.Name}: {(row.Pass ? "ok" : "FAIL")}, {row.Measured}{string.Concat(row.Why.Select(w => "\n    " + w))}");
         File.WriteAllText(json, JsonSerializer.Serialize(reports.Select(r => new { r.Level, r.Pass, r.Plays, r.Rows, r.Difficulty }), new JsonSerializerOptions { WriteIndented = true }));
         var excused = new KnownFailures(known);
-        foreach (var line in excused.Summary(reports)) Console.WriteLine(line);
+        var judged = reports.Concat(curves).ToList();
+        foreach (var line in excused.Summary(judged)) Console.WriteLine(line);
         var failing = reports.Count(r => !r.Pass);
         var unexcused = reports.Count(r => !r.Pass && !excused.Excuses(r));
+        var flat = curves.Count(c => !c.Pass && !excused.Excuses(c));
         Console.WriteLine($"{reports.Count - failing} of {reports.Count} level(s) pass{(quick ? " the quick rows" : "")}{(failing > unexcused ? $", {failing - unexcused} more fail only on known failures" : "")}; "
+                          + (curves.Count > 0 ? $"{curves.Count(c => c.Pass)} of {curves.Count} chapter(s) rise{(flat > 0 ? $", {flat} not excused" : "")}; " : "")
                           + $"{clock.Elapsed.TotalSeconds:0} s on {runner.Threads} threads; figures in {Path.GetFullPath(json)}");
-        return unexcused == 0 ? 0 : 1;
+        return unexcused == 0 && flat == 0 ? 0 : 1;
     }
 
     /// <summary><c>--search LEVEL MOVE... [--spread U] [--turns D] [--plays N] [--seed S]</c></summary>

@@ -28,6 +28,8 @@ internal sealed class Game : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { gameDll, "--data-dir", dataDir, "--layout-file", layoutPath, "--window", $"{width}x{height}", "--no-ads" })
             start.ArgumentList.Add(a);
+        // Clips go into the run's own folder, never into the pictures of whoever runs the player.
+        start.Environment["XDG_PICTURES_DIR"] = Path.Combine(folder, "pictures");
         var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var log = new StreamWriter(Path.Combine(folder, "game.log")) { AutoFlush = true };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.WriteLine(e.Data); };

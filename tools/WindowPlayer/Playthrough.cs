@@ -227,7 +227,11 @@ internal sealed class Playthrough
         var stored = StoredStars(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
         checks.Check("stars:" + scene, stored == solution.Stars, $"the data folder holds {stored?.ToString() ?? "nothing"} for the level, not the run's {solution.Stars} stars");
         var next = nextScene == null ? aspect : Aspect.Landscape[number % Aspect.Landscape.Length];
-        if (number == 1) PhotographEverywhere(scene + "-finish", FinishControls, endIn: next);
+        if (number == 1)
+        {
+            PhotographEverywhere(scene + "-finish", FinishControls, endIn: next);
+            KeptRunsCodesAndClips(scene, solution.Stars);
+        }
         else
         {
             ExpectInside(game.Layout, $"inside:{scene}-finish@{aspect.Name}", FinishControls(game.Layout));
@@ -384,6 +388,58 @@ internal sealed class Playthrough
     private static bool Near((int X, int Y) a, (int X, int Y) b, int pixels) => Math.Abs(a.X - b.X) <= pixels && Math.Abs(a.Y - b.Y) <= pixels;
 
     /// <summary>The finish menu's restart brings the placed solution back, and it finishes again; the level select goes to the title.</summary>
+    /// <summary>
+    /// At a finish menu: Watch replays the run to its finish; Copy code, the pause menu's Restart
+    /// and Ctrl+V place the arrangement again, and Play finishes it as before; Save clip writes a
+    /// GIF of the level area into the pictures folder. Ends at the finish menu, as it began.
+    /// </summary>
+    private void KeptRunsCodesAndClips(string scene, int stars)
+    {
+        var kept = StoredRun(scene);
+        if (!ClickTo("FinishMenu/Watch", l => l.Scene == scene && !l.Finished, $"click:Watch@{scene}")) return;
+        if (!checks.Check($"watch:{scene}", game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6) != null, "the replay did not reach the finish menu")) return;
+        checks.Check($"watch-same:{scene}", StoredRun(scene) == kept && StoredStars("1") == stars, "watching changed the kept run or the stars");
+        shots.Take(Input.Window, scene + "-watched");
+
+        Input.Click(game.Layout.Find("FinishMenu/CopyCode")!.Rect.Centre);
+        game.Sleep(0.5);
+        if (!ClickTo("FinishMenu/FinishRestart", l => l.Planning, $"click:FinishRestart-code@{scene}")) return;
+        if (!ClickTo("Buttons/Pause", l => l.Paused, $"click:Pause-code@{scene}")) return;
+        if (!ClickTo("PauseMenu/Restart", l => l.Planning, $"click:Restart-code@{scene}")) return;
+        game.Sleep(InterfaceChange.Wait);
+        Input.Key("ctrl+v");
+        game.Sleep(0.6);
+        shots.Take(Input.Window, scene + "-pasted");
+        if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play-pasted@{scene}")) return;
+        var pasted = game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
+        if (!checks.Check($"paste:{scene}", pasted != null, "the pasted code's arrangement did not finish the level")) return;
+        checks.Check($"paste-same:{scene}", StoredRun(scene) == kept && StoredStars("1") == stars, $"the pasted run did not finish as the kept one (kept {kept}, now {StoredRun(scene)})");
+
+        var pictures = Path.Combine(Path.GetDirectoryName(dataDir)!, "pictures");
+        if (!ClickTo("FinishMenu/SaveClip", l => l.Scene == scene && !l.Finished, $"click:SaveClip@{scene}")) return;
+        game.WaitFor(l => l.Finished, timeoutSeconds: 25, settleSeconds: 0.6);
+        string? clip = null;
+        for (var waited = 0; waited < 60 && clip == null; waited++, game.Sleep(0.5))
+            clip = Directory.Exists(pictures) ? Directory.GetFiles(pictures, "*.gif").FirstOrDefault() : null;
+        if (!checks.Check($"clip:{scene}", clip != null, $"no clip appeared in {pictures}")) return;
+        shots.Take(Input.Window, scene + "-clip-saved");
+        var header = File.ReadAllBytes(clip!).Take(10).ToArray();
+        var (width, height) = (header[6] | header[7] << 8, header[8] | header[9] << 8);
+        checks.Check($"clip-header:{scene}", System.Text.Encoding.ASCII.GetString(header, 0, 6) == "GIF89a" && width == 320 && height == 240,
+            $"the clip {Path.GetFileName(clip)} starts {Convert.ToHexString(header)}, not a GIF89a of 320x240");
+        Console.WriteLine($"clip: {Path.GetFileName(clip)}, {new FileInfo(clip!).Length} bytes, {width}x{height}");
+    }
+
+    /// <summary>The step and stars of the level's best kept run, as the arrangements file holds them.</summary>
+    private string? StoredRun(string scene)
+    {
+        var path = Path.Combine(dataDir, "arrangements.json");
+        if (!File.Exists(path)) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var root = doc.RootElement;
+        return root.TryGetProperty($"{scene}/best.step", out var step) && root.TryGetProperty($"{scene}/best.stars", out var stars) ? $"step {step}, {stars} stars" : null;
+    }
+
     private void AgainFromTheFinishMenu(string scene)
     {
         if (!ClickTo("FinishMenu/FinishRestart", l => l.Planning, $"click:FinishRestart@{scene}")) return;

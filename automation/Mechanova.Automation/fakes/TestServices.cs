@@ -17,12 +17,13 @@ public static class TestServices
         IAudio? audio = null,
         IPreferences? settings = null,
         IPreferences? arrangements = null,
-        IClipboard? clipboard = null) =>
+        IClipboard? clipboard = null,
+        IClipRecorder? clips = null) =>
         new EngineServices(log ?? new MemoryLog(),
             preferences ?? new MemoryPreferences(),
             language ?? new FixedLanguage("English"),
             urls ?? new RecordingUrlOpener(),
             http ?? new FakeHttpProbe(),
             audio ?? new RecordingAudio())
-        .Add(new GameServices(adverts ?? new FakeAdvertService(), settings ?? new MemoryPreferences(), arrangements ?? new MemoryPreferences(), clipboard ?? new MemoryClipboard()));
+        .Add(new GameServices(adverts ?? new FakeAdvertService(), settings ?? new MemoryPreferences(), arrangements ?? new MemoryPreferences(), clipboard ?? new MemoryClipboard(), clips));
 }

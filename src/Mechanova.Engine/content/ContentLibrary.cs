@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -24,13 +25,21 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, Sprite> sprites = new();
     private readonly Dictionary<string, (float Friction, float Bounciness)> materials = new();
 
-    public ContentLibrary(string root, params Assembly[] componentAssemblies)
+    /// <param name="components">The component classes the files may name beyond the engine's own (<see cref="EngineComponents"/>).</param>
+    public ContentLibrary(string root, IEnumerable<Type> components)
     {
         Root = root;
         if (!Directory.Exists(root)) throw new ContentException(root, null, null, "the content folder is missing");
         Project = ProjectSettings.Load(Inside(root, "project.json", problem => new ContentException("project.json", null, null, problem)));
         sceneFolders.Add(Path.Combine(root, "scenes"));
-        foreach (var a in componentAssemblies) Components.Register(a);
+        Components.Register(components);
+    }
+
+    /// <summary>With every public component class of the assemblies given: for tests and tools, which are not trimmed.</summary>
+    [RequiresUnreferencedCode("Finds component classes by reflection; a trimmed program names its list.")]
+    public ContentLibrary(string root, params Assembly[] componentAssemblies)
+        : this(root, componentAssemblies.SelectMany(ComponentRegistry.ClassesOf))
+    {
     }
 
     /// <summary>The content folder that ships next to the program.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 
@@ -150,7 +151,7 @@ internal static class DefinitionParser
         }
     }
 
-    private static FieldDefinition ParseField(Type type, JsonProperty p, string file, string path, ContentLibrary content)
+    private static FieldDefinition ParseField([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type, JsonProperty p, string file, string path, ContentLibrary content)
     {
         var name = p.Name;
         var member = SceneMember.Find(type, name) ?? throw new ContentException(file, path, $"{type.Name}.{name}", $"{type.Name} has no field \"{name}\"");

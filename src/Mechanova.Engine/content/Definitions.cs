@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechanova.Engine.Physics;
 
@@ -18,6 +19,7 @@ internal sealed class FieldDefinition
 
 internal sealed class ComponentDefinition
 {
+    [DynamicallyAccessedMembers(Component.ReadByFiles)]
     public required Type Type { get; init; }
     public List<FieldDefinition> Fields { get; } = new();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Mechanova.Engine.Content;
 
 /// <summary>
@@ -106,7 +107,7 @@ internal sealed class ObjectBuilder(ContentLibrary content, bool whole, LoadedMa
         }
     }
 
-    private static Component Create(Type type, string file, SceneObject obj)
+    private static Component Create([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type, string file, SceneObject obj)
     {
         try
         {

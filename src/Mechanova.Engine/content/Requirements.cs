@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 
@@ -24,12 +25,16 @@ internal static class Requirements
         return c is Behaviour b ? b.CheckContent() : null;
     }
 
-    private static Rule[] RulesOf(Type type) => Rules.GetOrAdd(type, static t =>
-        SceneMember.All(t)
+    private static Rule[] RulesOf([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type)
+    {
+        if (Rules.TryGetValue(type, out var rules)) return rules;
+        rules = SceneMember.All(type)
             .Select(m => new Rule(m, m.Attribute<RequiredAttribute>() != null, m.Attribute<MinLengthAttribute>()?.Length ?? 0,
                 m.Attributes<CarriesAttribute>().Select(a => a.Component).ToArray()))
             .Where(r => r.Required || r.MinLength > 0 || r.Carries.Length > 0)
-            .ToArray());
+            .ToArray();
+        return Rules.GetOrAdd(type, rules);
+    }
 
     private static ContentProblem? Check(Rule rule, object? value)
     {

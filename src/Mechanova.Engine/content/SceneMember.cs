@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -64,7 +65,8 @@ internal sealed class SceneMember
     }
 
     /// <summary>Every member of a type that files may set.</summary>
-    public static IEnumerable<SceneMember> All(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = BasesAreComponents)]
+    public static IEnumerable<SceneMember> All([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -75,19 +77,28 @@ internal sealed class SceneMember
     }
 
     /// <summary>The member a file names on a component type, with what loading it asks of its value worked out once.</summary>
-    public static SceneMember? Find(Type type, string name) => Found.GetOrAdd((type, name), static key =>
-        Look(key.Item1, key.Item2) is { } m
+    public static SceneMember? Find([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type, string name)
+    {
+        if (Found.TryGetValue((type, name), out var found)) return found;
+        found = Look(type, name) is { } m
             ? new SceneMember(m.fieldInfo, m.propertyInfo)
             {
-                Where = $"{key.Item1.Name}.{key.Item2}",
+                Where = $"{type.Name}.{name}",
                 IsReference = ValueConverter.IsReference(m.Type),
                 IsList = ValueConverter.ElementType(m.Type) != null,
                 Bounds = m.Attribute<BoundsAttribute>(),
                 ContentFile = m.Attribute<ContentFileAttribute>(),
             }
-            : null);
+            : null;
+        return Found.GetOrAdd((type, name), found);
+    }
 
-    private static SceneMember? Look(Type type, string name)
+    // The classes a component class derives from are component classes too, or object: the
+    // annotation on Component keeps their fields as it keeps the class's own.
+    private const string BasesAreComponents = "A component class's bases are Component and its subclasses, whose annotation keeps their fields.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = BasesAreComponents)]
+    private static SceneMember? Look([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type, string name)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {

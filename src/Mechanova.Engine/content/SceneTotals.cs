@@ -68,10 +68,12 @@ internal static class SceneTotals
 
     private static void CountClones(Component c, SceneObject obj, long copies, Place? cloning, string file, ContentLibrary content, ref Counts counts)
     {
-        foreach (var member in c.GetType().GetMembers(BindingFlags.Public | BindingFlags.Instance))
+        var type = c.GetType();
+        foreach (var member in type.GetFields(BindingFlags.Public | BindingFlags.Instance).Concat<MemberInfo>(type.GetProperties(BindingFlags.Public | BindingFlags.Instance)))
         {
             if (member.GetCustomAttribute<ClonesAttribute>() is not { } clones || Value(member, c) is not Template template) continue;
-            var times = Value(c.GetType().GetMember(clones.CountField).Single(), c) is int n ? n : 0;
+            var count = (MemberInfo?)type.GetField(clones.CountField) ?? type.GetProperty(clones.CountField);
+            var times = count != null && Value(count, c) is int n ? n : 0;
             // Every total is checked as it grows, so copies never come near the range of a long.
             if (times > 0) Count(template.Build(content), copies * times, cloning ?? new Place(obj, $"{c.GetType().Name}.{clones.CountField}"), file, content, ref counts);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
@@ -78,11 +79,12 @@ internal static class ValueConverter
         return MakeCollection(type, element, items);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A list field's type is a List<T> that its component uses, whose parameterless constructor is kept with it.")]
     public static object MakeCollection(Type type, Type element, List<object?> items)
     {
         if (type.IsArray)
         {
-            var array = Array.CreateInstance(element, items.Count);
+            var array = Array.CreateInstanceFromArrayType(type, items.Count);
             for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
             return array;
         }

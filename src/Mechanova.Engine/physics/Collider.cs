@@ -10,10 +10,16 @@ namespace Mechanova.Engine.Physics;
 /// one it is static level geometry. Its fixtures are rebuilt when its shape settings, mode,
 /// layer or body change; a new scale or place on its body reshapes them in place, so that
 /// its contacts and overlaps go on (circles, boxes and convex polygons; others rebuild).
+/// A collider that comes back to the same body in the same shape (into its trigger form and
+/// back, off and on) takes back the fixtures it had instead of making new ones: an item tried
+/// at a new turn by the wheel does that every notch, and new fixtures and shapes each time
+/// are garbage. The fixtures taken back are set as new ones are, so the run is the same.
 /// </summary>
 public abstract class Collider : Component
 {
     private readonly List<Fixture> fixtures = new();
+    private readonly List<Fixture> kept = new();
+    private Body? keptOn;
     private bool isTrigger;
     private bool enabled = true;
     private PhysicsMaterial? material;
@@ -139,6 +145,7 @@ public abstract class Collider : Component
         if (world is { TakenApart: true }) return;
         world?.Bodiless.Changed(this);
         RemoveFixtures();
+        kept.Clear();
         if (ownStaticBody != null) world?.RemoveBody(ownStaticBody);
         ownStaticBody = null;
     }
@@ -152,11 +159,14 @@ public abstract class Collider : Component
         if (!enabled || !SceneObject.ActiveInHierarchy || SceneObject.IsDestroyed) return;
         var body = AttachedRigidBody?.Body ?? OwnStaticBody();
         if (body == null) return;
-        BuildFixtures(body, new ShapeFrame(Node, AttachedRigidBody?.Node ?? Node, offset), fixtures);
+        var frame = new ShapeFrame(Node, AttachedRigidBody?.Node ?? Node, offset);
+        if (!TakeBackKept(body, frame)) BuildFixtures(body, frame, fixtures);
+        kept.Clear();
         var category = 1u << SceneObject.Layer;
         var collides = world.Layers.CollisionBits(SceneObject.Layer);
         foreach (var f in fixtures)
         {
+            world.Shapes.Prepare(f.Shape);
             f.Tag = this;
             f.IsSensor = isTrigger;
             f.CollisionCategories = (Category)category;
@@ -180,7 +190,7 @@ public abstract class Collider : Component
             Rebuild();
             return;
         }
-        for (var i = 0; i < fixtures.Count; i++) world.Shapes.Forget(fixtures[i].Shape);
+        for (var i = 0; i < fixtures.Count; i++) world.Shapes.Refresh(fixtures[i].Shape);
         // Moving the body in place refreshes the fixtures' bounds in the broad phase.
         if (AttachedRigidBody != null)
         {
@@ -270,12 +280,36 @@ public abstract class Collider : Component
 
     private void RemoveFixtures()
     {
+        kept.Clear();
+        keptOn = fixtures.Count > 0 ? fixtures[0].Body : null;
         // A destroyed rigid body has left the world with its fixtures already.
         foreach (var f in fixtures)
             if (f.Body?.World != null) world!.RemoveFixture(f);
+        // Only fixtures that are off every body can be added again.
+        foreach (var f in fixtures)
+            if (f.Body == null) kept.Add(f);
+        if (kept.Count != fixtures.Count) kept.Clear();
         var hadBody = AttachedRigidBody;
         fixtures.Clear();
         hadBody?.RefreshMass();
+    }
+
+    /// <summary>
+    /// Adds the fixtures this collider last had back to the body they were on, given the
+    /// geometry building them now would give (reshaped in place, as a new shape's to the bit).
+    /// Adding one makes its proxies as adding a new one does, and the set-up that follows gives
+    /// it every setting a new one is given.
+    /// </summary>
+    private bool TakeBackKept(Body body, ShapeFrame frame)
+    {
+        if (kept.Count == 0 || keptOn != body || !ReshapeFixtures(frame, kept)) return false;
+        foreach (var f in kept)
+        {
+            world!.Shapes.Refresh(f.Shape);
+            body.Add(f);
+            fixtures.Add(f);
+        }
+        return true;
     }
 
     private RigidBody? FindRigidBody()

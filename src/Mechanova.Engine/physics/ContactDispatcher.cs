@@ -28,7 +28,7 @@ public sealed class ContactDispatcher
     private readonly record struct Report(Collider A, Collider B, bool IsTrigger, Kind Kind);
 
     private readonly Scene scene;
-    // Sized for a busy level up front, so that a scene's first contacts do not grow them frame by frame.
+    // Sized for a busy level up front, the pool filled, so that a scene's first contacts neither grow them nor make pairs.
     private const int Capacity = 256;
 
     private readonly Dictionary<(int, int), Pair> pairs = new(Capacity);
@@ -45,6 +45,7 @@ public sealed class ContactDispatcher
         this.scene = scene;
         world.ContactManager.BeginContact = Began;
         world.ContactManager.EndContact = Ended;
+        for (var i = 0; i < Capacity; i++) pool.Push(new Pair());
     }
 
     /// <summary>The trigger pairs, whose reports take their place among Aether's.</summary>

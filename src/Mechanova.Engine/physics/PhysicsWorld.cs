@@ -40,6 +40,7 @@ public sealed class PhysicsWorld
         // only; a body that must not pass through thin moving pieces is made a bullet.
         broadPhase = new ColliderOrderBroadPhase();
         Aether = new World(broadPhase) { Gravity = new AVector2(Gravity.X, Gravity.Y) };
+        ContactPool.Fill(Aether.ContactManager, KeptContacts);
         sweeps = new ContinuousSweeps(Aether, Shapes);
         broadPhase.Sweeps = sweeps;
         Ground = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
@@ -55,6 +56,9 @@ public sealed class PhysicsWorld
     }
 
     internal World Aether { get; }
+
+    // The most contacts any level holds at once is under 40; the 80-body bench scene about 190.
+    private const int KeptContacts = 256;
 
     /// <summary>
     /// The whole scene is going: its world goes with it, so bodies, fixtures and joints need

@@ -12,16 +12,25 @@ namespace Mechanova.Engine.Physics;
 /// </summary>
 internal static class PolygonReshape
 {
-    /// <summary>False when the outline needs the setter: another corner count, a triangle, or corners the hull would drop.</summary>
+    /// <summary>False when the outline needs the setter: another corner count, or corners the hull would drop.</summary>
     public static bool TrySet(PolygonShape shape, Vertices outline)
     {
         var vertices = shape.Vertices;
         var normals = shape.Normals;
         var n = outline.Count;
-        if (n <= 3 || n != vertices.Count || n != normals.Count || !nkast.Aether.Physics2D.Settings.UseConvexHullPolygons) return false;
-        Span<int> hull = stackalloc int[n];
-        if (HullOrder(outline, hull) != n) return false;
-        for (var i = 0; i < n; i++) vertices[i] = outline[hull[i]];
+        if (n < 3 || n != vertices.Count || n != normals.Count || !nkast.Aether.Physics2D.Settings.UseConvexHullPolygons) return false;
+        if (n == 3)
+        {
+            // The setter takes a triangle's corners in their order, turned counter-clockwise.
+            for (var i = 0; i < n; i++) vertices[i] = outline[i];
+            vertices.ForceCounterClockWise();
+        }
+        else
+        {
+            Span<int> hull = stackalloc int[n];
+            if (HullOrder(outline, hull) != n) return false;
+            for (var i = 0; i < n; i++) vertices[i] = outline[hull[i]];
+        }
         for (var i = 0; i < n; i++)
         {
             var next = i + 1 < n ? i + 1 : 0;

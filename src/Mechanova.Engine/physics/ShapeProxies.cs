@@ -19,7 +19,15 @@ internal sealed class ShapeProxies
 
     private readonly ConditionalWeakTable<Shape, DistanceProxy[]> Proxies = new();
 
-    public DistanceProxy Of(Shape shape, int child)
+    public DistanceProxy Of(Shape shape, int child) => ProxiesOf(shape)[child];
+
+    /// <summary>
+    /// Makes the shape's proxies now, when its fixture is made, rather than in the middle of a
+    /// run at the first test of a pair.
+    /// </summary>
+    public void Prepare(Shape shape) => ProxiesOf(shape);
+
+    private DistanceProxy[] ProxiesOf(Shape shape)
     {
         if (!Proxies.TryGetValue(shape, out var proxies))
         {
@@ -27,11 +35,42 @@ internal sealed class ShapeProxies
             for (var i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(shape, i);
             Proxies.AddOrUpdate(shape, proxies);
         }
-        return proxies[child];
+        return proxies;
     }
 
     /// <summary>The shape's corners, radius or centre changed: its proxies no longer hold.</summary>
     public void Forget(Shape shape) => Proxies.Remove(shape);
+
+    /// <summary>
+    /// The shape's corners, radius or centre changed in place: its proxies take the new ones in
+    /// place, as a new proxy would have them, where the number of corners is the same.
+    /// </summary>
+    public void Refresh(Shape shape)
+    {
+        if (!Proxies.TryGetValue(shape, out var proxies)) return;
+        ref var proxy = ref proxies[0];
+        var corners = VerticesOf(ref proxy);
+        switch (shape)
+        {
+            case CircleShape circle when corners.Length == 1:
+                corners[0] = circle.Position;
+                RadiusOf(ref proxy) = circle.Radius;
+                return;
+            case PolygonShape polygon when corners.Length == polygon.Vertices.Count:
+                for (var i = 0; i < corners.Length; i++) corners[i] = polygon.Vertices[i];
+                RadiusOf(ref proxy) = polygon.Radius;
+                return;
+            default:
+                Forget(shape);
+                return;
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref Vector2[] VerticesOf(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float RadiusOf(ref DistanceProxy proxy);
 
     /// <summary>Whether two shape children overlap, as Aether's overlap test (and so its sensors) judges it, to the bit.</summary>
     public bool Overlap(Shape a, int childA, Shape b, int childB, ref Transform poseA, ref Transform poseB)

@@ -41,7 +41,7 @@ internal sealed class TriggerContacts
     private readonly ShapeProxies shapes;
     private readonly IBroadPhase broadPhase;
     private readonly ContactDispatcher dispatcher;
-    // Sized for a busy level up front, so that a scene's first overlaps do not grow them frame by frame.
+    // Sized for a busy level up front, the pool filled, so that a scene's first overlaps neither grow them nor make pairs.
     private readonly List<Pair> pairs = new(Capacity); // oldest first: walked from the end, they come in Aether's order
     private readonly Dictionary<(int, int), Pair> byProxies = new(Capacity);
     private readonly Stack<Pair> pool = new(Capacity);
@@ -56,6 +56,7 @@ internal sealed class TriggerContacts
         this.shapes = shapes;
         this.broadPhase = broadPhase;
         this.dispatcher = dispatcher;
+        for (var i = 0; i < Capacity; i++) pool.Push(new Pair());
     }
 
     /// <summary>

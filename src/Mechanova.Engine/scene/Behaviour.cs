@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Services;
@@ -8,6 +9,8 @@ namespace Mechanova.Engine;
 /// Base of the game's own code. The frame loop calls the handlers that a class overrides;
 /// a derived class that overrides a handler replaces its base's unless it calls base.
 /// </summary>
+// As on Component: buttons call a behaviour's operations by name.
+[DynamicallyAccessedMembers(ReadByFiles)]
 public abstract class Behaviour : Component
 {
     internal bool HasStarted;

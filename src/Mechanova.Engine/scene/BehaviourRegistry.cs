@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -116,19 +117,20 @@ public sealed class BehaviourRegistry
         }
     }
 
-    private static (Handlers handlers, int startOrder) Info(Type type) => TypeInfo.GetOrAdd(type, static t =>
+    private static (Handlers handlers, int startOrder) Info([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type)
     {
+        if (TypeInfo.TryGetValue(type, out var info)) return info;
         var h = Handlers.None;
-        if (Overrides(t, nameof(Behaviour.EveryFrame))) h |= Handlers.EveryFrame;
-        if (Overrides(t, nameof(Behaviour.PhysicsStep))) h |= Handlers.PhysicsStep;
-        if (Overrides(t, nameof(Behaviour.Started))) h |= Handlers.Started;
-        if (Overrides(t, nameof(Behaviour.ContactStays))) h |= Handlers.ContactStays;
-        if (Overrides(t, nameof(Behaviour.TriggerStays))) h |= Handlers.TriggerStays;
-        var order = t.GetCustomAttribute<StartOrderAttribute>()?.Order ?? 0;
-        return (h, order);
-    });
+        if (Overrides(type, nameof(Behaviour.EveryFrame))) h |= Handlers.EveryFrame;
+        if (Overrides(type, nameof(Behaviour.PhysicsStep))) h |= Handlers.PhysicsStep;
+        if (Overrides(type, nameof(Behaviour.Started))) h |= Handlers.Started;
+        if (Overrides(type, nameof(Behaviour.ContactStays))) h |= Handlers.ContactStays;
+        if (Overrides(type, nameof(Behaviour.TriggerStays))) h |= Handlers.TriggerStays;
+        var order = type.GetCustomAttribute<StartOrderAttribute>()?.Order ?? 0;
+        return TypeInfo.GetOrAdd(type, (h, order));
+    }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReadByFiles)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Mechanova.Engine.Content;
@@ -68,6 +69,7 @@ public sealed class UiButton : Behaviour, IBoundOnLoad
         max = centre + half;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The owner is a behaviour of a listed component class, whose public methods are kept.")]
     (string Field, string Problem)? IBoundOnLoad.Bind()
     {
         if (Target == null) return ("target", "a button needs the path of the object to call");

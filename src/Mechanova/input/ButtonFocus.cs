@@ -44,9 +44,10 @@ public sealed class ButtonFocus
         Node? press = null;
         if (buttons.Count > 0)
         {
-            var step = Direction(input);
-            var tab = Controls.Pressed(input, ControlAction.Next) ? 1 : Controls.Pressed(input, ControlAction.Previous) ? -1 : 0;
-            var confirm = Controls.Pressed(input, ControlAction.Confirm) || (input.KeyPressed(Key.Space) && !input.ControlHeld);
+            var keys = scene.Runtime.Services.Get<Platform.GameServices>().Keys;
+            var step = Direction(input, keys);
+            var tab = keys.Pressed(input, ControlAction.Next) ? 1 : keys.Pressed(input, ControlAction.Previous) ? -1 : 0;
+            var confirm = keys.Pressed(input, ControlAction.Confirm) || (input.KeyPressed(Key.Space) && !input.ControlHeld);
             if (step != Vector2.Zero || tab != 0 || confirm)
             {
                 if (!shown || focused == null)
@@ -80,13 +81,13 @@ public sealed class ButtonFocus
         frame.Size = max - min + new Vector2(2f * FrameMargin);
     }
 
-    private static Vector2 Direction(FrameInput input)
+    private static Vector2 Direction(FrameInput input, KeyBindings keys)
     {
         var d = Vector2.Zero;
-        if (Controls.Pressed(input, ControlAction.Left)) d.X -= 1f;
-        if (Controls.Pressed(input, ControlAction.Right)) d.X += 1f;
-        if (Controls.Pressed(input, ControlAction.Up)) d.Y += 1f;
-        if (Controls.Pressed(input, ControlAction.Down)) d.Y -= 1f;
+        if (keys.Pressed(input, ControlAction.Left)) d.X -= 1f;
+        if (keys.Pressed(input, ControlAction.Right)) d.X += 1f;
+        if (keys.Pressed(input, ControlAction.Up)) d.Y += 1f;
+        if (keys.Pressed(input, ControlAction.Down)) d.Y -= 1f;
         return d;
     }
 

@@ -8,5 +8,5 @@ public enum ControlAction
     Next, Previous,
     TurnLeft, TurnRight,
     Toolbox, Play, Pause, FastForward, SendBack,
-    Watch,
+    SlowMotion, Freeze, Step, Snap, Restart, Trace, Watch,
 }

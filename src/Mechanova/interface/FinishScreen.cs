@@ -68,6 +68,7 @@ internal sealed class FinishScreen
         level?.SaveData();
         var stars = level?.GetStarsCollected() ?? 0;
         Planning.KeptSolutions.Instance?.RunFinished(stars);
+        ParScore.Instance?.RunFinished(stars);
         for (var i = 0; i < stars && i < gui.finishStars.Length; i++)
         {
             running.Add(motion.ScaleTo(gui.finishStars[i], Vector2.One, 0.4f));

@@ -89,7 +89,7 @@ public sealed class GUIManager : Behaviour, ILevelInterface
     protected override void Started()
     {
         Scene.Register(this);
-        motion = new InterfaceMotion(this);
+        motion = new InterfaceMotion(this, Menus.GameSettings.ReducedMotion(Services.Get<GameServices>().Settings));
         finish = new FinishScreen(this, motion);
         playButtonSprite = playButton.SceneObject.GetComponent<SpriteRenderer>();
         StartTask(ShowMarkers(2f));
@@ -139,6 +139,9 @@ public sealed class GUIManager : Behaviour, ILevelInterface
                 break;
             case "CopyCode":
                 SolutionCodes.Instance?.Copy();
+                break;
+            case "SaveClip":
+                KeptSolutions.Instance?.SaveClip();
                 break;
             case "PasteCode":
                 // The pause menu closes first: the items are placed on a level the player sees, by the rules of a drop.

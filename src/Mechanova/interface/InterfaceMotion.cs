@@ -7,24 +7,40 @@ namespace Mechanova.Interface;
 /// <summary>
 /// The small animations of the level interface, run as tasks of its manager: elements that
 /// slide along their local x, the dimmer that fades, markers, panel and stars that grow or
-/// shrink, and the press pulse of the buttons.
+/// shrink, and the press pulse of the buttons. With reduced motion the buttons do not swell and
+/// the slides take a fraction of their time, their delays too, so that they end where and in the
+/// order they always do.
 /// </summary>
 internal sealed class InterfaceMotion
 {
     private const float PulseSwell = 0.1f;
     private const float PulseTime = 0.15f;
 
+    /// <summary>The part of a slide's time it takes with reduced motion.</summary>
+    public const float ReducedSlide = 0.4f;
+
     private readonly Behaviour owner;
+    private readonly bool reduced;
 
     /// <summary>The buttons whose press pulse is running.</summary>
     private readonly List<Node> pulsing = new();
 
-    public InterfaceMotion(Behaviour owner) => this.owner = owner;
+    public InterfaceMotion(Behaviour owner, bool reduced)
+    {
+        this.owner = owner;
+        this.reduced = reduced;
+    }
 
     private Clock Time => owner.Time;
 
     /// <summary>Slides an element along its local x. The start is read after the delay, so chained moves add up.</summary>
-    public void SlideBy(Node element, float distance, float time, float delay) => owner.StartTask(Animation.After(delay, () =>
+    public void SlideBy(Node element, float distance, float time, float delay)
+    {
+        if (reduced) (time, delay) = (time * ReducedSlide, delay * ReducedSlide);
+        Slide(element, distance, time, delay);
+    }
+
+    private void Slide(Node element, float distance, float time, float delay) => owner.StartTask(Animation.After(delay, () =>
     {
         var p0 = element.LocalPosition;
         var p1 = p0 with { X = p0.X + distance };
@@ -53,10 +69,10 @@ internal sealed class InterfaceMotion
         });
     }));
 
-    /// <summary>The press pulse of a button, unless its pulse is still running.</summary>
+    /// <summary>The press pulse of a button, unless its pulse is still running or motion is reduced.</summary>
     public void Pulse(Node button)
     {
-        if (pulsing.Contains(button)) return;
+        if (reduced || pulsing.Contains(button)) return;
         pulsing.Add(button);
         owner.StartTask(Animation.Pulse(Time, button, PulseSwell, PulseTime, () => pulsing.Remove(button)));
     }

@@ -66,18 +66,19 @@ public sealed class KeyCursor
     private void Act(Scene scene, FrameInput input, InputManager manager)
     {
         var carrying = !manager.IsIdle();
+        var keys = scene.Runtime.Services.Get<GameServices>().Keys;
         var slot = Controls.NumberPressed(input);
         if (slot >= 0) Take(scene, manager, slot);
-        else if (Controls.Pressed(input, ControlAction.Toolbox)) TakeNext(scene, manager);
-        if (!carrying && Controls.Pressed(input, ControlAction.Next)) TabTo(scene, +1);
-        if (!carrying && Controls.Pressed(input, ControlAction.Previous)) TabTo(scene, -1);
+        else if (keys.Pressed(input, ControlAction.Toolbox)) TakeNext(scene, manager);
+        if (!carrying && keys.Pressed(input, ControlAction.Next)) TabTo(scene, +1);
+        if (!carrying && keys.Pressed(input, ControlAction.Previous)) TabTo(scene, -1);
         if (Walk(scene, input)) Show(scene);
         var fine = Controls.Fine(input);
         var turn = fine ? FineTurn : Turn;
-        if (Controls.Pressed(input, ControlAction.TurnLeft)) manager.TurnHeld(turn);
-        if (Controls.Pressed(input, ControlAction.TurnRight)) manager.TurnHeld(-turn);
-        if (Controls.Pressed(input, ControlAction.SendBack) || (carrying && input.Pad.Pressed(PadButton.B))) SendBack(scene, manager);
-        var confirm = Controls.Pressed(input, ControlAction.Confirm);
+        if (keys.Pressed(input, ControlAction.TurnLeft)) manager.TurnHeld(turn);
+        if (keys.Pressed(input, ControlAction.TurnRight)) manager.TurnHeld(-turn);
+        if (keys.Pressed(input, ControlAction.SendBack) || (carrying && keys.PadPressed(input, ControlAction.Back))) SendBack(scene, manager);
+        var confirm = keys.Pressed(input, ControlAction.Confirm);
         if (confirm && !carrying) Show(scene);
         if (!Shown) return;
         if (confirm && !carrying && TabbedUnderCursor() is { } item) manager.PickUp(item, ScreenPoint(scene));
@@ -174,15 +175,16 @@ public sealed class KeyCursor
 
     private bool Walk(Scene scene, FrameInput input)
     {
+        var keys = scene.Runtime.Services.Get<GameServices>().Keys;
         var steps = Controls.Fine(input) ? 1 : FineStepsPerStep;
         int dx = 0, dy = 0;
-        if (Controls.Pressed(input, ControlAction.Left)) dx -= steps;
-        if (Controls.Pressed(input, ControlAction.Right)) dx += steps;
-        if (Controls.Pressed(input, ControlAction.Up)) dy += steps;
-        if (Controls.Pressed(input, ControlAction.Down)) dy -= steps;
+        if (keys.Pressed(input, ControlAction.Left)) dx -= steps;
+        if (keys.Pressed(input, ControlAction.Right)) dx += steps;
+        if (keys.Pressed(input, ControlAction.Up)) dy += steps;
+        if (keys.Pressed(input, ControlAction.Down)) dy -= steps;
         if (dx == 0 && dy == 0) return false;
         // Arrows on the keyboard nudge the item last handled while the cursor is away.
-        if (!Shown && !Controls.PadMoved(input)) return false;
+        if (!Shown && !keys.PadSteered(input)) return false;
         x += dx;
         y += dy;
         Clamp(scene);

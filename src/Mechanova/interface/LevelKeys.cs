@@ -18,22 +18,25 @@ public sealed class LevelKeys : Behaviour
 {
     private enum Modifier { None, Control, ControlShift }
 
-    private readonly record struct Binding(Key Key, Modifier Modifier, string Button);
-
-    private static readonly Binding[] Bindings =
+    /// <summary>The actions that press a button of the level, by its name.</summary>
+    private static readonly (ControlAction Action, string Button)[] Actions =
     [
-        new(Key.F, Modifier.None, "FastForward"),
-        new(Key.S, Modifier.None, "SlowMotion"),
+        (ControlAction.FastForward, "FastForward"),
+        (ControlAction.SlowMotion, "SlowMotion"),
         // P pauses a level being planned and freezes a running machine: each button takes it only in its own state.
-        new(Key.P, Modifier.None, "Freeze"),
-        new(Key.N, Modifier.None, "Step"),
-        new(Key.Space, Modifier.None, "Play"),
-        new(Key.P, Modifier.None, "Pause"),
-        new(Key.Escape, Modifier.None, "Pause"),
-        new(Key.Z, Modifier.Control, "Undo"),
-        new(Key.Y, Modifier.Control, "Redo"),
-        new(Key.Z, Modifier.ControlShift, "Redo"),
-        new(Key.G, Modifier.None, "Snap"),
+        (ControlAction.Freeze, "Freeze"),
+        (ControlAction.Step, "Step"),
+        (ControlAction.Play, "Play"),
+        (ControlAction.Pause, "Pause"),
+        (ControlAction.Snap, "Snap"),
+    ];
+
+    /// <summary>Undo and redo hold Control, and stay the keys every program has for them.</summary>
+    private static readonly (Key Key, Modifier Modifier, string Button)[] EditKeys =
+    [
+        (Key.Z, Modifier.Control, "Undo"),
+        (Key.Y, Modifier.Control, "Redo"),
+        (Key.Z, Modifier.ControlShift, "Redo"),
     ];
 
     /// <summary>The parent of the level's buttons.</summary>
@@ -42,18 +45,11 @@ public sealed class LevelKeys : Behaviour
     /// <summary>The pause menu's Restart, which R presses while paused; while planning R restarts without the menu.</summary>
     public Node? restartButton;
 
-    private static readonly (PadButton Pad, string Button)[] PadBindings =
-    [
-        (PadButton.Y, "Play"),
-        (PadButton.Start, "Pause"),
-        (PadButton.RightTrigger, "FastForward"),
-    ];
-
     /// <summary>The key cursor's mark; without one the keys only press buttons and adjust items.</summary>
     public Node? cursor;
 
     private Node?[] targets = [];
-    private Node?[] padTargets = [];
+    private Node?[] editTargets = [];
     private Node? pause;
     private Node? play;
     /// <summary>The line of keys for the moment; without one no line shows.</summary>
@@ -74,14 +70,14 @@ public sealed class LevelKeys : Behaviour
 
     protected override void Started()
     {
-        targets = new Node?[Bindings.Length];
-        for (var i = 0; i < Bindings.Length; i++) targets[i] = buttons?.Find(Bindings[i].Button);
-        padTargets = new Node?[PadBindings.Length];
-        for (var i = 0; i < PadBindings.Length; i++) padTargets[i] = buttons?.Find(PadBindings[i].Button);
+        targets = new Node?[Actions.Length];
+        for (var i = 0; i < Actions.Length; i++) targets[i] = buttons?.Find(Actions[i].Button);
+        editTargets = new Node?[EditKeys.Length];
+        for (var i = 0; i < EditKeys.Length; i++) editTargets[i] = buttons?.Find(EditKeys[i].Button);
         pause = buttons?.Find("Pause");
         play = buttons?.Find("Play");
         if (cursor != null) keyCursor = new KeyCursor(cursor);
-        if (keyLine != null) line = new KeyLine(keyLine, keyLine.SceneObject.Node.Parent?.SceneObject.GetComponent<SpriteRenderer>(), Services.Get<GameServices>().Settings, Services.Language.Name);
+        if (keyLine != null) line = new KeyLine(keyLine, keyLine.SceneObject.Node.Parent?.SceneObject.GetComponent<SpriteRenderer>(), Services.Get<GameServices>().Settings, Keys, Services.Language.Name);
         Scene.Register(this);
     }
 
@@ -90,20 +86,17 @@ public sealed class LevelKeys : Behaviour
         var gui = GUIManager.Instance;
         if (gui == null) return;
         if (Input.FocusLost && gui.InPlanning() && pause != null && PausesOnFocusLoss()) gui.ReceiveInput(pause);
+        var keys = Keys;
         // B cancels what the cursor carries, and otherwise is the pad's way back, as Esc is.
-        if (!KeyCursor.Carrying && Input.Pad.Pressed(PadButton.B) && pause != null) gui.ReceiveInput(pause);
+        if (!KeyCursor.Carrying && keys.PadPressed(Input, ControlAction.Back) && pause != null) gui.ReceiveInput(pause);
         // Play waits while the key cursor carries an item: the machine never starts with one in hand.
         var carrying = KeyCursor.Carrying;
-        for (var i = 0; i < PadBindings.Length; i++)
-            if (padTargets[i] is { } button && Input.Pad.Pressed(PadBindings[i].Pad) && !(carrying && button == play)) gui.ReceiveInput(button);
-        for (var i = 0; i < Bindings.Length; i++)
-        {
-            var binding = Bindings[i];
-            if (targets[i] is { } button && Input.KeyPressed(binding.Key) && Holds(binding.Modifier) && !(carrying && button == play))
-                gui.ReceiveInput(button);
-        }
-        if (restartButton != null && Input.KeyPressed(Key.R) && Holds(Modifier.None)) gui.RestartKey(restartButton);
-        if (Input.KeyPressed(Key.T) && Holds(Modifier.None)) RunTrace.Instance?.Toggle();
+        for (var i = 0; i < Actions.Length; i++)
+            if (targets[i] is { } button && keys.Pressed(Input, Actions[i].Action) && !(carrying && button == play)) gui.ReceiveInput(button);
+        for (var i = 0; i < EditKeys.Length; i++)
+            if (editTargets[i] is { } button && Input.KeyPressed(EditKeys[i].Key) && Holds(EditKeys[i].Modifier)) gui.ReceiveInput(button);
+        if (restartButton != null && keys.KeyPressed(Input, ControlAction.Restart)) gui.RestartKey(restartButton);
+        if (keys.KeyPressed(Input, ControlAction.Trace)) RunTrace.Instance?.Toggle();
         if (gui.InPlanning()) AdjustmentKeys();
         if (gui.InPlanning()) CodeKeys();
         keyCursor?.Frame(Scene, Input);
@@ -111,6 +104,8 @@ public sealed class LevelKeys : Behaviour
         panelKeys.Frame(Input, gui);
         line?.Frame(Scene, Input, Situation(gui));
     }
+
+    private KeyBindings Keys => Services.Get<GameServices>().Keys;
 
     private bool PausesOnFocusLoss() => Menus.GameSettings.PauseOnFocusLoss(Services.Get<Platform.GameServices>().Settings);
 
@@ -141,15 +136,15 @@ public sealed class LevelKeys : Behaviour
         if (ItemAdjuster.Instance is not { } adjuster || Input.ControlHeld || KeyCursor.Carrying) return;
         var fine = Controls.Fine(Input);
         var turn = fine ? ItemAdjuster.FineTurn : ItemAdjuster.WheelTurn;
-        if (Controls.Pressed(Input, ControlAction.TurnLeft)) adjuster.Turn(turn);
-        else if (Controls.Pressed(Input, ControlAction.TurnRight)) adjuster.Turn(-turn);
+        if (Keys.Pressed(Input, ControlAction.TurnLeft)) adjuster.Turn(turn);
+        else if (Keys.Pressed(Input, ControlAction.TurnRight)) adjuster.Turn(-turn);
         if (keyCursor is { Shown: true }) return;
         var step = fine ? ItemAdjuster.FineNudge : ItemAdjuster.Nudge;
         var by = Vector2.Zero;
-        if (Input.KeyPressed(Key.Left)) by.X -= step;
-        if (Input.KeyPressed(Key.Right)) by.X += step;
-        if (Input.KeyPressed(Key.Up)) by.Y += step;
-        if (Input.KeyPressed(Key.Down)) by.Y -= step;
+        if (Keys.KeyPressed(Input, ControlAction.Left)) by.X -= step;
+        if (Keys.KeyPressed(Input, ControlAction.Right)) by.X += step;
+        if (Keys.KeyPressed(Input, ControlAction.Up)) by.Y += step;
+        if (Keys.KeyPressed(Input, ControlAction.Down)) by.Y -= step;
         if (by != Vector2.Zero) adjuster.Move(by);
     }
 

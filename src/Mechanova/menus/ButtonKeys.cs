@@ -33,7 +33,7 @@ public sealed class ButtonKeys : Behaviour
             if (b.SceneObject.ActiveInHierarchy) shown.Add(b.Node);
         var pressed = focus.Frame(Input, shown);
         pressed?.SceneObject.GetComponent<UiButton>()?.Press();
-        if (Input.Pad.Pressed(PadButton.B) && back?.SceneObject.GetComponent<UiButton>() is { } backButton) backButton.Press();
+        if (Services.Get<Platform.GameServices>().Keys.PadPressed(Input, ControlAction.Back) && back?.SceneObject.GetComponent<UiButton>() is { } backButton) backButton.Press();
     }
 
     private void Collect(Node node)

@@ -1,6 +1,8 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Input;
 using Mechanova.Level;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -24,7 +26,7 @@ public sealed class EndingScreen : Behaviour
 
     protected override void EveryFrame()
     {
-        if (Input.KeyPressed(Key.Escape)) backPressed();
+        if (Services.Get<GameServices>().Keys.KeyPressed(Input, ControlAction.Back)) backPressed();
     }
 
     public void backPressed() => Runtime.Scenes.Load("MainMenu");

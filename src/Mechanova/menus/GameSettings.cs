@@ -7,8 +7,8 @@ namespace Mechanova.Menus;
 /// <summary>
 /// The player's settings, kept in the settings store under keys of their own: sound on or off,
 /// the volume, the whole screen, a language chosen by hand instead of the system's, whether
-/// the card for the maker's other game may show after a finished level, and what the game does
-/// while another program has the focus.
+/// the card for the maker's other game may show after a finished level, what the game does
+/// while another program has the focus, the outline's colours and reduced motion.
 /// </summary>
 public static class GameSettings
 {
@@ -34,6 +34,9 @@ public static class GameSettings
     /// <summary>The placement outline in colours that colour-blind players tell apart: off unless turned on.</summary>
     public const string ColourBlindOutlineKey = "colourBlindOutline";
 
+    /// <summary>No swelling pulses, shorter slides and no flashes over the screen: off unless turned on.</summary>
+    public const string ReducedMotionKey = "reducedMotion";
+
     /// <summary>0 for the system's language, otherwise 1 + the index in <see cref="Languages"/>.</summary>
     public const string LanguageKey = "language";
 
@@ -56,6 +59,8 @@ public static class GameSettings
     public static bool PauseOnFocusLoss(IPreferences settings) => settings.GetInt(PauseOnFocusLossKey, 1) != 0;
 
     public static bool MuteUnfocused(IPreferences settings) => settings.GetInt(MuteUnfocusedKey, 0) != 0;
+
+    public static bool ReducedMotion(IPreferences settings) => settings.GetInt(ReducedMotionKey, 0) != 0;
 
     /// <summary>The chosen frame rate, one of <see cref="FrameRates"/>; 60 unless chosen otherwise.</summary>
     public static int FrameRate(IPreferences settings)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Interface;
+using Mechanova.Level;
 using Mechanova.Planning;
 using Mechanova.Platform;
 
@@ -9,7 +11,7 @@ namespace Mechanova.Menus;
 /// <summary>
 /// The button of one level on a level page. It creates the level's progress entry, shows
 /// whether the level is unlocked and its best stars, and on a tap pulses and loads the level.
-/// A level that keeps a finished run carries a small mark, and its button's second press (the
+/// A level whose par was met says so on a plate, one that keeps a finished run carries a small mark, and its button's second press (the
 /// right button, or the Watch key on the focused button) opens the level to replay that run.
 /// </summary>
 public sealed class LevelSelectButton : Behaviour
@@ -28,6 +30,10 @@ public sealed class LevelSelectButton : Behaviour
 
     /// <summary>The mark of a level that keeps a finished run, hidden in the design.</summary>
     public SceneObject? watchMark;
+
+    /// <summary>The plate of a level whose par was met, hidden in the design, and its words: how many of the two pars.</summary>
+    public SceneObject? parMark;
+    public TextLabel? parLabel;
 
     private bool islocked;
 
@@ -83,6 +89,16 @@ public sealed class LevelSelectButton : Behaviour
         var best = Services.Preferences.GetInt(levelNumber, 0);
         for (var i = 0; i < best && i < stars.Length; i++) stars[i]?.SetActive(true);
         watchMark?.SetActive(KeepsRun);
+        ShowPar();
+    }
+
+    private void ShowPar()
+    {
+        if (parMark == null || !int.TryParse(levelNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var number)) return;
+        var prefs = Services.Preferences;
+        var met = (prefs.GetInt(ProgressKeys.ParPieces(number)) == 1 ? 1 : 0) + (prefs.GetInt(ProgressKeys.ParTime(number)) == 1 ? 1 : 0);
+        parMark.SetActive(met > 0);
+        if (parLabel != null) parLabel.Text = ParWords.Mark(Services.Language.Name, met);
     }
 
     private void Locked()
@@ -101,7 +117,9 @@ public sealed class LevelSelectButton : Behaviour
     private IEnumerator<Wait> Animate(Action<string> open)
     {
         inAnimation = true;
-        return Animation.Pulse(Time, Node, PulseSwell, PulseTime, () =>
+        // With reduced motion the button keeps its size for the pulse's time, and the level opens as it would.
+        var swell = GameSettings.ReducedMotion(Services.Get<GameServices>().Settings) ? 0f : PulseSwell;
+        return Animation.Pulse(Time, Node, swell, PulseTime, () =>
         {
             inAnimation = false;
             if (!islocked && SceneExists()) open(SceneName);

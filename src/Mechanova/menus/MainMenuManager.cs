@@ -3,6 +3,7 @@ using Mechanova.Engine;
 using Mechanova.Engine.Physics;
 using Mechanova.Engine.Render;
 using Mechanova.Input;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -114,7 +115,7 @@ public sealed class MainMenuManager : Behaviour
             CastAt(Input.MousePosition);
             asked = hit.Collider != null ? hit.Node : null;
         }
-        else if (Controls.Pressed(Input, ControlAction.Watch))
+        else if (Services.Get<GameServices>().Keys.Pressed(Input, ControlAction.Watch))
         {
             asked = keys.Focus.Focused;
         }
@@ -173,7 +174,7 @@ public sealed class MainMenuManager : Behaviour
     {
         audioSource?.Play();
         menuState = MenuState.InTransit;
-        StartTask(Animation.Pulse(Time, button, 0.1f, 0.2f));
+        if (!GameSettings.ReducedMotion(Services.Get<GameServices>().Settings)) StartTask(Animation.Pulse(Time, button, 0.1f, 0.2f));
         yield return Wait.Seconds(TransitSeconds);
         then();
         menuState = MenuState.WaitingForInput;

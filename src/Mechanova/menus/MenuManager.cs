@@ -1,5 +1,7 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Input;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -36,7 +38,7 @@ public sealed class MenuManager : Behaviour
     /// <summary>Escape is the back button.</summary>
     protected override void EveryFrame()
     {
-        if (Input.KeyPressed(Key.Escape)) backPressed();
+        if (Services.Get<GameServices>().Keys.KeyPressed(Input, ControlAction.Back)) backPressed();
     }
 
     public void backPressed() => Runtime.Scenes.Load("MainMenu");

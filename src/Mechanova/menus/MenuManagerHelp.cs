@@ -1,6 +1,8 @@
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Engine.Ui;
+using Mechanova.Input;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -50,7 +52,7 @@ public sealed class MenuManagerHelp : Behaviour
     /// <summary>Escape is the back button.</summary>
     protected override void EveryFrame()
     {
-        if (Input.KeyPressed(Key.Escape)) backPressed();
+        if (Services.Get<GameServices>().Keys.KeyPressed(Input, ControlAction.Back)) backPressed();
     }
 
     public void nextPressed()

@@ -1,16 +1,19 @@
 using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
+using Mechanova.Input;
 using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
 /// <summary>
 /// The Settings scene: sound on or off, the volume, the whole screen, the language, the
-/// adverts after a finished level and the frame rate. Every
-/// change is stored and takes effect at once; Back (or Esc) returns to the scene it was opened from.
+/// adverts after a finished level, the frame rate, what the game does while the window is away,
+/// the outline's colour-blind colours, the line of keys and reduced motion; and the way to the
+/// player's own keys. Every change is stored and takes effect at once; Back (or Esc) returns to
+/// the scene it was opened from.
 /// Progress can be reset here too, after a question: the stars of every level go, the settings and
-/// kept arrangements stay.
+/// kept arrangements stay. The statistics open from here.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
 {
@@ -27,10 +30,23 @@ public sealed class SettingsMenu : Behaviour
     [SceneField] private TextLabel? advertsValue = null;
     [SceneField] private TextLabel? frameRateName = null;
     [SceneField] private TextLabel? frameRateValue = null;
+    [SceneField] private TextLabel? pauseAwayName = null;
+    [SceneField] private TextLabel? pauseAwayValue = null;
+    [SceneField] private TextLabel? muteAwayName = null;
+    [SceneField] private TextLabel? muteAwayValue = null;
+    [SceneField] private TextLabel? colourBlindName = null;
+    [SceneField] private TextLabel? colourBlindValue = null;
+    [SceneField] private TextLabel? keyLineName = null;
+    [SceneField] private TextLabel? keyLineValue = null;
+    [SceneField] private TextLabel? reducedMotionName = null;
+    [SceneField] private TextLabel? reducedMotionValue = null;
+    [SceneField] private TextLabel? keysName = null;
+    [SceneField] private TextLabel? keysValue = null;
     [SceneField] private TextLabel? progressName = null;
     [SceneField] private TextLabel? resetLabel = null;
     [SceneField] private SceneObject? confirmButton = null;
     [SceneField] private TextLabel? confirmLabel = null;
+    [SceneField] private TextLabel? statisticsLabel = null;
 
     /// <summary>Opens the settings; their Back returns to <paramref name="from"/>.</summary>
     public static void Open(Runtime runtime, string from)
@@ -43,7 +59,7 @@ public sealed class SettingsMenu : Behaviour
 
     protected override void EveryFrame()
     {
-        if (Input.KeyPressed(Key.Escape)) backPressed();
+        if (Services.Get<GameServices>().Keys.KeyPressed(Input, ControlAction.Back)) backPressed();
         // F11 and Alt+Enter change the screen from anywhere; the row follows.
         if (fullscreenValue != null && fullscreenValue.Text != OnOff(Runtime.Screen.Fullscreen)) ShowValues();
     }
@@ -66,6 +82,19 @@ public sealed class SettingsMenu : Behaviour
 
     public void toggleAdverts() => Change(GameSettings.AdvertsKey, GameSettings.AdvertsOn(Settings) ? 0 : 1);
 
+    public void togglePauseAway() => Change(GameSettings.PauseOnFocusLossKey, GameSettings.PauseOnFocusLoss(Settings) ? 0 : 1);
+
+    public void toggleMuteAway() => Change(GameSettings.MuteUnfocusedKey, GameSettings.MuteUnfocused(Settings) ? 0 : 1);
+
+    public void toggleColourBlind() => Change(GameSettings.ColourBlindOutlineKey, GameSettings.ColourBlindOutline(Settings) ? 0 : 1);
+
+    public void toggleKeyLine() => Change(Interface.KeyLine.SettingKey, Interface.KeyLine.On(Settings) ? 0 : 1);
+
+    public void toggleReducedMotion() => Change(GameSettings.ReducedMotionKey, GameSettings.ReducedMotion(Settings) ? 0 : 1);
+
+    /// <summary>The list of key actions, whose Back comes here again.</summary>
+    public void openKeys() => Runtime.Scenes.Load("Keys");
+
     /// <summary>
     /// Asks first: the question shows with its Reset beside, and this button becomes its Cancel,
     /// so that a double press keeps the stars.
@@ -81,6 +110,9 @@ public sealed class SettingsMenu : Behaviour
         progress.Save();
         Asking(false);
     }
+
+    /// <summary>The statistics; their Back returns here, and this screen's Back still leads where it led.</summary>
+    public void openStatistics() => Runtime.Scenes.Load("Statistics");
 
     public void backPressed()
     {
@@ -129,9 +161,22 @@ public sealed class SettingsMenu : Behaviour
             GameSettings.Unlimited => words.Unlimited,
             var rate => rate.ToString(CultureInfo.InvariantCulture),
         });
+        Show(pauseAwayName, words.PauseAway);
+        Show(pauseAwayValue, OnOff(GameSettings.PauseOnFocusLoss(Settings)));
+        Show(muteAwayName, words.MuteAway);
+        Show(muteAwayValue, OnOff(GameSettings.MuteUnfocused(Settings)));
+        Show(colourBlindName, words.ColourBlind);
+        Show(colourBlindValue, OnOff(GameSettings.ColourBlindOutline(Settings)));
+        Show(keyLineName, words.KeyLine);
+        Show(keyLineValue, OnOff(Interface.KeyLine.On(Settings)));
+        Show(reducedMotionName, words.ReducedMotion);
+        Show(reducedMotionValue, OnOff(GameSettings.ReducedMotion(Settings)));
+        Show(keysName, words.Keys);
+        Show(keysValue, words.Change);
         Show(progressName, words.Progress);
         Show(resetLabel, Asking() ? words.Cancel : words.Reset);
         Show(confirmLabel, words.Reset);
+        Show(statisticsLabel, Interface.ParWords.Statistics(Services.Language.Name));
     }
 
     private string OnOff(bool on)

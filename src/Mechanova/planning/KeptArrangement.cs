@@ -23,13 +23,28 @@ public sealed class KeptArrangement : Behaviour
     private PlayerItems items = null!;
     private ItemPose[] kept = [];
     private ItemPose[] now = [];
-    private string prefix = "";
+    // Every turn of the wheel is saved: the keys are made once, not at every save.
+    private string countKey = "";
+    private ItemKeys[] keys = [];
     private bool replay;
+
+    /// <summary>The keys of one item's pose in the store.</summary>
+    private readonly record struct ItemKeys(string Placed, string X, string Y, string Turn)
+    {
+        public static ItemKeys Of(string prefix, int index)
+        {
+            var key = prefix + index.ToString(CultureInfo.InvariantCulture);
+            return new ItemKeys(key + ".placed", key + ".x", key + ".y", key + ".turn");
+        }
+    }
 
     protected override void Started()
     {
         items = PlayerItems.Instance ?? SceneObject.GetComponent<PlayerItems>()!;
-        prefix = Scene.Name + "/";
+        var prefix = Scene.Name + "/";
+        countKey = prefix + "items";
+        keys = new ItemKeys[items.Count];
+        for (var i = 0; i < keys.Length; i++) keys[i] = ItemKeys.Of(prefix, i);
         kept = new ItemPose[items.Count];
         now = new ItemPose[items.Count];
         replay = KeptSolutions.Instance is { Watching: true };
@@ -58,32 +73,32 @@ public sealed class KeptArrangement : Behaviour
 
     private bool Load(IPreferences store, ItemPose[] into)
     {
-        if (store.GetInt(prefix + "items", -1) != into.Length) return false;
+        if (store.GetInt(countKey, -1) != into.Length) return false;
         for (var i = 0; i < into.Length; i++)
         {
-            var key = prefix + i;
-            if (store.GetInt(key + ".placed") != 1)
+            var key = keys[i];
+            if (store.GetInt(key.Placed) != 1)
             {
                 into[i] = ItemPose.InSlot;
                 continue;
             }
-            var position = new Vector3(Number(store, key + ".x"), Number(store, key + ".y"), 0f);
-            into[i] = new ItemPose(true, position, new Vector3(0f, 0f, Number(store, key + ".turn")));
+            var position = new Vector3(Number(store, key.X), Number(store, key.Y), 0f);
+            into[i] = new ItemPose(true, position, new Vector3(0f, 0f, Number(store, key.Turn)));
         }
         return true;
     }
 
     private void Save(IPreferences store)
     {
-        store.SetInt(prefix + "items", kept.Length);
+        store.SetInt(countKey, kept.Length);
         for (var i = 0; i < kept.Length; i++)
         {
-            var key = prefix + i;
-            store.SetInt(key + ".placed", kept[i].Placed ? 1 : 0);
+            var key = keys[i];
+            store.SetInt(key.Placed, kept[i].Placed ? 1 : 0);
             if (!kept[i].Placed) continue;
-            store.SetInt(key + ".x", BitConverter.SingleToInt32Bits(kept[i].Position.X));
-            store.SetInt(key + ".y", BitConverter.SingleToInt32Bits(kept[i].Position.Y));
-            store.SetInt(key + ".turn", BitConverter.SingleToInt32Bits(kept[i].Angles.Z));
+            store.SetInt(key.X, BitConverter.SingleToInt32Bits(kept[i].Position.X));
+            store.SetInt(key.Y, BitConverter.SingleToInt32Bits(kept[i].Position.Y));
+            store.SetInt(key.Turn, BitConverter.SingleToInt32Bits(kept[i].Angles.Z));
         }
         store.Save();
     }

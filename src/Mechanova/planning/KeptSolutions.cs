@@ -12,7 +12,9 @@ namespace Mechanova.Planning;
 /// earliest finish) and the one with the fewest pieces, beside the planning arrangement and
 /// never in its place. The finish menu offers Watch: the level opens afresh with the kept
 /// arrangement placed and plays it, so it runs as it ran and ends in the same step with the same
-/// stars; leaving the replay opens the level again as the player planned it.
+/// stars; leaving the replay opens the level again as the player planned it. The level page
+/// asks for the same replay from a level's button, and Save clip for one of the run just
+/// finished, made into a clip as it plays.
 /// </summary>
 /// <remarks>
 /// A kept run carries the physics version that ran it. One of another version is run again once,
@@ -35,10 +37,13 @@ public sealed class KeptSolutions : Behaviour
     /// <summary>The finish menu's button that watches the run with the fewest pieces, shown when that is another arrangement.</summary>
     public Node? watchFewestButton;
 
+    /// <summary>The finish menu's button that saves a clip of the run.</summary>
+    public Node? clipButton;
+
     /// <summary>The finish panel's line on a replay.</summary>
     public TextLabel? note;
 
-    private sealed record Request(string Scene, string Which, KeptRun? Run, string? Notice);
+    private sealed record Request(string Scene, string Which, KeptRun? Run, string? Notice, bool Clip = false);
 
     /// <summary>What the next load of a level in a world is to do: a replay, or a word to the player. Kept by the world, so that worlds side by side never see each other's.</summary>
     private sealed class PendingRequest
@@ -62,6 +67,12 @@ public sealed class KeptSolutions : Behaviour
     /// <summary>This opening of the level replays a kept run.</summary>
     public bool Watching => watched != null;
 
+    /// <summary>This opening replays a run to make a clip of it.</summary>
+    public bool RecordsClip { get; private set; }
+
+    /// <summary>The run this opening finished, replay or not; none before the finish.</summary>
+    public KeptRun? Finished { get; private set; }
+
     protected override void Started()
     {
         Scene.Register(this);
@@ -83,6 +94,7 @@ public sealed class KeptSolutions : Behaviour
         if (run == null) return;
         watched = run;
         watchedWhich = request.Which;
+        RecordsClip = request.Clip;
         items.Apply(watched.Poses, watched.Order);
         // The arrangement shows for a moment, and the level's own bodies come to rest as they had
         // when the player pressed Play: a run started in the very first steps of a level differs.
@@ -190,6 +202,17 @@ public sealed class KeptSolutions : Behaviour
         Runtime.Scenes.Load(Scene.Name);
     }
 
+    /// <summary>
+    /// Opens the level again to replay the run just finished while a clip is made of it: the clip
+    /// shows the very run, frame for frame, as it ran.
+    /// </summary>
+    public void SaveClip()
+    {
+        if (Finished == null) return;
+        Runtime.Kept<PendingRequest>().Next = new Request(Scene.Name, watchedWhich, Finished, null, Clip: true);
+        Runtime.Scenes.Load(Scene.Name);
+    }
+
     /// <summary>Back from a replay: the level opens again as the player planned it. False when this is no replay.</summary>
     public bool LeaveReplay()
     {
@@ -207,6 +230,7 @@ public sealed class KeptSolutions : Behaviour
         items.Read(poses);
         items.ReadOrder(order);
         var run = new KeptRun(PhysicsVersion.Current, level.FinishStep, stars, level.FinishPrint, poses, order);
+        Finished = run;
         if (watched != null) ReplayFinished(run);
         else Keep(run);
         ShowButtons(true);
@@ -277,5 +301,6 @@ public sealed class KeptSolutions : Behaviour
         if (!finished) Say("");
         watchButton?.SceneObject.SetActive(finished && Best != null);
         watchFewestButton?.SceneObject.SetActive(finished && Fewest != null && Best != null && !Fewest.SameArrangement(Best));
+        clipButton?.SceneObject.SetActive(finished);
     }
 }

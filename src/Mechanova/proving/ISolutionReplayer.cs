@@ -6,6 +6,9 @@ namespace Mechanova.Proving;
 /// </summary>
 public interface ISolutionReplayer
 {
-    /// <summary>Never throws for a broken level: what is wrong is in <see cref="ReplayedSolution.Problem"/>.</summary>
+    /// <summary>
+    /// Plays up to the longest run a level allows (a second or more of work): call it off the
+    /// frame thread. Never throws for a broken level: what is wrong is in <see cref="ReplayedSolution.Problem"/>.
+    /// </summary>
     ReplayedSolution Replay(PlayerLevelFiles level, CancellationToken cancel);
 }

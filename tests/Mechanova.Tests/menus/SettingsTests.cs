@@ -46,6 +46,12 @@ public class SettingsTests
     [InlineData("nextFrameRate,nextFrameRate,nextFrameRate,nextFrameRate,nextFrameRate", "frameRate", 0, 0.8f, "FrameRateButton/Label", "60")]
     [InlineData("toggleAdverts", "adverts", 0, 0.8f, "AdvertsButton/Label", "Off")]
     [InlineData("toggleAdverts,toggleAdverts", "adverts", 1, 0.8f, "AdvertsButton/Label", "On")]
+    [InlineData("togglePauseAway", "pauseOnFocusLoss", 0, 0.8f, "PauseAwayButton/Label", "Off")]
+    [InlineData("togglePauseAway,togglePauseAway", "pauseOnFocusLoss", 1, 0.8f, "PauseAwayButton/Label", "On")]
+    [InlineData("toggleMuteAway", "muteUnfocused", 1, 0.8f, "MuteAwayButton/Label", "On")]
+    [InlineData("toggleColourBlind", "colourBlindOutline", 1, 0.8f, "ColourBlindButton/Label", "On")]
+    [InlineData("toggleKeyLine", "keyLine", 0, 0.8f, "KeyLineButton/Label", "Off")]
+    [InlineData("toggleReducedMotion", "reducedMotion", 1, 0.8f, "ReducedMotionButton/Label", "On")]
     [InlineData("nextLanguage", "language", 1, 0.8f, "LanguageButton/Label", "English")]
     [InlineData("nextLanguage,nextLanguage", "language", 2, 0.8f, "Title", "Ρυθμίσεις")]
     [InlineData("nextLanguage,nextLanguage,nextLanguage,nextLanguage", "language", 4, 0.8f, "LanguageButton/Label", "Русский")]
@@ -178,7 +184,9 @@ public class SettingsTests
             componentAssemblies: typeof(SettingsMenu).Assembly);
         harness.Load("Settings");
         harness.Step();
-        var reset = new System.Numerics.Vector2(1.6f, -2.5f);
+        var resetAt = harness.Find("ResetButton").Node.Position;
+        var reset = new System.Numerics.Vector2(resetAt.X, resetAt.Y);
+        var confirmAt = harness.Find("ConfirmReset").Node.Position;
 
         Click(harness, reset);
         Assert.Equal("Erase all stars?", harness.Get<TextLabel>("Title").Text);
@@ -187,7 +195,7 @@ public class SettingsTests
         Assert.Equal(3, Progress().GetInt("1"));
 
         Click(harness, reset);
-        Click(harness, new System.Numerics.Vector2(-0.2f, -2.5f));
+        Click(harness, new System.Numerics.Vector2(confirmAt.X, confirmAt.Y));
         Assert.False(progress.HasKey("1"));
         Assert.Equal("Settings", harness.Get<TextLabel>("Title").Text);
         progress.Save();

@@ -156,6 +156,52 @@ public class RunPaceTests
         Assert.False(h.Runtime.Loop.Frozen);
     }
 
+    /// <summary>
+    /// Each notch of the wheel tries the item in its trigger form and back, and the item takes
+    /// back the fixtures it had rather than new ones. A notch there and back on every placed item
+    /// leaves the run as its fingerprint says: the fixtures taken back are what new ones would be.
+    /// </summary>
+    [Theory]
+    [InlineData("Level3")]
+    [InlineData("Level18")] // a pin: parts without a body, each on a static body of its own
+    [InlineData("Level8")]
+    [InlineData("Level48")]
+    public void Wheel_notches_there_and_back_before_play_leave_the_run_as_its_fingerprint_says(string level)
+    {
+        var solution = LevelSolution.Load(Content, level).Solutions[0];
+        var (h, player) = Arranged(level, solution);
+        var items = PlayerItems.Instance!;
+        var turned = 0;
+        foreach (var placement in solution.Placements)
+        {
+            h.MouseMove(placement.At);
+            var before = Poses(items);
+            Notch(h, 1f);
+            if (!Poses(items).SequenceEqual(before)) turned++;
+            Notch(h, -1f);
+            Assert.Equal(before, Poses(items));
+        }
+        Assert.True(turned > 0, $"no notch turned an item on {level}");
+
+        player.PressPlay();
+        for (var frame = 0; !player.Level.GoalIsReached() && frame < SolutionReplay.MaxSteps; frame++) h.Step();
+        Assert.Equal((solution.Fingerprint!.Step, solution.Fingerprint.Print), (player.Level.FinishStep, player.Level.FinishPrint));
+    }
+
+    private static void Notch(Harness h, float delta)
+    {
+        h.Input.WheelDelta = delta;
+        h.Step();
+        h.Step(5); // the try is judged and the item stays or goes back
+    }
+
+    private static ItemPose[] Poses(PlayerItems items)
+    {
+        var poses = new ItemPose[items.Count];
+        items.Read(poses);
+        return poses;
+    }
+
     /// <summary>The solution's items placed as a player places them, as the replays of the fingerprints do.</summary>
     private static (Harness, PointerPlayer) Arranged(string level, Solution solution)
     {
