@@ -7,7 +7,7 @@ namespace Mechanova.Engine.Services;
 /// Unix systems allow it through fsync on the folder; Windows keeps renames in its journal and
 /// offers no such call, so there it does nothing.
 /// </summary>
-internal static class FolderSync
+public static class FolderSync
 {
     private const int ReadOnly = 0;
 

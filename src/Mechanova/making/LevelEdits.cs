@@ -30,6 +30,9 @@ public sealed class LevelEdits
 
     public bool Snapping { get; set; }
 
+    /// <summary>Whether another piece fits: a level holds as many as its file may.</summary>
+    public bool CanPlace => Level.Pieces.Count < LevelFileReader.MaxPieces;
+
     public bool CanUndo => undo.Count > 0;
     public bool CanRedo => redo.Count > 0;
 
@@ -37,6 +40,7 @@ public sealed class LevelEdits
     public string Place(string template, Vector2 at, float turn = 0f)
     {
         if (PieceCatalogue.Find(template) == null) throw new ArgumentException($"\"{template}\" is no piece of the palette", nameof(template));
+        if (!CanPlace) throw new InvalidOperationException($"a level holds at most {LevelFileReader.MaxPieces} pieces");
         var name = FreeName(PieceCatalogue.Find(template)!.RootName);
         Change(Level with { Pieces = [.. Level.Pieces, new LevelPiece(name, template, Snap(at), Angle(turn))] }, plays: true);
         return name;
@@ -51,6 +55,7 @@ public sealed class LevelEdits
     {
         var piece = Get(name);
         if (!piece.Type.Stretches) throw new InvalidOperationException($"{piece.Template} does not stretch");
+        if (!float.IsFinite(scale.X) || !float.IsFinite(scale.Y)) throw new ArgumentException("a scale is finite", nameof(scale));
         var clamped = Vector2.Clamp(Snapping ? SnapScale(scale) : scale, new Vector2(MinScale), new Vector2(MaxScale));
         Replace(piece with { Scale = clamped });
     }
@@ -72,6 +77,7 @@ public sealed class LevelEdits
     public string Duplicate(string name, Vector2 offset)
     {
         var piece = Get(name);
+        if (!CanPlace) throw new InvalidOperationException($"a level holds at most {LevelFileReader.MaxPieces} pieces");
         var copy = piece with { Name = FreeName(piece.Type.RootName), Position = Snap(piece.Position + offset) };
         Change(Level with { Pieces = [.. Level.Pieces, copy] }, plays: true);
         return copy.Name;
@@ -83,7 +89,7 @@ public sealed class LevelEdits
         var piece = Get(name);
         var property = piece.Type.Property(field) ?? throw new ArgumentException($"{piece.Template} has no property {field}", nameof(field));
         if (value != null && PropertyValues.Problem(property, value, Level) is { } problem) throw new ArgumentException(problem, nameof(value));
-        Replace(piece.WithSetting(field, value));
+        Replace(piece.WithSetting(field, value == null ? null : PropertyValues.Canonical(property, value)));
     }
 
     public void SetTarget(string? name)
@@ -108,6 +114,7 @@ public sealed class LevelEdits
         var at = slots.FindIndex(s => s.Template == template);
         if (count == 0 && at >= 0) slots.RemoveAt(at);
         else if (at >= 0) slots[at] = slots[at] with { Count = count };
+        else if (count > 0 && slots.Count == LevelFileReader.MaxSlots) throw new InvalidOperationException($"a toolbox holds at most {LevelFileReader.MaxSlots} slots");
         else if (count > 0) slots.Add(new ToolboxEntry(type.RootName + "Slot", template, count));
         Change(Level with { Toolbox = slots }, plays: true);
     }
@@ -141,6 +148,8 @@ public sealed class LevelEdits
     private void Change(PlayerLevel next, bool plays)
     {
         if (plays && next.Solution?.Fingerprint != null) next = next with { Solution = next.Solution with { Fingerprint = null } };
+        // Pieces are kept in scene order, the geometry first, as the scene writes and reads them.
+        next = next with { Pieces = next.Pieces.OrderBy(p => p.Type.Container).ToList() };
         if (next.Equals(Level)) return;
         undo.Add(Level);
         if (undo.Count > MaxSteps) undo.RemoveAt(0);
@@ -164,11 +173,20 @@ public sealed class LevelEdits
         return piece;
     }
 
-    private Vector2 Snap(Vector2 p) => Snapping ? new Vector2(Round(p.X, SnapGrid.Spacing), Round(p.Y, SnapGrid.Spacing)) : p;
+    /// <summary>On the grid while snapping; never beyond where a level's file may place a piece.</summary>
+    private Vector2 Snap(Vector2 p)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw new ArgumentException("a point of the level has finite coordinates", nameof(p));
+        var snapped = Snapping ? new Vector2(Round(p.X, SnapGrid.Spacing), Round(p.Y, SnapGrid.Spacing)) : p;
+        return Vector2.Clamp(snapped, new Vector2(-KeptRunStore.MaxCoordinate), new Vector2(KeptRunStore.MaxCoordinate));
+    }
 
     private static Vector2 SnapScale(Vector2 s) => new(Round(s.X, SnapGrid.Spacing / 2f), Round(s.Y, SnapGrid.Spacing / 2f));
 
-    private float Angle(float degrees) => Turns.Normalize(Snapping ? Round(degrees, SnapGrid.AngleStep) : degrees);
+    private float Angle(float degrees) =>
+        float.IsFinite(degrees)
+            ? Turns.Normalize(Snapping ? Round(degrees, SnapGrid.AngleStep) : degrees)
+            : throw new ArgumentException("a turn is a finite number of degrees", nameof(degrees));
 
     private static float Round(float value, float step) => MathF.Round(value / step) * step;
 }

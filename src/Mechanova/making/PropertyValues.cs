@@ -22,6 +22,10 @@ public static class PropertyValues
         _ => "unknown kind of property",
     };
 
+    /// <summary>The value as the scene writes it: numbers in their shortest form that reads back the same.</summary>
+    public static string Canonical(PieceProperty property, string value) =>
+        property.Kind is PropertyKind.Number or PropertyKind.Direction && Number(value) is { } n ? Text(n) : value;
+
     public static bool IsColour(string text) =>
         text.Length == 7 && text[0] == '#' && text.AsSpan(1).ContainsAnyExcept("0123456789ABCDEFabcdef") == false;
 
