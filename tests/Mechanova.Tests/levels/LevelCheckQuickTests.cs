@@ -24,7 +24,6 @@ public class LevelCheckQuickTests
     /// </summary>
     private static readonly string[] KnownFailures =
     [
-        "Level14:every run ends",
         "Level27:every run ends",
     ];
 
