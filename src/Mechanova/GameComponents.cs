@@ -1,3 +1,4 @@
+using Mechanova.Editing;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
@@ -32,6 +33,7 @@ public static class GameComponents
         ComponentRegistry.Kept<ClipMaking>(),
         ComponentRegistry.Kept<Conveyor>(),
         ComponentRegistry.Kept<CoverView>(),
+        ComponentRegistry.Kept<EditorScreen>(),
         ComponentRegistry.Kept<EndingScreen>(),
         ComponentRegistry.Kept<Fan>(),
         ComponentRegistry.Kept<FanStream>(),
@@ -53,6 +55,7 @@ public static class GameComponents
         ComponentRegistry.Kept<LevelNotice>(),
         ComponentRegistry.Kept<LevelNumberLabel>(),
         ComponentRegistry.Kept<LevelPages>(),
+        ComponentRegistry.Kept<LevelRow>(),
         ComponentRegistry.Kept<LevelSelectButton>(),
         ComponentRegistry.Kept<MainMenuManager>(),
         ComponentRegistry.Kept<MarkerAnchor>(),
@@ -60,10 +63,12 @@ public static class GameComponents
         ComponentRegistry.Kept<MenuManager>(),
         ComponentRegistry.Kept<MenuManagerHelp>(),
         ComponentRegistry.Kept<MotorWheel>(),
+        ComponentRegistry.Kept<MyLevelsScreen>(),
         ComponentRegistry.Kept<ObjectBase>(),
         ComponentRegistry.Kept<PageLight>(),
         ComponentRegistry.Kept<PageProgress>(),
         ComponentRegistry.Kept<ParScore>(),
+        ComponentRegistry.Kept<PaletteEntry>(),
         ComponentRegistry.Kept<PhysicsObject>(),
         ComponentRegistry.Kept<PieceCaption>(),
         ComponentRegistry.Kept<PlanningTool>(),
@@ -72,6 +77,8 @@ public static class GameComponents
         ComponentRegistry.Kept<PlayOnStart>(),
         ComponentRegistry.Kept<PlayRecord>(),
         ComponentRegistry.Kept<PlaySpeed>(),
+        ComponentRegistry.Kept<ProofPanel>(),
+        ComponentRegistry.Kept<ProofRowButton>(),
         ComponentRegistry.Kept<RcCar>(),
         ComponentRegistry.Kept<RcController>(),
         ComponentRegistry.Kept<ResolutionManager>(),
@@ -90,6 +97,7 @@ public static class GameComponents
         ComponentRegistry.Kept<ToolboxItemType>(),
         ComponentRegistry.Kept<ToolboxManager>(),
         ComponentRegistry.Kept<TriggerRegisterer>(),
+        ComponentRegistry.Kept<TryControls>(),
         ComponentRegistry.Kept<WordsLabel>(),
     ];
 }
