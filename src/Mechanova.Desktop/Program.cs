@@ -3,6 +3,7 @@ using Mechanova.Desktop;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Services;
+using Mechanova.Making;
 using Mechanova.Menus;
 using Mechanova.Level;
 using Mechanova.Planning;
@@ -96,6 +97,12 @@ var services = new EngineServices(log, preferences, language, urls, http, audio)
     .Add(new GameServices(adverts ?? (IAdvertService)new NoAdvertService(), settings, arrangements, new RaylibClipboard(), clips))
     .Add<ILevelProver>(new LevelProver(content.Root))
     .Add<ISolutionReplayer>(new SolutionReplayer(content.Root));
+// The player's own levels, kept beside the progress; the game loads them as scenes from their folder.
+if (OpenMyLevels(dataDir, storageLog, services.Get<ISolutionReplayer>()) is { } myLevels)
+{
+    content.AddSceneFolder(myLevels.Folder);
+    services.Add(myLevels);
+}
 var runtime = new Runtime(content, services);
 GameSettings.Apply(services, runtime.Screen);
 
@@ -122,5 +129,19 @@ static string DataFolder(string? given)
     catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
     {
         return folder; // the store says what is wrong with it
+    }
+}
+
+// A folder that cannot be made (a read-only disk) leaves the game without My levels, which says so.
+static MyLevels? OpenMyLevels(string dataDir, ILog log, ISolutionReplayer replayer)
+{
+    try
+    {
+        return new MyLevels(dataDir, log, replayer);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        log.Write($"My levels cannot be kept in {dataDir}: {e.Message}");
+        return null;
     }
 }

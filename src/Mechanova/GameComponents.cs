@@ -1,3 +1,5 @@
+using Mechanova.Editing;
+using Mechanova.Engine.Content;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
@@ -5,8 +7,6 @@ using Mechanova.Menus;
 using Mechanova.Objects;
 using Mechanova.Planning;
 using Mechanova.Toolbox;
-
-using Mechanova.Engine.Content;
 
 namespace Mechanova;
 
@@ -25,13 +25,14 @@ public static class GameComponents
         ComponentRegistry.Kept<AppTitle>(),
         ComponentRegistry.Kept<ArrangementHistory>(),
         ComponentRegistry.Kept<Balloon>(),
-        ComponentRegistry.Kept<Bumper>(),
         ComponentRegistry.Kept<BindingButton>(),
+        ComponentRegistry.Kept<Bumper>(),
         ComponentRegistry.Kept<ButtonKeys>(),
         ComponentRegistry.Kept<ChapterTint>(),
         ComponentRegistry.Kept<ClipMaking>(),
         ComponentRegistry.Kept<Conveyor>(),
         ComponentRegistry.Kept<CoverView>(),
+        ComponentRegistry.Kept<EditorScreen>(),
         ComponentRegistry.Kept<EndingScreen>(),
         ComponentRegistry.Kept<Fan>(),
         ComponentRegistry.Kept<FanStream>(),
@@ -53,6 +54,7 @@ public static class GameComponents
         ComponentRegistry.Kept<LevelNotice>(),
         ComponentRegistry.Kept<LevelNumberLabel>(),
         ComponentRegistry.Kept<LevelPages>(),
+        ComponentRegistry.Kept<LevelRow>(),
         ComponentRegistry.Kept<LevelSelectButton>(),
         ComponentRegistry.Kept<MainMenuManager>(),
         ComponentRegistry.Kept<MarkerAnchor>(),
@@ -60,9 +62,11 @@ public static class GameComponents
         ComponentRegistry.Kept<MenuManager>(),
         ComponentRegistry.Kept<MenuManagerHelp>(),
         ComponentRegistry.Kept<MotorWheel>(),
+        ComponentRegistry.Kept<MyLevelsScreen>(),
         ComponentRegistry.Kept<ObjectBase>(),
         ComponentRegistry.Kept<PageLight>(),
         ComponentRegistry.Kept<PageProgress>(),
+        ComponentRegistry.Kept<PaletteEntry>(),
         ComponentRegistry.Kept<ParScore>(),
         ComponentRegistry.Kept<PhysicsObject>(),
         ComponentRegistry.Kept<PieceCaption>(),
@@ -72,6 +76,8 @@ public static class GameComponents
         ComponentRegistry.Kept<PlayOnStart>(),
         ComponentRegistry.Kept<PlayRecord>(),
         ComponentRegistry.Kept<PlaySpeed>(),
+        ComponentRegistry.Kept<ProofPanel>(),
+        ComponentRegistry.Kept<ProofRowButton>(),
         ComponentRegistry.Kept<RcCar>(),
         ComponentRegistry.Kept<RcController>(),
         ComponentRegistry.Kept<ResolutionManager>(),
@@ -90,6 +96,7 @@ public static class GameComponents
         ComponentRegistry.Kept<ToolboxItemType>(),
         ComponentRegistry.Kept<ToolboxManager>(),
         ComponentRegistry.Kept<TriggerRegisterer>(),
+        ComponentRegistry.Kept<TryControls>(),
         ComponentRegistry.Kept<WordsLabel>(),
     ];
 }

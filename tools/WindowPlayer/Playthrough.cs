@@ -12,7 +12,7 @@ namespace Mechanova.WindowPlayer;
 /// levels are played by the keys alone instead: items taken by their numbers, the key cursor
 /// walked and turned by the arrows and Q and E, dropped by Enter, the machine started by Space.
 /// </summary>
-internal sealed class Playthrough
+internal sealed partial class Playthrough
 {
 
     // The controls each state must show; the others of the same group that the level has are checked with them.
@@ -499,6 +499,8 @@ internal sealed class Playthrough
             }
             ClickTo("BackButton", IsTitle, "click:BackButton@settings");
         }
+        if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
+        MakeALevel();
         if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
         Input.Key("Escape");
         var ended = game.WaitForExit(5);

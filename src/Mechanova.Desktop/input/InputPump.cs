@@ -89,6 +89,8 @@ internal sealed class InputPump
         focused = nowFocused;
         input.WheelDelta = Raylib.GetMouseWheelMove();
         PumpKeys(input);
+        PumpTyped(input);
+        PumpDropped(input);
         PumpPad(input.Pad);
         PumpTouches(input, offset);
     }
@@ -101,6 +103,24 @@ internal sealed class InputPump
             else if (Raylib.IsKeyPressedRepeat(raylib)) input.RepeatKey(engine);
             if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(engine);
         }
+    }
+
+    private static void PumpTyped(FrameInput input)
+    {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            foreach (var ch in char.ConvertFromUtf32(c)) input.Type(ch);
+    }
+
+    private static void PumpDropped(FrameInput input)
+    {
+        if (!Raylib.IsFileDropped()) return;
+        var files = Raylib.LoadDroppedFiles();
+        unsafe
+        {
+            for (var i = 0; i < files.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)files.Paths[i]) is { } path) input.DropFile(path);
+        }
+        Raylib.UnloadDroppedFiles(files);
     }
 
     /// <summary>A pad plugged in or out between two frames is taken up or let go in the next.</summary>

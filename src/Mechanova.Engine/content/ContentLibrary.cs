@@ -75,6 +75,15 @@ public sealed class ContentLibrary
         }
     }
 
+    /// <summary>
+    /// Forgets what was read of a scene, so that its next load reads its file again: for a scene
+    /// the game itself writes (a level the player edits and tries). Worlds that loaded it keep theirs.
+    /// </summary>
+    public void Forget(string name)
+    {
+        lock (gate) scenes.Remove(name);
+    }
+
     private SceneDefinition ReadScene(string name)
     {
         var display = $"scenes/{name}.json";

@@ -15,6 +15,8 @@ public sealed class FrameInput
     private readonly bool[] keysHeld = new bool[KeyCount];
     private readonly bool[] keysPressed = new bool[KeyCount];
     private readonly GamePad pad = new();
+    private readonly System.Text.StringBuilder typed = new();
+    private readonly List<string> dropped = new();
 
     public Vector2 MousePosition { get; set; }
     public bool MouseHeld { get; private set; }
@@ -30,6 +32,18 @@ public sealed class FrameInput
 
     /// <summary>Notches the mouse wheel turned this frame; positive away from the player.</summary>
     public float WheelDelta { get; set; }
+
+    /// <summary>The characters typed this frame, in order, as the keyboard's layout gives them.</summary>
+    public string Typed => typed.ToString();
+
+    public bool AnyTyped => typed.Length > 0;
+
+    /// <summary>The files dropped on the window this frame, as the system names them.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
+
+    public void Type(char c) => typed.Append(c);
+
+    public void DropFile(string path) => dropped.Add(path);
 
     public bool ShiftHeld => KeyHeld(Key.LeftShift) || KeyHeld(Key.RightShift);
     public bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
@@ -96,6 +110,8 @@ public sealed class FrameInput
         FocusLost = false;
         WheelDelta = 0f;
         Array.Clear(keysPressed);
+        typed.Clear();
+        dropped.Clear();
         AnyKeyPressed = false;
         // Ended and cancelled fingers leave; the rest carry on as stationary until moved.
         touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);

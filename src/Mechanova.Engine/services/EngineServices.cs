@@ -28,6 +28,9 @@ public sealed class EngineServices(
         return this;
     }
 
+    /// <summary>The game's own service of this type, or null where the host gives none (a store that could not be opened).</summary>
+    public T? Find<T>() where T : class => own.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
     /// <summary>The game's own service of this type.</summary>
     public T Get<T>() where T : class =>
         own.TryGetValue(typeof(T), out var service) ? (T)service : throw new InvalidOperationException($"no {typeof(T).Name} is registered with the engine's services");

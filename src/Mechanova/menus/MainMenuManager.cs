@@ -149,6 +149,7 @@ public sealed class MainMenuManager : Behaviour
             case "Help": StartTask(Transit(node, () => Runtime.Scenes.Load("Help"))); break;
             case "Settings": StartTask(Transit(node, () => SettingsMenu.Open(Runtime, "MainMenu"))); break;
             case "Quit": StartTask(Transit(node, Runtime.Scenes.Quit)); break;
+            case "Make": StartTask(Transit(node, () => Runtime.Scenes.Load("MyLevels"))); break;
             case "cancel" or "cancelGR": audioSource?.Play(); prompt.Cancel(); break;
             case "1" or "1y": audioSource?.Play(); prompt.ChooseRating(1); break;
             case "2" or "2y": audioSource?.Play(); prompt.ChooseRating(2); break;

@@ -13,7 +13,7 @@ public sealed class MenuButtons
 {
     private static readonly HashSet<string> Named =
     [
-        "Play", "backButton", "nextButton", "About", "Help", "Settings", "Quit",
+        "Play", "backButton", "nextButton", "About", "Help", "Settings", "Quit", "Make",
         "cancel", "cancelGR", "1", "1y", "2", "2y", "3", "3y", "4", "4y", "5", "5y", "ok",
     ];
 

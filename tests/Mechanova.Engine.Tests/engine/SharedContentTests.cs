@@ -53,6 +53,22 @@ public class SharedContentTests
     }
 
     [Fact]
+    public void A_forgotten_scene_is_read_again_from_its_file_at_its_next_load()
+    {
+        using var content = new TempContent().Scene("Made", """{ "objects": [ { "name": "Before" } ] }""");
+        var library = content.Library();
+        var before = library.LoadScene("Made");
+        content.Scene("Made", """{ "objects": [ { "name": "After" } ] }""");
+        Assert.Same(before, library.LoadScene("Made")); // read once, as long as it is not forgotten
+
+        library.Forget("Made");
+
+        var after = library.LoadScene("Made");
+        Assert.Equal("After", after.Build(library)[0].Name);
+        Assert.Equal("Before", before.Build(library)[0].Name);
+    }
+
+    [Fact]
     public void A_load_that_fails_fails_the_same_way_every_time_and_keeps_nothing_that_later_loads_see()
     {
         using var content = Pile();
