@@ -42,7 +42,9 @@ public static class FingerprintFile
     public static string Json(SolutionFingerprint print)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"\"fingerprint\": {{ \"physics\": {print.Physics}, \"step\": {print.Step}, \"hash\": \"{BodyFingerprint.Text(print.Print)}\",\n        \"trace\": [");
+        text.Append(CultureInfo.InvariantCulture, $"\"fingerprint\": {{ \"physics\": {print.Physics}, \"step\": {print.Step}, \"hash\": \"{BodyFingerprint.Text(print.Print)}\",");
+        if (print.Level is { } level) text.Append(CultureInfo.InvariantCulture, $" \"level\": \"{BodyFingerprint.Text(level)}\",");
+        text.Append("\n        \"trace\": [");
         for (var i = 0; i < print.Trace.Count; i += SolutionFingerprint.StepsPerLine)
         {
             text.Append(i == 0 ? "\n          \"" : ",\n          \"");

@@ -37,7 +37,7 @@ public static class Program
                     Console.WriteLine("LevelCheck [LevelN ...] [--quick] [--jobs N] [--json FILE] [--known-failure LevelN:row | ChapterN:curve]...");
                     Console.WriteLine("LevelCheck --try LevelN Slot:x,y[,turn] ...      one play, with the target's path");
                     Console.WriteLine("LevelCheck --search LevelN Slot:x,y[,turn] ... [--spread U] [--turns D] [--plays N] [--seed S]");
-                    Console.WriteLine("LevelCheck --record-fingerprints [LevelN ...]    replay every solution and write its fingerprint (bumps the physics version when a run changed)");
+                    Console.WriteLine("LevelCheck --record-fingerprints [LevelN ...]    replay every solution and write its fingerprint (bumps the physics version when a run of an unchanged level changed)");
                     Console.WriteLine("LevelCheck --record-par [LevelN ...]             search each level's par (fewest pieces, earliest finish with three stars) and write the par file");
                     return 0;
                 default:

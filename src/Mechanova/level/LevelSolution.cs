@@ -20,7 +20,7 @@ public sealed class LevelSolution
 
     private static readonly HashSet<string> FileKeys = ["introduces", "solutions"];
     private static readonly HashSet<string> SolutionKeys = ["name", "stars", "placements", "fingerprint"];
-    private static readonly HashSet<string> FingerprintKeys = ["physics", "step", "hash", "trace"];
+    private static readonly HashSet<string> FingerprintKeys = ["physics", "step", "hash", "trace", "level"];
 
     /// <summary>Longer than any run the level check lets finish.</summary>
     private const int MaxFingerprintStep = 100_000;
@@ -123,10 +123,8 @@ public sealed class LevelSolution
         CheckKeys(f, FingerprintKeys, file, field + ".");
         var physics = Whole(Required(f, "physics", file, field), 1, int.MaxValue, file, field + ".physics");
         var step = Whole(Required(f, "step", file, field), 1, MaxFingerprintStep, file, field + ".step");
-        var hash = Required(f, "hash", file, field);
-        if (hash.ValueKind != JsonValueKind.String || hash.GetString() is not { Length: 16 } hex
-            || !ulong.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var print))
-            throw new ContentException(file, null, field + ".hash", "expected 16 hexadecimal digits");
+        var print = Hex64(Required(f, "hash", file, field), file, field + ".hash");
+        ulong? level = f.TryGetProperty("level", out var l) ? Hex64(l, file, field + ".level") : null;
         var lines = Required(f, "trace", file, field);
         if (lines.ValueKind != JsonValueKind.Array) throw new ContentException(file, null, field + ".trace", "expected a list of texts");
         var trace = new List<ushort>();
@@ -143,8 +141,14 @@ public sealed class LevelSolution
             }
         }
         if (trace.Count != step) throw new ContentException(file, null, field + ".trace", $"expected a short print for each of the {step} steps, found {trace.Count}");
-        return new SolutionFingerprint((int)physics, (int)step, print, trace);
+        return new SolutionFingerprint((int)physics, (int)step, print, trace, level);
     }
+
+    private static ulong Hex64(JsonElement v, string file, string field) =>
+        v.ValueKind == JsonValueKind.String && v.GetString() is { Length: 16 } hex
+            && ulong.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new ContentException(file, null, field, "expected 16 hexadecimal digits");
 
     internal static SolutionPlacement ReadPlacement(JsonElement p, string file, string field)
     {

@@ -60,6 +60,8 @@ public class LevelSolutionFileTests
     [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "00010002" ], "seed": 1 } } ] }""", "solutions[0].fingerprint.seed", "unknown key")]
     [InlineData(Fp + """{ "physics": 0, "step": 2, "hash": "00000000000000ff", "trace": [ "00010002" ] } } ] }""", "solutions[0].fingerprint.physics", "expected a whole number from 1 to 2147483647")]
     [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "ff", "trace": [ "00010002" ] } } ] }""", "solutions[0].fingerprint.hash", "expected 16 hexadecimal digits")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "level": 255, "trace": [ "00010002" ] } } ] }""", "solutions[0].fingerprint.level", "expected 16 hexadecimal digits")]
+    [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "level": "00000000000000fg", "trace": [ "00010002" ] } } ] }""", "solutions[0].fingerprint.level", "expected 16 hexadecimal digits")]
     [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "0001" ] } } ] }""", "solutions[0].fingerprint.trace", "expected a short print for each of the 2 steps, found 1")]
     [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "000100020003" ] } } ] }""", "solutions[0].fingerprint.trace", "expected 4 hexadecimal digits for each of the 2 steps")]
     [InlineData(Fp + """{ "physics": 1, "step": 2, "hash": "00000000000000ff", "trace": [ "0001zz02" ] } } ] }""", "solutions[0].fingerprint.trace", "expected hexadecimal digits")]
