@@ -4,6 +4,7 @@ using Mechanova.Engine.Content;
 using Mechanova.Input;
 using Mechanova.Level;
 using Mechanova.Planning;
+using Mechanova.Platform;
 using Mechanova.Automation;
 
 namespace Mechanova.Bench;
@@ -39,7 +40,9 @@ public static class EveryLevelBytes
     private static double?[] Play(string level, ContentLibrary content)
     {
         var bytes = new double?[States.Length];
-        var h = PointerPlayer.NewHarness();
+        // The game's sounds and log lines go nowhere, as on a desktop without a console: the test
+        // doubles' records of them would be counted as the game's bytes.
+        var h = PointerPlayer.NewHarness(TestServices.Create(log: new SilentLog(), audio: new SilentAudio()));
         h.Load(level);
         h.Step();
         var p = new PointerPlayer(h, Pointer.Mouse);

@@ -136,7 +136,7 @@ internal sealed class DesktopHost
             UpdateScreen();
             Raylib.BeginDrawing();
             runtime.Loop.RunFrame(frameTime, draw);
-            layout?.Write(runtime, band.Height, adverts is { IsShowing: true });
+            layout?.Write(runtime, band.Height, adverts is { IsShowing: true }, font);
             var last = frame == options.Frames;
             if (last && options.Screenshot != null) saved = Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();

@@ -1,4 +1,5 @@
 using Mechanova.Editing;
+using Mechanova.Engine.Content;
 using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
@@ -6,8 +7,6 @@ using Mechanova.Menus;
 using Mechanova.Objects;
 using Mechanova.Planning;
 using Mechanova.Toolbox;
-
-using Mechanova.Engine.Content;
 
 namespace Mechanova;
 
@@ -26,8 +25,8 @@ public static class GameComponents
         ComponentRegistry.Kept<AppTitle>(),
         ComponentRegistry.Kept<ArrangementHistory>(),
         ComponentRegistry.Kept<Balloon>(),
-        ComponentRegistry.Kept<Bumper>(),
         ComponentRegistry.Kept<BindingButton>(),
+        ComponentRegistry.Kept<Bumper>(),
         ComponentRegistry.Kept<ButtonKeys>(),
         ComponentRegistry.Kept<ChapterTint>(),
         ComponentRegistry.Kept<ClipMaking>(),
@@ -67,8 +66,8 @@ public static class GameComponents
         ComponentRegistry.Kept<ObjectBase>(),
         ComponentRegistry.Kept<PageLight>(),
         ComponentRegistry.Kept<PageProgress>(),
-        ComponentRegistry.Kept<ParScore>(),
         ComponentRegistry.Kept<PaletteEntry>(),
+        ComponentRegistry.Kept<ParScore>(),
         ComponentRegistry.Kept<PhysicsObject>(),
         ComponentRegistry.Kept<PieceCaption>(),
         ComponentRegistry.Kept<PlanningTool>(),

@@ -4,14 +4,24 @@ using static Mechanova.ArtGen.Draw;
 namespace Mechanova.ArtGen;
 
 /// <summary>
-/// The help pages, two per language: a small picture of the game on the left, numbered steps on
-/// the right; the second page ends with the keyboard's keys.
+/// The help pages, three per language: a small picture of the game on the left, numbered steps on
+/// the right; and a last page with an empty panel where the game writes the player's own keys,
+/// which no picture can know.
 /// </summary>
 internal static class HelpArt
 {
     private const float Width = 1000, Height = 700;
 
-    private sealed record Page(string Title, string[] Steps, Action<SKCanvas> Picture, string? Keys = null);
+    private sealed record Page(string Title, string[] Steps, Action<SKCanvas> Picture);
+
+    // The keys page's title, in the order of the sprite set "HelpKeys".
+    private static readonly (string Language, string Title)[] KeyPages =
+    [
+        ("greek", "Τα πλήκτρα σου"),
+        ("english", "Your keys"),
+        ("spanish", "Tus teclas"),
+        ("russian", "Твои клавиши"),
+    ];
 
     // In the order of the sprite set "Help": Greek, English, Spanish, Russian, two pages each.
     private static readonly (string Language, Page First, Page Second)[] Pages =
@@ -21,49 +31,49 @@ internal static class HelpArt
             [
                 "Σύρε ένα αντικείμενο έξω από την εργαλειοθήκη.",
                 "Άφησέ το στη θέση του: πράσινο χωράει, κόκκινο όχι.",
-                "Πάτησε τον κύκλο και γύρνα το δάχτυλο για να το στρίψεις.",
+                "Σύρε τον κύκλο γύρω με το ποντίκι για να το στρίψεις.",
             ], BuildPicture),
             new Page("Ξεκίνα τη μηχανή",
             [
                 "Πάτησε το πράσινο κουμπί για να ξεκινήσει η κίνηση.",
                 "Μάζεψε τα αστέρια και φέρε την κόκκινη μπάλα στο καλάθι!",
-            ], RunPicture, "Κενό: παιχνίδι / στοπ\nP: παύση · R: ξανά\nF11: πλήρης οθόνη\nEsc: πίσω")),
+            ], RunPicture)),
         ("english",
             new Page("How to play",
             [
                 "Slide an item up out of the toolbox.",
                 "Drop it in place: green fits, red does not.",
-                "Press the ring and circle your finger to turn the item.",
+                "Drag the ring around with the mouse to turn the item.",
             ], BuildPicture),
             new Page("Start the machine",
             [
                 "Press the green Play button to set everything moving.",
                 "Collect the stars and get the red ball into the basket!",
-            ], RunPicture, "Space: play / stop\nP: pause · R: restart\nF11: full screen\nEsc: back")),
+            ], RunPicture)),
         ("spanish",
             new Page("Cómo se juega",
             [
                 "Saca un objeto de la caja de herramientas hacia arriba.",
                 "Suéltalo en su sitio: verde cabe, rojo no.",
-                "Pulsa el anillo y gira el dedo para girar el objeto.",
+                "Arrastra el anillo en círculo con el ratón para girar el objeto.",
             ], BuildPicture),
             new Page("Pon en marcha la máquina",
             [
                 "Pulsa el botón verde para que todo se ponga en marcha.",
                 "¡Recoge las estrellas y mete la bola roja en la cesta!",
-            ], RunPicture, "Espacio: jugar / parar\nP: pausa · R: reiniciar\nF11: pantalla completa\nEsc: volver")),
+            ], RunPicture)),
         ("russian",
             new Page("Как играть",
             [
                 "Вытяни предмет вверх из ящика с инструментами.",
                 "Отпусти его на месте: зелёный подходит, красный нет.",
-                "Нажми на кольцо и веди пальцем по кругу, чтобы повернуть предмет.",
+                "Веди кольцо мышью по кругу, чтобы повернуть предмет.",
             ], BuildPicture),
             new Page("Запусти машину",
             [
                 "Нажми зелёную кнопку, и всё придёт в движение.",
                 "Собери звёзды и закати красный мяч в корзину!",
-            ], RunPicture, "Пробел: пуск / стоп\nP: пауза · R: заново\nF11: весь экран\nEsc: назад")),
+            ], RunPicture)),
     ];
 
     // The third page, in the order of the sprite set "HelpTools": the planning tools and their keys.
@@ -73,22 +83,22 @@ internal static class HelpArt
             [
                 "Αναίρεση, επανάληψη, πλέγμα και γρήγορη κίνηση με τα μικρά κουμπιά.",
                 "Μετά από τρεις προσπάθειες η λάμπα δείχνει πού πάει κάθε αντικείμενο.",
-            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: αναίρεση / επανάληψη\nΡοδέλα, Q / E: στρίψιμο (Shift: λεπτά)\nΒέλη: μετακίνηση (Shift: λεπτά)\nG: πλέγμα · T: διαδρομή · F: γρήγορα")),
+            ], ToolsPicture)),
         ("english", new Page("Planning tools",
             [
                 "Undo, redo, snap to the grid and fast-forward with the small buttons.",
                 "After three tries the bulb shows where each item goes.",
-            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: undo / redo\nWheel, Q / E: turn (Shift: finer)\nArrows: nudge (Shift: finer)\nG: grid · T: last path · F: faster")),
+            ], ToolsPicture)),
         ("spanish", new Page("Herramientas",
             [
                 "Deshaz, rehaz, ajusta a la cuadrícula y acelera con los botones pequeños.",
                 "Tras tres intentos, la bombilla muestra dónde va cada objeto.",
-            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: deshacer / rehacer\nRueda, Q / E: girar (Shift: fino)\nFlechas: mover (Shift: fino)\nG: cuadrícula · T: recorrido · F: rápido")),
+            ], ToolsPicture)),
         ("russian", new Page("Инструменты",
             [
                 "Отмена, повтор, сетка и ускорение — на маленьких кнопках.",
                 "После трёх попыток лампочка покажет, куда ставить предметы.",
-            ], ToolsPicture, "Ctrl+Z / Ctrl+Y: отмена / повтор\nКолесо, Q / E: поворот (Shift: точнее)\nСтрелки: сдвиг (Shift: точнее)\nG: сетка · T: путь · F: быстрее")),
+            ], ToolsPicture)),
     ];
 
     public static void Render(ContentOutput o, TextArt text)
@@ -103,6 +113,11 @@ internal static class HelpArt
             var (language, first, second) = Pages[i];
             o.Sprite($"Help/{2 * i}_{language}_1", 10, 7, c => Draw(c, text, first));
             o.Sprite($"Help/{2 * i + 1}_{language}_2", 10, 7, c => Draw(c, text, second));
+        }
+        for (int i = 0; i < KeyPages.Length; i++)
+        {
+            var (language, title) = KeyPages[i];
+            o.Sprite($"HelpKeys/{i}_{language}", 10, 7, c => DrawKeysPage(c, text, title));
         }
         o.Sprite("ui_help/default", 10, 7, c => Draw(c, text, Pages[1].First));
     }
@@ -134,18 +149,18 @@ internal static class HelpArt
             using var words = text.Paragraph(page.Steps[i], text.Bold, box, size, centred: false);
             c.DrawPath(words, Fill(Palette.Ink));
         }
-        if (page.Keys != null) KeyList(c, text, page.Keys, new SKRect(556, 126 + page.Steps.Length * 172, 960, 650));
     }
 
-    /// <summary>The keyboard's keys on a pale panel of their own, under the steps.</summary>
-    private static void KeyList(SKCanvas c, TextArt text, string keys, SKRect box)
+    /// <summary>The card and title of the keys page, and the pale panel the game writes the keys on.</summary>
+    private static void DrawKeysPage(SKCanvas c, TextArt text, string title)
     {
-        using var panel = RoundRect(box.Left, box.Top, box.Right, box.Bottom, 18);
+        Card(c, Width, Height, 96);
+        using (var line = text.Line(title, text.Bold, new SKRect(60, 24, 940, 84), 54))
+        using (var white = Fill(SKColors.White))
+            TextArt.Outlined(c, line, white, Palette.Navy, 8f, 3f);
+        using var panel = RoundRect(40, 126, 960, 650, 24);
         c.DrawPath(panel, Fill(SKColors.White.WithAlpha(150)));
         c.DrawPath(panel, Stroke(Palette.WoodDark.WithAlpha(120), 3f));
-        var inner = new SKRect(box.Left + 18, box.Top + 10, box.Right - 18, box.Bottom - 10);
-        using var words = text.Paragraph(keys, text.Bold, inner, 28, centred: false);
-        c.DrawPath(words, Fill(Palette.Ink));
     }
 
     private static void Badge(SKCanvas c, TextArt text, int number, float cx, float cy)

@@ -71,6 +71,7 @@ internal static class LocalisedArt
     private static void Logo(SKCanvas c, TextArt text, string title, string subtitle)
     {
         using var titlePath = text.Line(title, text.Bold, new SKRect(24, 10, 776, 132), 124);
+        ClearOfSubtitle(titlePath);
         var ink = titlePath.Bounds;
         using (var shadow = Fill(Palette.Navy.WithAlpha(110)))
         using (var offset = Transformed(titlePath, SKMatrix.CreateTranslation(0, 8)))
@@ -89,6 +90,27 @@ internal static class LocalisedArt
         using var subtitlePath = text.Line(subtitle, text.Bold, new SKRect(70, 146, 730, 190), 40);
         using var white = Fill(SKColors.White);
         TextArt.Outlined(c, subtitlePath, white, Palette.Navy, 8f, 3f);
+    }
+
+    /// <summary>
+    /// Keeps a title whose letters reach below the line (the Greek one's η, χ and β) with its
+    /// outline and shadow above the subtitle: it rises into the room above it, and only if that
+    /// is not enough it shrinks, keeping its middle. A title that is clear already stays as it is.
+    /// </summary>
+    private static void ClearOfSubtitle(SKPath title)
+    {
+        // The subtitle's outline starts at 142; the title's outline reaches 7 below its ink and its shadow 8 more.
+        const float LowestInk = 142 - 7 - 8 - 4;
+        const float HighestInk = 7 + 2;
+        var ink = title.TightBounds;
+        if (ink.Bottom <= LowestInk) return;
+        var rise = Math.Min(ink.Bottom - LowestInk, ink.Top - HighestInk);
+        title.Offset(0, -rise);
+        ink = title.TightBounds;
+        if (ink.Bottom <= LowestInk) return;
+        var scale = (LowestInk - HighestInk) / ink.Height;
+        title.Transform(SKMatrix.CreateScale(scale, scale, ink.MidX, HighestInk));
+        title.Offset(0, HighestInk - title.TightBounds.Top);
     }
 
     private static void Heading(SKCanvas c, TextArt text, string heading)

@@ -5,12 +5,15 @@ namespace Mechanova.WindowPlayer;
 /// <summary>One pressable object of the game's screen layout.</summary>
 internal sealed record Control(string Path, string Name, string Tag, string? Sprite, string? Text, Rect Rect);
 
+/// <summary>The words of one label that shows, where they stand in the window.</summary>
+internal sealed record Words(string Path, string Text, Rect Rect);
+
 /// <summary>
 /// One line of the game's layout file: the scene, the window size, the camera's world-to-pixel
 /// mapping and the pressable controls. The level's state is read off what it shows: the finish
 /// menu's buttons, the pause menu in the window, the Play button's face.
 /// </summary>
-internal sealed record Layout(string Scene, int Width, int Height, double Scale, double OriginX, double OriginY, string? Error, IReadOnlyList<Control> Controls)
+internal sealed record Layout(string Scene, int Width, int Height, double Scale, double OriginX, double OriginY, string? Error, IReadOnlyList<Control> Controls, IReadOnlyList<Words> Texts)
 {
     public static Layout Parse(string line)
     {
@@ -24,9 +27,16 @@ internal sealed record Layout(string Scene, int Width, int Height, double Scale,
             return new Control(c.GetProperty("path").GetString()!, c.GetProperty("name").GetString()!, c.GetProperty("tag").GetString()!,
                 c.GetProperty("sprite").GetString(), c.GetProperty("text").GetString(), new Rect(r[0], r[1], r[2], r[3]));
         }).ToList();
+        var texts = root.TryGetProperty("texts", out var t)
+            ? t.EnumerateArray().Select(w =>
+            {
+                var r = w.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+                return new Words(w.GetProperty("path").GetString()!, w.GetProperty("text").GetString()!, new Rect(r[0], r[1], r[2], r[3]));
+            }).ToList()
+            : [];
         return new Layout(root.GetProperty("scene").GetString() ?? "", screen.GetProperty("width").GetInt32(), screen.GetProperty("height").GetInt32(),
             hasMapping ? mapping.GetProperty("scale").GetDouble() : 0, hasMapping ? mapping.GetProperty("x").GetDouble() : 0,
-            hasMapping ? mapping.GetProperty("y").GetDouble() : 0, root.GetProperty("error").GetString(), controls);
+            hasMapping ? mapping.GetProperty("y").GetDouble() : 0, root.GetProperty("error").GetString(), controls, texts);
     }
 
     /// <summary>The control whose path ends with this name or path ("Play", "FinishMenu/LevelSelect").</summary>

@@ -59,9 +59,9 @@ internal sealed partial class Playthrough
     {
         var title = game.WaitFor(IsTitle, timeoutSeconds: 30);
         if (!checks.Check("start:title", title != null, "the title screen did not come up")) return;
-        PhotographEverywhere("title", l => l.Controls);
+        PhotographEverywhere("title", l => l.Controls, words: true);
         if (!ClickTo("Play", OnPage(1), "click:Play@title")) return;
-        PhotographEverywhere("levelpage1", l => l.Controls);
+        PhotographEverywhere("levelpage1", l => l.Controls, words: true);
         if (levels.Count == 0) return;
         if (!ClickTo("LevelPage1/Level1", l => l.Scene == "Level1" && l.Planning, "click:Level1@levelpage1")) return;
 
@@ -461,28 +461,42 @@ internal sealed partial class Playthrough
                 checks.Check($"unlocked:Level{n}", page.Find($"LevelPage1/Level{n}")?.Sprite == "menu/level_unlocked", $"the button of level {n} is not unlocked after levels 1 to {played} were finished");
             if (ClickTo("LevelPage1/nextButton", OnPage(2), "click:nextButton@levelpage1"))
             {
-                PhotographEverywhere("levelpage2", l => l.Controls);
+                PhotographEverywhere("levelpage2", l => l.Controls, words: true);
                 ClickTo("LevelPage2/backButton", OnPage(1), "click:backButton@levelpage2");
             }
             ClickTo("LevelPage1/backButton", IsTitle, "click:backButton@levelpage1");
         }
         if (ClickTo("About", l => l.Scene == "About", "click:About@title"))
         {
-            PhotographEverywhere("about", l => l.Controls);
+            PhotographEverywhere("about", l => l.Controls, words: true);
             ClickTo("BackButton", IsTitle, "click:BackButton@about");
         }
         if (ClickTo("Help", l => l.Scene == "Help", "click:Help@title"))
         {
-            PhotographEverywhere("help", l => l.Controls);
+            PhotographEverywhere("help", l => l.Controls, words: true);
+            // The last page is written by the game: the player's keys, in tables. The pictures'
+            // pages look alike to the layout, so the clicks on the way there are only counted.
+            for (var page = 0; page < 2; page++) TurnHelpPage("NextButton");
+            if (ClickTo("NextButton", ShowsKeyTables, "click:NextButton@help3"))
+            {
+                PhotographEverywhere("help-keys", l => l.Controls, words: true);
+                ClickTo("BackButton", l => !ShowsKeyTables(l), "click:BackButton@help-keys");
+                for (var page = 0; page < 2; page++) TurnHelpPage("BackButton");
+            }
             ClickTo("BackButton", IsTitle, "click:BackButton@help");
         }
         if (ClickTo("Settings", l => l.Scene == "Settings", "click:Settings@title"))
         {
-            PhotographEverywhere("settings", l => l.Controls);
+            PhotographEverywhere("settings", l => l.Controls, words: true);
             // Sound is the setting that changes nothing else on the screen; it goes back as it was.
             var sound = game.Layout.Find("SoundButton")?.Text;
             if (ClickTo("SoundButton", l => l.Find("SoundButton") is { } b && b.Text != sound, "click:SoundButton@settings"))
                 ClickTo("SoundButton", l => l.Find("SoundButton")?.Text == sound, "click:SoundButton-back@settings");
+            if (ClickTo("KeysButton", l => l.Scene == "Keys", "click:KeysButton@settings"))
+            {
+                PhotographEverywhere("keys", l => l.Controls, words: true);
+                ClickTo("BackButton", l => l.Scene == "Settings", "click:BackButton@keys");
+            }
             ClickTo("BackButton", IsTitle, "click:BackButton@settings");
         }
         if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
@@ -529,7 +543,17 @@ internal sealed partial class Playthrough
     }
 
     /// <summary>The screen in every window shape: a picture each, and the controls that must be in view checked against the window's edges.</summary>
-    private void PhotographEverywhere(string name, Func<Layout, IEnumerable<Control>> mustShow, Aspect? endIn = null)
+    private static bool ShowsKeyTables(Layout l) => l.Texts.Any(t => t.Path.StartsWith("KeysTables/", StringComparison.Ordinal));
+
+    private void TurnHelpPage(string button)
+    {
+        if (game.Layout.Find(button) is not { } b) return;
+        Input.Click(b.Rect.Centre);
+        game.Sleep(0.5);
+    }
+
+    /// <param name="words">Also checks the words of the screen: none cut off by the window's edge, none running into other words or into a button they are not on.</param>
+    private void PhotographEverywhere(string name, Func<Layout, IEnumerable<Control>> mustShow, Aspect? endIn = null, bool words = false)
     {
         var scene = game.Layout.Scene;
         var back = endIn ?? aspect;
@@ -540,7 +564,32 @@ internal sealed partial class Playthrough
             shots.Take(Input.Window, $"{name}-{shape.Name}");
             var outside = mustShow(layout).Where(c => !layout.Inside(c)).ToList();
             checks.Check($"inside:{name}@{shape.Name}", outside.Count == 0, "out of the window: " + Describe(outside));
+            if (words)
+            {
+                var faults = WordFaults(layout).ToList();
+                checks.Check($"words:{name}@{shape.Name}", faults.Count == 0, string.Join("; ", faults));
+            }
         }
+    }
+
+    /// <summary>Words the window's edge cuts, words over other words, words over a button they are not part of, words wider than their button.</summary>
+    private static IEnumerable<string> WordFaults(Layout layout)
+    {
+        var shown = layout.Texts.Where(t => !t.Rect.OutsideWindow(layout.Width, layout.Height)).ToList();
+        foreach (var t in shown.Where(t => !t.Rect.InsideWindow(layout.Width, layout.Height)))
+            yield return $"\"{t.Text}\" ({t.Path}) is cut by the window's edge at {t.Rect}";
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                if (shown[i].Rect.Overlaps(shown[j].Rect))
+                    yield return $"\"{shown[i].Text}\" ({shown[i].Path}) runs into \"{shown[j].Text}\" ({shown[j].Path})";
+        foreach (var t in shown)
+            foreach (var c in layout.Controls)
+                if (!t.Path.StartsWith(c.Path + "/", StringComparison.Ordinal) && t.Path != c.Path && t.Rect.Overlaps(c.Rect))
+                    yield return $"\"{t.Text}\" ({t.Path}) runs into the button {c.Path}";
+        foreach (var t in shown)
+            if (layout.Controls.Where(c => t.Path.StartsWith(c.Path + "/", StringComparison.Ordinal)).MaxBy(c => c.Path.Length) is { } own
+                && (t.Rect.X < own.Rect.X - 1 || t.Rect.Right > own.Rect.Right + 1))
+                yield return $"\"{t.Text}\" ({t.Path}) is wider than its button {own.Path}";
     }
 
     private void ExpectInside(Layout layout, string check, IEnumerable<Control> controls)

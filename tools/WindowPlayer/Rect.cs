@@ -15,6 +15,10 @@ internal readonly record struct Rect(double X, double Y, double Width, double He
     public bool OutsideWindow(int width, int height) =>
         Width <= 0 || Height <= 0 || Right <= 0.5 || Bottom <= 0.5 || X >= width - 0.5 || Y >= height - 0.5;
 
+    /// <summary>The two share more than a pixel each way: words that touch by their rounding do not count.</summary>
+    public bool Overlaps(Rect other) =>
+        Math.Min(Right, other.Right) - Math.Max(X, other.X) > 1 && Math.Min(Bottom, other.Bottom) - Math.Max(Y, other.Y) > 1;
+
     public bool Contains((int X, int Y) p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
 
     public override string ToString() => $"[{X:0.#}, {Y:0.#}, {Width:0.#} x {Height:0.#}]";

@@ -20,6 +20,7 @@ public sealed class Harness
     private readonly List<string> unexpectedErrors = new();
     public const float DefaultFrameTime = Clock.PhysicsStep;
 
+    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Finds the assemblies' component classes by reflection.")]
     public Harness(string? contentRoot = null, EngineServices? services = null, int screenWidth = 1024, int screenHeight = 768, params Assembly[] componentAssemblies)
         : this(new ContentLibrary(contentRoot ?? ContentLibrary.DefaultRoot, componentAssemblies), services, screenWidth, screenHeight)
     {

@@ -44,7 +44,12 @@ public sealed class PointerPlayer
     public IReadOnlyList<ObjectBase> Registered => Level.ActiveObjects;
     public LevelState LevelState => (GUIManager.Instance ?? throw new PlayException("the scene has no level interface")).State;
 
-    /// <summary>A harness on the player's screen, with the game's behaviours and any more assemblies of components.</summary>
+    /// <summary>A harness on the player's screen, with the game's behaviours (the prover in the game runs on it too).</summary>
+    public static Harness NewHarness(Engine.Services.EngineServices? services = null) =>
+        new(GameContent(), services ?? TestServices.Create(), ScreenWidth, ScreenHeight);
+
+    /// <summary>A harness on the player's screen, with the game's behaviours and more assemblies of components (a test's own).</summary>
+    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Finds the assemblies' component classes by reflection.")]
     public static Harness NewHarness(Engine.Services.EngineServices? services = null, params Assembly[] more) =>
         new(services: services, screenWidth: ScreenWidth, screenHeight: ScreenHeight, componentAssemblies: [typeof(InputManager).Assembly, .. more]);
 
@@ -52,7 +57,7 @@ public sealed class PointerPlayer
     public static Harness NewHarness(ContentLibrary content) => new(content, TestServices.Create(), ScreenWidth, ScreenHeight);
 
     /// <summary>A content library of the game's behaviours on the content folder, to which other scene folders can be added.</summary>
-    public static ContentLibrary GameContent(string? root = null) => new(root ?? ContentLibrary.DefaultRoot, typeof(InputManager).Assembly);
+    public static ContentLibrary GameContent(string? root = null) => new(root ?? ContentLibrary.DefaultRoot, GameComponents.All);
 
     public ToolboxItemType Slot(string name) =>
         H.Scene.FindPath("Toolbox/Strip/ItemContainer/" + name)?.GetComponent<ToolboxItemType>()

@@ -21,9 +21,9 @@ internal sealed class LayoutFile : IDisposable
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
-    public void Write(Runtime runtime, float noticeHeight = 0f, bool cardShowing = false)
+    public void Write(Runtime runtime, float noticeHeight = 0f, bool cardShowing = false, GameFont? font = null)
     {
-        layout.Describe(runtime, noticeHeight, cardShowing);
+        layout.Describe(runtime, noticeHeight, cardShowing, font);
         var line = layout.Written;
         if (line.SequenceEqual(last.AsSpan(0, lastLength))) return;
         Remember(line);

@@ -19,6 +19,8 @@ namespace Mechanova.Desktop;
 /// listed: nothing under the load-error panel or the advert card, and no control whose middle
 /// lies under another control that the input picks first (Play under the pause menu, Pause
 /// tucked behind Stop). A program that plays the real window reads this to know where to click.
+/// With the game's font at hand it also lists where the words of every label that shows stand,
+/// so that the program can tell words that run into each other or off the window.
 /// </summary>
 internal sealed class ScreenLayout
 {
@@ -36,7 +38,8 @@ internal sealed class ScreenLayout
 
     /// <param name="noticeHeight">The notice band over the game's part of the window: every rectangle lies below it.</param>
     /// <param name="cardShowing">The advert card covers the scene and takes every press.</param>
-    public void Describe(Runtime runtime, float noticeHeight = 0f, bool cardShowing = false)
+    /// <param name="font">The font the labels are drawn in; without one no words are listed.</param>
+    public void Describe(Runtime runtime, float noticeHeight = 0f, bool cardShowing = false, GameFont? font = null)
     {
         top = noticeHeight;
         buffer.ResetWrittenCount();
@@ -61,6 +64,10 @@ internal sealed class ScreenLayout
         json.WriteStartArray("controls");
         if (scene != null && camera != null && runtime.Scenes.LoadError == null && !cardShowing)
             foreach (var root in scene.Roots) WriteControls(scene, root, camera);
+        json.WriteEndArray();
+        json.WriteStartArray("texts");
+        if (scene != null && camera != null && font != null && runtime.Scenes.LoadError == null && !cardShowing)
+            foreach (var root in scene.Roots) WriteTexts(root, camera, font);
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
@@ -153,6 +160,25 @@ internal sealed class ScreenLayout
         json.WriteNumberValue(Round(bottomRight.Y - topLeft.Y));
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    private void WriteTexts(SceneObject obj, Camera camera, GameFont font)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<TextLabel>() is { Enabled: true } label && LabelPainter.Bounds(label, camera, font) is { Width: > 0 } r)
+        {
+            json.WriteStartObject();
+            json.WriteString("path", obj.Path);
+            json.WriteString("text", label.Text);
+            json.WriteStartArray("rect");
+            json.WriteNumberValue(Round(r.X));
+            json.WriteNumberValue(Round(r.Y + top));
+            json.WriteNumberValue(Round(r.Width));
+            json.WriteNumberValue(Round(r.Height));
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        for (var i = 0; i < obj.Node.ChildCount; i++) WriteTexts(obj.Node.GetChild(i).SceneObject, camera, font);
     }
 
     /// <summary>The words on a control: its own label's, else its first labelled child's (a button's caption, a speed).</summary>

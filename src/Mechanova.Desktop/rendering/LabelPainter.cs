@@ -42,6 +42,24 @@ internal sealed unsafe class LabelPainter
         }
     }
 
+    /// <summary>
+    /// The window pixels a label's words cover, as <see cref="Draw"/> lays them out (its turn
+    /// left aside): from the top-left, the widest line's width and the block's height; empty
+    /// when it draws nothing.
+    /// </summary>
+    public static (float X, float Y, float Width, float Height) Bounds(TextLabel label, Camera camera, GameFont font)
+    {
+        var size = label.FontSize * MathF.Abs(label.Node.LossyScale.Y) * camera.PixelsPerUnit;
+        if (size < 1f || string.IsNullOrWhiteSpace(label.Text)) return default;
+        var lines = label.Text.Split('\n');
+        var width = 0f;
+        foreach (var line in lines) width = MathF.Max(width, font.Measure(line, size).X);
+        var height = (lines.Length - 1) * size * LineSpacing + size;
+        var anchor = camera.WorldToScreen(label.Node.Position);
+        var align = label.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
+        return (anchor.X - align * width, anchor.Y - height / 2f, width, height);
+    }
+
     private EncodedLines Lines(TextLabel label)
     {
         if (!encoded.TryGetValue(label, out var lines))

@@ -55,11 +55,19 @@ public static class LevelShare
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 
+    /// <summary>The element without the file's spaces and comments, as the serializer writes it (without its reflection).</summary>
+    private static string Compact(JsonElement element)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer)) element.WriteTo(writer);
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
     /// <summary>The share code of a level, or null when it is too long for one.</summary>
     public static string? Code(PlayerLevel level)
     {
         using var doc = JsonDocument.Parse(File(level));
-        var code = Pack(JsonSerializer.Serialize(doc.RootElement));
+        var code = Pack(Compact(doc.RootElement));
         return code.Length <= MaxCodeLength ? code : null;
     }
 

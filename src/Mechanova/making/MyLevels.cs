@@ -252,6 +252,16 @@ public sealed partial class MyLevels
         }
     }
 
-    private static string AboutText(string name, PlayerLevelState state) =>
-        JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name, ["state"] = state.ToString() }) + "\n";
+    private static string AboutText(string name, PlayerLevelState state)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("name", name);
+            writer.WriteString("state", state.ToString());
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
 }

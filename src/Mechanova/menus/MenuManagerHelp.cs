@@ -7,21 +7,30 @@ using Mechanova.Platform;
 namespace Mechanova.Menus;
 
 /// <summary>
-/// The Help scene: three pages of help pictures in the player's language (English for a language
-/// the game does not speak): how to play, starting the machine, and the planning tools. Next
-/// turns a page on and hides itself on the last; Back turns one back, and on the first page
-/// returns to the menu.
+/// The Help scene: four pages in the player's language (English for a language the game does not
+/// speak): how to play, starting the machine, the planning tools, and every key as the player
+/// chose it, written over the last page's panel. Next turns a page on and hides itself on the
+/// last; Back turns one back, and on the first page returns to the menu.
 /// </summary>
 public sealed class MenuManagerHelp : Behaviour
 {
-    private const int Pages = 3;
+    private const int Pages = 4;
+    private const int KeysPage = 3;
 
     private int page;
     private string language = "English";
     [SceneField] private SceneObject? NextButton = null;
     [SceneField] private UiImage? helpImage = null;
+    [SceneField] private SceneObject? keysTables = null;
+    [SceneField] private TextLabel? planningNames = null;
+    [SceneField] private TextLabel? planningKeys = null;
+    [SceneField] private TextLabel? planningPads = null;
+    [SceneField] private TextLabel? runningNames = null;
+    [SceneField] private TextLabel? runningKeys = null;
+    [SceneField] private TextLabel? runningPads = null;
     private Sprite[] helpImages = [];
     private Sprite[] toolImages = [];
+    private Sprite[] keyImages = [];
 
     /// <summary>Index of the language's first page in the sprite set "Help"; its second page follows it.</summary>
     private int FirstPage => language switch
@@ -32,7 +41,7 @@ public sealed class MenuManagerHelp : Behaviour
         _ => 2,
     };
 
-    /// <summary>Index of the language's page in the sprite set "HelpTools".</summary>
+    /// <summary>Index of the language's page in the sprite sets "HelpTools" and "HelpKeys".</summary>
     private int ToolsPage => language switch
     {
         "Greek" => 0,
@@ -45,7 +54,9 @@ public sealed class MenuManagerHelp : Behaviour
     {
         helpImages = Runtime.Content.LoadSpriteSet("Help");
         toolImages = Runtime.Content.LoadSpriteSet("HelpTools");
+        keyImages = Runtime.Content.LoadSpriteSet("HelpKeys");
         language = Services.Language.Name;
+        WriteKeys();
         ShowPage();
     }
 
@@ -77,7 +88,29 @@ public sealed class MenuManagerHelp : Behaviour
 
     private void ShowPage()
     {
-        var (images, index) = page < 2 ? (helpImages, FirstPage + page) : (toolImages, ToolsPage);
+        var (images, index) = page switch
+        {
+            < 2 => (helpImages, FirstPage + page),
+            KeysPage => (keyImages, ToolsPage),
+            _ => (toolImages, ToolsPage),
+        };
         if (helpImage != null && index < images.Length) helpImage.Sprite = images[index];
+        keysTables?.SetActive(page == KeysPage);
+    }
+
+    private void WriteKeys()
+    {
+        var (planning, running) = HelpKeysText.For(Services.Get<GameServices>().Keys, KeysWords.For(language));
+        Show(planningNames, planning.Names);
+        Show(planningKeys, planning.Keys);
+        Show(planningPads, planning.Pads);
+        Show(runningNames, running.Names);
+        Show(runningKeys, running.Keys);
+        Show(runningPads, running.Pads);
+    }
+
+    private static void Show(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
     }
 }

@@ -2,8 +2,10 @@ using System.Globalization;
 using Mechanova.Engine;
 using Mechanova.Engine.Content;
 using Mechanova.Engine.Render;
+using Mechanova.Input;
 using Mechanova.Interface;
 using Mechanova.Level;
+using Mechanova.Platform;
 
 namespace Mechanova.Menus;
 
@@ -29,7 +31,7 @@ public sealed class StatisticsScreen : Behaviour
 
     protected override void EveryFrame()
     {
-        if (Input.KeyPressed(Key.Escape)) backPressed();
+        if (Services.Get<GameServices>().Keys.KeyPressed(Input, ControlAction.Back)) backPressed();
     }
 
     public void backPressed() => Runtime.Scenes.Load("Settings");

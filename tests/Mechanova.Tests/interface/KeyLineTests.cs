@@ -44,4 +44,26 @@ public class KeyLineTests
         Assert.Equal("", LevelKeys.Instance!.KeyLineText);
         Assert.Empty(next.H.Runtime.Errors);
     }
+
+    [Fact]
+    public void The_line_names_the_keys_the_player_chose()
+    {
+        var settings = new MemoryPreferences();
+        var chosen = new Mechanova.Input.KeyBindings();
+        Assert.Null(chosen.TryBind(Mechanova.Input.ControlAction.Play, Key.K, settings));
+        Assert.Null(chosen.TryBind(Mechanova.Input.ControlAction.TurnLeft, Key.J, settings));
+        Assert.Null(chosen.TryBind(Mechanova.Input.ControlAction.Toolbox, PadButton.Back, settings));
+        var rig = new InputRig("Level1", Pointer.Mouse, TestServices.Create(settings: settings));
+        var h = rig.H;
+
+        Assert.Contains("K play", LevelKeys.Instance!.KeyLineText);
+        Assert.Contains("J E turn", LevelKeys.Instance!.KeyLineText);
+        Assert.DoesNotContain("Space", LevelKeys.Instance!.KeyLineText);
+
+        h.Input.Pad.Connect();
+        h.Input.Pad.Press(PadButton.DpadLeft);
+        h.Step();
+        h.Input.Pad.Release(PadButton.DpadLeft);
+        Assert.Contains("Back take", LevelKeys.Instance!.KeyLineText);
+    }
 }

@@ -10,6 +10,31 @@ public class LevelKeysTests
     public enum Start { Planning, Playing, Paused }
 
     [Theory]
+    // Play given K, Pause given M: the chosen keys act, the game's own no longer do.
+    [InlineData(Key.K, LevelState.inPlaying)]
+    [InlineData(Key.Space, LevelState.inPlanning)]
+    [InlineData(Key.M, LevelState.inPause)]
+    [InlineData(Key.P, LevelState.inPlanning)]
+    [InlineData(Key.Escape, LevelState.inPlanning)]
+    public void The_players_own_keys_move_the_level_and_the_games_own_no_longer_do(Key key, LevelState after)
+    {
+        var settings = new MemoryPreferences();
+        var keys = new Mechanova.Input.KeyBindings();
+        Assert.Null(keys.TryBind(Mechanova.Input.ControlAction.Play, Key.K, settings));
+        Assert.Null(keys.TryBind(Mechanova.Input.ControlAction.Pause, Key.M, settings));
+        var harness = new Harness(services: TestServices.Create(settings: settings), componentAssemblies: typeof(GUIManager).Assembly).WithFixtures();
+        var rig = new InterfaceRig(harness: harness, goalOutOfReach: true);
+        rig.PlaceBox(new Vector2(0f, 0f));
+
+        rig.H.Input.PressKey(key);
+        rig.Step();
+        rig.H.Input.ReleaseKey(key);
+        rig.Step(InterfaceRig.ChangeFrames);
+
+        Assert.Equal(after, rig.State);
+    }
+
+    [Theory]
     [InlineData(Start.Planning, Key.Space, LevelState.inPlaying)]
     [InlineData(Start.Playing, Key.Space, LevelState.inPlanning)]
     [InlineData(Start.Paused, Key.Space, LevelState.inPause)]

@@ -16,7 +16,7 @@ public class LevelBaseTests
     [Theory]
     // level, then where Start1, Start2 and the goal marker stand
     [InlineData("Level1", -5.3f, 3.65f, 5.45f, -2.65f, 5.45f, -1.6f)] // on the ball, on the basket, just above the basket
-    [InlineData("Level2", -4.5f, -2.69f, 2f, 3.85f, 2f, 2.9f)] // the goal marker under the pin, as the level moves it
+    [InlineData("Level2", -4.5f, -2.69f, 1.375f, 3.85f, 1.375f, 2.9f)] // the goal marker under the pin, as the level moves it
     [InlineData("Level13", 0f, -2.69f, 1.1f, 3.5f, 1.1f, 4.2f)] // a goal of no object: the markers stand where the level puts them
     public void The_markers_follow_the_target_and_the_goal_unless_the_level_moves_them(string level, float x1, float y1, float x2, float y2, float xg, float yg)
     {

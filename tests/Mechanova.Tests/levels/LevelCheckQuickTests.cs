@@ -24,8 +24,6 @@ public class LevelCheckQuickTests
     /// </summary>
     private static readonly string[] KnownFailures =
     [
-        "Level2:layout",
-        "Level14:every run ends",
         "Level27:every run ends",
     ];
 

@@ -64,6 +64,31 @@ public class KeysMenuTests
         Assert.Equal(after, KeyNames.Of(kept.Keys(action)));
     }
 
+    [Theory]
+    // row, pad button pressed, the row's buttons after, the message
+    [InlineData("RowToolbox/Pad", PadButton.Back, "Back", "")]
+    [InlineData("RowToolbox/Pad", PadButton.Y, "X", "Play, stop has it already")]
+    [InlineData("RowFreeze/Pad", PadButton.LeftShoulder, "LB", "")]
+    public void A_pressed_pad_row_takes_the_next_pad_button_or_says_why_not(string row, PadButton button, string after, string message)
+    {
+        var (h, settings) = Open();
+        h.Get<BindingButton>(row).pressed();
+        h.Step();
+        // Keys are not what a pad row waits for.
+        Tap(h, Key.K);
+        Assert.Equal("…", Label(h, row));
+
+        h.Input.Pad.Connect();
+        h.Input.Pad.Press(button);
+        h.Step();
+        h.Input.Pad.Release(button);
+        h.Step();
+
+        Assert.Equal(after, Label(h, row));
+        Assert.Equal(message, h.Get<TextLabel>("Message").Text);
+        Assert.Equal(after, KeyNames.Of(KeyBindings.Load(settings).Buttons(h.Get<BindingButton>(row).Action)));
+    }
+
     [Fact]
     public void The_enter_that_chose_a_row_by_the_keys_is_not_taken_as_its_key()
     {
@@ -104,5 +129,29 @@ public class KeysMenuTests
         h.Step();
         Assert.Equal("Your keys could not be read: the game's own are back", h.Get<TextLabel>("Message").Text);
         Assert.Equal("Space", Label(h, "RowPlay/Key"));
+    }
+
+    [Fact]
+    public void Help_lists_the_players_own_keys_beside_their_names_and_pad_buttons()
+    {
+        var settings = new MemoryPreferences();
+        new KeyBindings().TryBind(ControlAction.Play, Key.K, settings);
+        new KeyBindings().TryBind(ControlAction.Snap, PadButton.Back, settings);
+        var h = new Harness(services: TestServices.Create(settings: settings), componentAssemblies: typeof(KeysMenu).Assembly);
+        h.Load("Help");
+        h.Step();
+
+        string[] Lines(string table) => h.Get<TextLabel>("KeysTables/" + table).Text.Split('\n');
+        var runningNames = Lines("RunningNames");
+        var play = Array.IndexOf(runningNames, "Play, stop");
+        Assert.Equal("K", Lines("RunningKeys")[play]);
+        Assert.Equal("Y", Lines("RunningPads")[play]);
+        var planningNames = Lines("PlanningNames");
+        var snap = Array.IndexOf(planningNames, "Snap to grid");
+        Assert.Equal("G", Lines("PlanningKeys")[snap]);
+        Assert.Equal("Back", Lines("PlanningPads")[snap]);
+        // The tables are read row by row: every column has as many lines.
+        Assert.Equal(planningNames.Length, Lines("PlanningPads").Length);
+        Assert.Equal(planningNames.Length, Lines("RunningPads").Length);
     }
 }

@@ -5,6 +5,20 @@ namespace Mechanova.Tests.Menus;
 public class LocalisedArtTests
 {
     [Theory]
+    [InlineData("0_greek")]
+    [InlineData("1_english")]
+    [InlineData("2_spanish")]
+    [InlineData("3_russian")]
+    public void The_title_keeps_a_clear_line_of_pixels_above_its_subtitle(string file)
+    {
+        var alpha = PngAlpha.Read(Path.Combine(Mechanova.Engine.Content.ContentLibrary.DefaultRoot, "sprites", "appTitle", file + ".png"));
+        // The title fills the upper part, the subtitle the lower: somewhere between them a whole row is empty.
+        bool Empty(int y) => Enumerable.Range(0, alpha.GetLength(1)).All(x => alpha[y, x] == 0);
+        var height = alpha.GetLength(0);
+        Assert.Contains(Enumerable.Range(height / 2, height / 4), Empty);
+    }
+
+    [Theory]
     [InlineData("Greek", "appTitle/0_greek", "levels/1_greek")]
     [InlineData("English", "appTitle/1_english", "levels/0_default")]
     [InlineData("Spanish", "appTitle/2_spanish", "levels/2_spanish")]
@@ -51,13 +65,13 @@ public class LocalisedArtTests
     }
 
     [Theory]
-    // The three pages in turn. Every language of the game has its pages; any other reads English.
-    [InlineData("Greek", "Help/0_greek_1", "Help/1_greek_2", "HelpTools/0_greek")]
-    [InlineData("English", "Help/2_english_1", "Help/3_english_2", "HelpTools/1_english")]
-    [InlineData("Spanish", "Help/4_spanish_1", "Help/5_spanish_2", "HelpTools/2_spanish")]
-    [InlineData("Russian", "Help/6_russian_1", "Help/7_russian_2", "HelpTools/3_russian")]
-    [InlineData("French", "Help/2_english_1", "Help/3_english_2", "HelpTools/1_english")]
-    public void The_help_screen_pages_through_the_pictures_of_the_language(string language, string first, string second, string tools)
+    // The four pages in turn. Every language of the game has its pages; any other reads English.
+    [InlineData("Greek", "Help/0_greek_1", "Help/1_greek_2", "HelpTools/0_greek", "HelpKeys/0_greek")]
+    [InlineData("English", "Help/2_english_1", "Help/3_english_2", "HelpTools/1_english", "HelpKeys/1_english")]
+    [InlineData("Spanish", "Help/4_spanish_1", "Help/5_spanish_2", "HelpTools/2_spanish", "HelpKeys/2_spanish")]
+    [InlineData("Russian", "Help/6_russian_1", "Help/7_russian_2", "HelpTools/3_russian", "HelpKeys/3_russian")]
+    [InlineData("French", "Help/2_english_1", "Help/3_english_2", "HelpTools/1_english", "HelpKeys/1_english")]
+    public void The_help_screen_pages_through_the_pictures_of_the_language(string language, string first, string second, string tools, string keys)
     {
         var game = new MenuGame(language).Start("Help");
         Assert.Equal(first, game.SpriteOf("HelpImage"));
@@ -68,10 +82,17 @@ public class LocalisedArtTests
         Assert.True(game.Active("NextButton"));
         game.Click("NextButton");
         Assert.Equal(tools, game.SpriteOf("HelpImage"));
+        Assert.False(game.Active("KeysTables"));
+        game.Click("NextButton");
+        Assert.Equal(keys, game.SpriteOf("HelpImage"));
+        Assert.True(game.Active("KeysTables"));
         Assert.False(game.Active("NextButton"));
         game.ClickAt(nextAt); // a hidden button does nothing
-        Assert.Equal(tools, game.SpriteOf("HelpImage"));
+        Assert.Equal(keys, game.SpriteOf("HelpImage"));
 
+        game.Click("BackButton");
+        Assert.Equal(tools, game.SpriteOf("HelpImage"));
+        Assert.False(game.Active("KeysTables"));
         game.Click("BackButton");
         Assert.Equal(second, game.SpriteOf("HelpImage"));
         Assert.True(game.Active("NextButton"));

@@ -199,4 +199,47 @@ public class MenuKeysTests
         else Assert.Equal("MainMenu", h.Scene.Name);
         Assert.Empty(h.Runtime.Errors);
     }
+
+    [Theory]
+    // a settings row's button, the key it is kept under, the value after one press by Enter
+    [InlineData("PauseAwayButton", "pauseOnFocusLoss", 0)]
+    [InlineData("MuteAwayButton", "muteUnfocused", 1)]
+    [InlineData("ColourBlindButton", "colourBlindOutline", 1)]
+    [InlineData("KeyLineButton", "keyLine", 0)]
+    [InlineData("ReducedMotionButton", "reducedMotion", 1)]
+    public void Every_settings_row_is_reached_by_tab_and_changed_by_enter(string button, string key, int after)
+    {
+        var game = new MenuGame().Start("Settings");
+        var h = game.Harness;
+        var stored = h.Runtime.Services.Get<Mechanova.Platform.GameServices>().Settings;
+        var keys = game.Scene.FindFirst<ButtonKeys>()!;
+
+        TabTo(h, () => keys.Focus, button);
+        Tap(h, Key.Enter);
+        h.Step();
+
+        Assert.Equal(after, stored.GetInt(key, -1));
+    }
+
+    [Fact]
+    public void The_keys_screen_is_reached_from_settings_by_the_keys_and_its_rows_by_tab()
+    {
+        var game = new MenuGame().Start("Settings");
+        var h = game.Harness;
+        TabTo(h, () => game.Scene.FindFirst<ButtonKeys>()!.Focus, "KeysButton");
+        Tap(h, Key.Enter);
+        h.Step(2);
+        Assert.Equal("Keys", game.Scene.Name);
+
+        var menu = game.Scene.FindFirst<KeysMenu>()!;
+        TabTo(h, () => menu.Focus, n => n.SceneObject.Path == "RowTrace/Key", "the trace's key");
+        Tap(h, Key.Enter);
+        Tap(h, Key.K);
+        h.Step();
+        Assert.Equal("K", h.Get<Mechanova.Engine.Render.TextLabel>("RowTrace/Key/Label").Text);
+
+        Tap(h, Key.Escape);
+        h.Step(2);
+        Assert.Equal("Settings", game.Scene.Name);
+    }
 }
