@@ -6,8 +6,10 @@ namespace Mechanova.WindowPlayer;
 /// <summary>
 /// Make, by the mouse: from New a small level built in the editor (a floor, the target ball, the
 /// goal basket and a plank in the toolbox), kept as the player's draft; tried, its plank taken
-/// out of the toolbox and dropped, and back to the editor; then a copy of the first level
-/// proved, the proof watched as it runs and cancelled, and back to the title.
+/// out of the toolbox and dropped, and back to the editor. Then copies of the first level: one
+/// tried and won and its arrangement kept as the solution; one proved (the panel answering while
+/// the proof runs), exported, imported again from the file's path typed in, and played to three
+/// stars, which My levels keeps.
 /// </summary>
 internal sealed partial class Playthrough
 {
@@ -15,7 +17,10 @@ internal sealed partial class Playthrough
 
     private static bool InMyLevels(Layout l) => l.Scene == "MyLevels" && l.Find("Buttons/New") != null;
 
-    private void MakeALevel()
+    /// <summary>How long a whole proof may take on a loaded machine.</summary>
+    private const double ProofSeconds = 900;
+
+    private void MakeALevel(Solution firstLevel)
     {
         if (!ClickTo("Play/Make", InMyLevels, "click:Make@title")) return;
         PhotographEverywhere("mylevels", l => l.Controls);
@@ -49,19 +54,86 @@ internal sealed partial class Playthrough
             checks.Check("made:listed", game.Layout.Find("List/Row1")?.Text?.Contains("draft", StringComparison.Ordinal) == true,
                 $"My levels lists \"{game.Layout.Find("List/Row1")?.Text}\" first, not the draft just made");
 
-        ProveACopy();
+        ShareACopy(firstLevel);
         ClickTo("BackButton", IsTitle, "click:BackButton@mylevels");
     }
 
-    /// <summary>The proof runs beside the window: the panel answers while it runs, Cancel stops it, Close takes it away.</summary>
-    private void ProveACopy()
+    /// <summary>
+    /// A copy of the first level tried, won and its arrangement kept as its solution; then another
+    /// copy, with the designed solution the bar is sure of, proved, exported, imported again from
+    /// the file's path typed in, and played to three stars.
+    /// </summary>
+    private void ShareACopy(Solution solution)
     {
         if (!ClickTo("Buttons/EditCopy", InEditor, "click:EditCopy@mylevels")) return;
-        if (!ClickTo("Tools/Prove", l => l.Find("Proof/Close")?.Text == "Cancel", "click:Prove@editor")) return;
+        if (!ClickTo("Tools/Try", l => l.Scene == "Made2" && l.Planning, "click:Try@copy")) return;
+        if (!Win("Made2", solution)) return;
+        if (!ClickTo("Try/Bar/Keep", l => l.Find("Try/Bar/Keep") == null, "click:KeepAsSolution@try")) return;
+        if (!ClickTo("Try/Bar/Back", InEditor, "click:BackToEditing@won")) return;
+        if (!ClickTo("Tools/Back", InMyLevels, "click:Back@kept")) return;
+        var kept = KeptLevel("Made2")?.Solution;
+        checks.Check("kept:solution", kept?.Name == "designed" && kept.Placements.Count == solution.Placements.Count,
+            $"the copy keeps {kept?.Placements.Count.ToString() ?? "no"} placements as its solution, not the {solution.Placements.Count} of the arrangement that won");
+
+        if (!ClickTo("Buttons/EditCopy", InEditor, "click:EditCopy-again@mylevels")) return;
+        if (!ClickTo("Tools/Prove", l => l.Find("Proof/Close") != null, "click:Prove@copy")) return;
         shots.Take(Input.Window, "prove-running");
-        ClickTo("Proof/Close", l => l.Find("Proof/Close")?.Text == "Close", "click:Cancel@proof");
+        var proved = game.WaitFor(l => l.Find("Proof/Close")?.Text == "Close", timeoutSeconds: ProofSeconds);
+        shots.Take(Input.Window, "prove-rows");
+        if (!checks.Check("prove:copy", proved != null, "the proof of the copy of the first level did not end")) return;
+        var rows = proved!.Controls.Where(c => c.Path.StartsWith("Proof/Row", StringComparison.Ordinal)).Select(c => c.Text ?? "").Where(t => t.Length > 0).ToList();
+        checks.Check("prove:rows", rows.Count > 0 && rows.All(r => r.StartsWith("[ok]", StringComparison.Ordinal) || r.StartsWith("[fails]", StringComparison.Ordinal)),
+            "the proof's rows do not each say whether they pass: " + string.Join("; ", rows));
         ClickTo("Proof/Close", l => l.Find("Proof/Close") == null, "click:Close@proof");
-        ClickTo("Tools/Back", InMyLevels, "click:Back@editor-after-proof");
+        if (!ClickTo("Tools/Back", InMyLevels, "click:Back@proved")) return;
+        // The bar samples random placements, and the first level's copy is near its edge on "every run
+        // ends": a proof that fails a row leaves nothing to share, which is what Export then says.
+        var failing = rows.Where(r => r.StartsWith("[fails]", StringComparison.Ordinal)).ToList();
+        if (failing.Count > 0)
+        {
+            Console.WriteLine("note: the copy of the first level was not proven this time, so it is not shared: " + string.Join("; ", failing));
+            return;
+        }
+        if (!checks.Check("proven:copy", game.Layout.Find("List/Row3")?.Text?.Contains("proven", StringComparison.Ordinal) == true,
+                $"My levels lists \"{game.Layout.Find("List/Row3")?.Text}\", not the proven copy")) return;
+
+        ClickTo("List/Row3", InMyLevels, "click:Row3@mylevels");
+        ClickTo("Buttons/Export", InMyLevels, "click:Export@mylevels");
+        var shared = Path.Combine(dataDir, "Shared", "Copy-of-level-1" + LevelShare.Extension);
+        if (!checks.Check("export:file", game.WaitFor(_ => File.Exists(shared), timeoutSeconds: 5) != null, $"Export wrote no {shared}")) return;
+
+        ClickTo("Buttons/Entry", InMyLevels, "click:Entry@mylevels");
+        Input.Type(shared);
+        Input.Key("Return");
+        var imported = game.WaitFor(l => l.Find("List/Row4")?.Text?.Contains("imported", StringComparison.Ordinal) == true, timeoutSeconds: 120);
+        shots.Take(Input.Window, "mylevels-imported");
+        if (!checks.Check("import:file", imported != null, $"the file typed in was not imported: the entry reads \"{game.Layout.Find("Buttons/Entry")?.Text}\" and My levels lists \"{game.Layout.Find("List/Row4")?.Text}\"")) return;
+
+        ClickTo("List/Row4", InMyLevels, "click:Row4@mylevels");
+        if (!ClickTo("Buttons/Play", l => l.Scene == "Made4" && l.Planning, "click:Play@imported")) return;
+        if (!Win("Made4", solution)) return;
+        checks.Check("stars:imported", MyLevelStars("Made4") == 3, $"My levels keeps {MyLevelStars("Made4")?.ToString() ?? "nothing"} for the imported level, not 3 stars");
+        ClickTo("Try/Bar/Back", InMyLevels, "click:BackToMyLevels@imported");
+    }
+
+    /// <summary>The solution placed by hand from the level's toolbox and played to its finish.</summary>
+    private bool Win(string scene, Solution solution)
+    {
+        if (!ClickTo("ToolboxButton", l => l.ToolboxOpen, $"click:ToolboxButton@{scene}")) return false;
+        for (var i = 0; i < solution.Placements.Count; i++)
+            if (!Place(scene, i, solution.Placements[i])) return false;
+        if (!ClickTo("Buttons/Play", RunsOrReachedGoal, $"click:Play@{scene}")) return false;
+        var finished = game.WaitFor(l => l.Finished, timeoutSeconds: 40, settleSeconds: 0.6);
+        shots.Take(Input.Window, scene + "-finish");
+        return checks.Check("finish:" + scene, finished != null, "the level did not reach its finish screen with the solution placed");
+    }
+
+    private int? MyLevelStars(string id)
+    {
+        var path = Path.Combine(dataDir, MyLevels.FolderName, "stars.json");
+        if (!File.Exists(path)) return null;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.TryGetProperty(id + "/stars", out var value) && value.TryGetInt32(out var stars) ? stars : null;
     }
 
     private bool PlaceByPalette(string piece, double x, double y, Func<Layout, bool> selected)

@@ -72,7 +72,7 @@ internal sealed partial class Playthrough
             if (!PlayLevel(levels[i].Scene, levels[i].Solution, i + 1, next)) return;
         }
         AgainFromTheFinishMenu(levels[^1].Scene);
-        TourTheMenus(levels.Count);
+        TourTheMenus(levels.Count, levels[0].Solution);
     }
 
     // A fast run may reach the goal before the buttons have settled, and the goal hides Play.
@@ -451,7 +451,7 @@ internal sealed partial class Playthrough
     }
 
     /// <summary>The level pages show what was played; About, Help and Settings come and go; Esc on the title ends the game.</summary>
-    private void TourTheMenus(int played)
+    private void TourTheMenus(int played, Solution firstLevel)
     {
         if (game.WaitFor(IsTitle, timeoutSeconds: 5) == null) return;
         if (ClickTo("Play", OnPage(1), "click:Play@title-after-levels"))
@@ -500,7 +500,7 @@ internal sealed partial class Playthrough
             ClickTo("BackButton", IsTitle, "click:BackButton@settings");
         }
         if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
-        MakeALevel();
+        MakeALevel(firstLevel);
         if (game.WaitFor(IsTitle, timeoutSeconds: 3) == null) return;
         Input.Key("Escape");
         var ended = game.WaitForExit(5);

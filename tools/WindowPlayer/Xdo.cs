@@ -65,6 +65,13 @@ internal sealed class Xdo
 
     public void Release() => Run("mouseup", "1");
 
+    /// <summary>Text typed as the keyboard would type it, letter by letter.</summary>
+    public void Type(string text)
+    {
+        Run("windowfocus", "--sync", Window);
+        Run("type", "--delay", "150", text);
+    }
+
     public void Key(string key)
     {
         Run("windowfocus", "--sync", Window);

@@ -29,6 +29,9 @@ public sealed class ProofPanel : Behaviour
     private static readonly Rgba Fail = new(1f, 0.55f, 0.5f);
 
     private readonly List<SceneObject> ghosts = new();
+
+    /// <summary>Which row of the report each row of the panel shows: the failing ones first, so that no red row is left below the last line.</summary>
+    private readonly List<int> shownRows = new();
     private CancellationTokenSource? cancel;
     private ProofRun? run;
     private PlayerLevel? proved;
@@ -94,11 +97,11 @@ public sealed class ProofPanel : Behaviour
         SceneObject.SetActive(false);
     }
 
-    /// <summary>A press on row <paramref name="index"/>: its failing arrangements as ghosts.</summary>
+    /// <summary>A press on the panel's row <paramref name="index"/>: the failing arrangements of the report's row it shows, as ghosts.</summary>
     public void ShowGhostsOf(int index)
     {
-        if (run?.Report is not { } report || index < 0 || index >= report.Rows.Count || report.Rows[index].Pass) return;
-        GhostsOf(index);
+        if (run?.Report is not { } report || index < 0 || index >= shownRows.Count || report.Rows[shownRows[index]].Pass) return;
+        GhostsOf(shownRows[index]);
     }
 
     private void ShowProgress()
@@ -122,10 +125,12 @@ public sealed class ProofPanel : Behaviour
     private void ShowReport(ProofReport report)
     {
         var words = ProofWords.For(Services.Language.Name);
+        shownRows.Clear();
+        shownRows.AddRange(Enumerable.Range(0, report.Rows.Count).OrderBy(i => report.Rows[i].Pass).Take(rows.Length));
         for (var i = 0; i < rows.Length; i++)
         {
-            if (i >= report.Rows.Count) { Show(rows[i], "", Pass); continue; }
-            var row = report.Rows[i];
+            if (i >= shownRows.Count) { Show(rows[i], "", Pass); continue; }
+            var row = report.Rows[shownRows[i]];
             Show(rows[i], $"{(row.Pass ? words.Ok : words.Fails)}  {row.Name}: {row.Reason}", row.Pass ? Pass : Fail);
         }
     }

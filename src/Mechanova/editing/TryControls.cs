@@ -60,7 +60,8 @@ public sealed class TryControls : Behaviour
         items.Read(poses);
         items.ReadOrder(order);
         var placements = PlayerItems.InOrder(poses, order)
-            .Select(i => new SolutionPlacement(items.SlotOf(i).SceneObject.Name, new System.Numerics.Vector2(poses[i].Position.X, poses[i].Position.Y), poses[i].Angles.Z))
+            // A node reads its turn back from 0 to 360; a solution file writes it from -180 to 180.
+            .Select(i => new SolutionPlacement(items.SlotOf(i).SceneObject.Name, new System.Numerics.Vector2(poses[i].Position.X, poses[i].Position.Y), Turns.Normalize(poses[i].Angles.Z)))
             .ToList();
         var solution = new Solution(TryWords.SolutionName, level.GetStarsCollected(), placements);
         Runtime.Kept<EditorSession>().Edits.KeepSolution(solution);

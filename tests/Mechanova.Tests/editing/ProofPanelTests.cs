@@ -74,13 +74,16 @@ public class ProofPanelTests
         Assert.Equal("Not proven yet", rig.Harness.Get<TextLabel>("Proof/Heading").Text);
         var first = rig.Harness.Get<TextLabel>("Proof/Row1/Label");
         var second = rig.Harness.Get<TextLabel>("Proof/Row2/Label");
-        Assert.Equal("[ok]  nothing placed: nothing placed does not finish", first.Text);
-        Assert.Equal("[fails]  random: random placements finish 4 % of the time", second.Text);
-        Assert.True(first.Color.G > first.Color.R);
-        Assert.True(second.Color.R > second.Color.G);
+        // The failing rows come first, so that a long report never hides a red row below the panel's last line.
+        Assert.Equal("[fails]  random: random placements finish 4 % of the time", first.Text);
+        Assert.Equal("[fails]  needed: the box alone finishes", second.Text);
+        var third = rig.Harness.Get<TextLabel>("Proof/Row3/Label");
+        Assert.Equal("[ok]  nothing placed: nothing placed does not finish", third.Text);
+        Assert.True(third.Color.G > third.Color.R);
+        Assert.True(first.Color.R > first.Color.G);
         Assert.Equal("", rig.Harness.Get<TextLabel>("Proof/Row4/Label").Text);
 
-        Assert.Equal(1, panel.GhostRow);
+        Assert.Equal(1, panel.GhostRow); // the report's row 1 is the first that fails
         var ghost = Assert.Single(panel.Ghosts);
         Assert.Equal(new Vector3(1f, 2f, 0f), ghost.Node.Position);
         Assert.Equal(30f, ghost.Node.EulerAngles.Z, 3);
@@ -93,11 +96,11 @@ public class ProofPanelTests
         prover.Run.Finish(Report());
         rig.Harness.Step();
 
-        rig.Click("Proof/Row3");
+        rig.Click("Proof/Row2");
         Assert.Equal(2, panel.GhostRow);
         Assert.Equal([-3f, -2f], panel.Ghosts.Select(g => g.Node.Position.X));
 
-        rig.Click("Proof/Row1");
+        rig.Click("Proof/Row3");
         Assert.Equal(2, panel.GhostRow);
     }
 

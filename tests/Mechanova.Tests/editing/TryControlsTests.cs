@@ -45,7 +45,7 @@ public class TryControlsTests
         foreach (var (want, got) in designed.Placements.Zip(kept.Placements))
         {
             Assert.True(System.Numerics.Vector2.Distance(want.At, got.At) < 1e-3f, $"{want.At} against {got.At}");
-            Assert.Equal(want.Turn, Turns.Normalize(got.Turn), 2);
+            Assert.Equal(want.Turn, got.Turn, 2);
         }
         Assert.False(h.Find("Interface/Try/Bar/Keep").ActiveSelf);
         Assert.Empty(h.Runtime.Errors);
