@@ -21,6 +21,8 @@ internal static class SystemFont
         (0x400, 0x482),   // Cyrillic, without the combining signs 0x483-0x489,
         (0x48A, 0x4FF),   // whose glyphs overflow the line and that no text of the game uses
         (0x2010, 0x2026), // dashes, quotation marks, ellipsis
+        (0x2264, 0x2265), // at most, at least: the proof of a player's level
+        (0x2605, 0x2605), // the star its rows count in
     ];
 
     public static GameFont Load(string contentRoot, string language)

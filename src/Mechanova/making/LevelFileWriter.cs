@@ -84,7 +84,8 @@ public static class LevelFileWriter
             w.WriteStartObject();
             w.WriteString("slot", p.Slot);
             WritePair(w, "at", p.At);
-            w.WriteNumber("turn", p.Turn);
+            // A hand that circles on past a half turn keeps 335, which a solution file holds as -25.
+            w.WriteNumber("turn", Turns.Normalize(p.Turn));
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -33,6 +33,25 @@ public class MyLevelsTests
         Assert.Equal([new MyLevel(id, "Ramps", PlayerLevelState.Draft, 0)], Store(data).List());
     }
 
+    [Theory]
+    [InlineData(335f, -25f)]
+    [InlineData(-200f, 160f)]
+    [InlineData(540f, -180f)]
+    [InlineData(-90f, -90f)]
+    public void A_kept_solution_turned_past_a_half_turn_saves_as_a_file_that_loads(float turned, float kept)
+    {
+        using var data = new TempDirectory();
+        var store = Store(data);
+        var id = store.New("Turned");
+        var level = LevelFaultTests.Sound();
+        var placement = level.Solution!.Placements[0];
+        level = level with { Solution = level.Solution with { Placements = [placement with { Turn = turned }] } };
+
+        store.Save(id, level);
+
+        Assert.Equal(kept, Store(data).Load(id).Solution!.Placements[0].Turn, 3);
+    }
+
     [Fact]
     public void A_written_level_is_a_scene_the_game_loads()
     {
