@@ -29,7 +29,8 @@ public class SolutionReplayerTests
         Assert.Equal(3, replayed.Stars);
         Assert.Equal(recorded.Step, replayed.Step);
         Assert.NotNull(replayed.Fingerprint);
-        Assert.Equal(recorded with { Trace = [] }, replayed.Fingerprint with { Trace = [] });
+        // The print of the level is the recorder's, kept beside the run, not part of the run.
+        Assert.Equal(recorded with { Trace = [], Level = null }, replayed.Fingerprint with { Trace = [] });
         Assert.Equal(recorded.Trace, replayed.Fingerprint.Trace);
     }
 
