@@ -14,5 +14,8 @@ public sealed class BindingButton : Behaviour
 
     public ControlAction Action => Enum.Parse<ControlAction>(action);
 
+    /// <summary>The name is one of the game's actions: a damaged scene may name none, and the list then leaves the button out.</summary>
+    public bool NamesAnAction => Array.IndexOf(Enum.GetNames<ControlAction>(), action) >= 0;
+
     public void pressed() => Scene.Lookup<KeysMenu>()?.Listen(this);
 }

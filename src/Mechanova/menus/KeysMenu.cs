@@ -62,6 +62,7 @@ public sealed class KeysMenu : Behaviour
     /// <summary>The row's next key or pad button becomes its action's, from the next frame on, so that the press that chose the row is not taken.</summary>
     public void Listen(BindingButton row)
     {
+        if (!rows.Contains(row)) return;
         listening = row;
         Say(row.pad ? words.PressButton : words.PressKey);
         ShowRows();
@@ -134,7 +135,7 @@ public sealed class KeysMenu : Behaviour
     private void Collect(Node node)
     {
         if (node.SceneObject.GetComponent<UiButton>() is { } button) all.Add(button);
-        if (node.SceneObject.GetComponent<BindingButton>() is { } row) rows.Add(row);
+        if (node.SceneObject.GetComponent<BindingButton>() is { NamesAnAction: true } row) rows.Add(row);
         foreach (var child in node.Children) Collect(child);
     }
 }

@@ -1,8 +1,10 @@
+using Mechanova.Engine.Content;
 using Mechanova.Engine;
 using Mechanova.Engine.Render;
 using Mechanova.Input;
 using Mechanova.Menus;
 using Mechanova.Platform;
+using Mechanova.Tests.Interface;
 
 namespace Mechanova.Tests.Menus;
 
@@ -153,5 +155,34 @@ public class KeysMenuTests
         // The tables are read row by row: every column has as many lines.
         Assert.Equal(planningNames.Length, Lines("PlanningPads").Length);
         Assert.Equal(planningNames.Length, Lines("RunningPads").Length);
+    }
+
+    /// <summary>A damaged scene file whose row names no action of the game opens the list all the same, and that row does nothing.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("Jump")]
+    [InlineData("3")]
+    public void A_row_that_names_no_action_is_left_out_of_the_list(string named)
+    {
+        var root = Directory.CreateTempSubdirectory("mechanova-keys-").FullName;
+        try
+        {
+            SceneListContent.CopyFolder(ContentLibrary.DefaultRoot, root);
+            var file = Path.Combine(root, "scenes", "Keys.json");
+            var text = File.ReadAllText(file);
+            var first = text.IndexOf("\"action\": \"Pause\"", StringComparison.Ordinal);
+            File.WriteAllText(file, text[..first] + $"\"action\": \"{named}\"" + text[(first + "\"action\": \"Pause\"".Length)..]);
+            var h = new Harness(root, TestServices.Create(settings: new MemoryPreferences()), componentAssemblies: typeof(KeysMenu).Assembly);
+            h.Load("Keys");
+            h.Step();
+
+            h.Get<BindingButton>("RowPause/Key").pressed();
+            h.Step();
+
+            Assert.Null(h.Get<KeysMenu>("Manager").Listening);
+            Assert.Equal("Start", Label(h, "RowPause/Pad"));
+            Assert.Empty(h.Runtime.Errors);
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }
